@@ -1,0 +1,60 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// Holds named triggers and bool flags and runs its controller's state machine once a frame. A trigger
+/// stays set until a transition uses it or it is reset; setting it twice before that counts once.
+/// </summary>
+public sealed class Animator : Component, IAnimated
+{
+    private readonly HashSet<string> triggers = new();
+    private readonly Dictionary<string, bool> flags = new();
+
+    public Animator(AnimatorController controller)
+    {
+        Controller = controller;
+        State = controller.EntryState;
+    }
+
+    public AnimatorController Controller { get; }
+    public string State { get; private set; }
+
+    /// <summary>Seconds of scaled time spent in the current state.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Every trigger ever set, in order: lets tests see what the game asked for.</summary>
+    public List<string> TriggerLog { get; } = new();
+
+    public void SetTrigger(string name)
+    {
+        triggers.Add(name);
+        TriggerLog.Add(name);
+    }
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => flags[name] = value;
+
+    public bool GetBool(string name) => flags.TryGetValue(name, out var value) && value;
+
+    public void Advance(FrameTime time)
+    {
+        StateTime += time.DeltaTime;
+        var transitions = Controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (t.From != null && t.From != State) continue;
+            if (t.Trigger != null)
+            {
+                if (!triggers.Remove(t.Trigger)) continue;
+            }
+            else if (t.Flag != null && GetBool(t.Flag) != t.FlagValue) continue;
+            if (t.To == State && t.Trigger == null) continue;
+            State = t.To;
+            StateTime = 0;
+            return;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// The sounds asked for since the desktop last looked, and whether the listener lets them through.
+/// Headless runs keep the log for tests.
+/// </summary>
+public sealed class AudioOutput
+{
+    private readonly List<AudioSource> pending = new();
+
+    /// <summary>Every clip played so far, by name, in order (null for a source without a clip).</summary>
+    public List<string?> Log { get; } = new();
+
+    /// <summary>Sources played since <see cref="TakePending"/> was last called.</summary>
+    public IReadOnlyList<AudioSource> Pending => pending;
+
+    internal void Played(AudioSource source)
+    {
+        Log.Add(source.Clip?.Name);
+        pending.Add(source);
+    }
+
+    /// <summary>Hands the pending sounds to the caller's list and forgets them.</summary>
+    public void TakePending(List<AudioSource> into)
+    {
+        into.AddRange(pending);
+        pending.Clear();
+    }
+
+    /// <summary>False while the scene's audio listener is disabled or missing: everything is silent.</summary>
+    public static bool IsAudible(Scene scene)
+    {
+        var listener = scene.FindComponent<AudioListener>();
+        return listener is { Enabled: true };
+    }
+
+    internal void StopAll() => pending.Clear();
+}

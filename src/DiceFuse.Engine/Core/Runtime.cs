@@ -1,0 +1,67 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// What lives for the whole run of the game: the clock, input, preferences, analytics, haptics, audio
+/// output, the random source and the scene loader. Scenes come and go; the runtime stays, and so do
+/// the game's static shared values.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private string? pendingLoad;
+
+    public Runtime(IPreferences preferences, int? seed = null)
+    {
+        Preferences = preferences;
+        Random = new GameRandom(seed);
+    }
+
+    public FrameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public IPreferences Preferences { get; }
+    public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+    public IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public AudioOutput Audio { get; } = new();
+    public GameRandom Random { get; }
+
+    /// <summary>The scene being played; null before the first load.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Scene loads so far, the first one included.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Registers the function that builds the scene called <paramref name="name"/>.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => builders[name] = builder;
+
+    /// <summary>Asks for the scene to be loaded; the new scene replaces the old one at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene is called \"{name}\".", nameof(name));
+        if (Scene == null) LoadNow(name);
+        else pendingLoad = name;
+    }
+
+    /// <summary>Runs one frame of the current scene with the given real frame time in seconds.</summary>
+    public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
+    {
+        if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
+        Time.BeginFrame(frameSeconds);
+        Scene.RunFrame(drawer);
+        if (pendingLoad != null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            LoadNow(name);
+        }
+    }
+
+    private void LoadNow(string name)
+    {
+        Scene?.Physics.Dispose();
+        Audio.StopAll();
+        var scene = new Scene(this, name);
+        Scene = scene;
+        LoadCount++;
+        builders[name](scene);
+    }
+}

@@ -1,0 +1,50 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// Runs scenes without a window: every frame lasts <see cref="FrameSeconds"/> of real time, and input
+/// comes from code or from an input script. Tests, the benchmark and the headless command use it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public HeadlessHost(IPreferences? preferences = null, int? seed = null, float frameSeconds = DefaultFrameSeconds)
+    {
+        Runtime = new Runtime(preferences ?? new MemoryPreferences(), seed);
+        FrameSeconds = frameSeconds;
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameSeconds { get; set; }
+    public InputScript? Script { get; set; }
+
+    public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded.");
+    public FrameTime Time => Runtime.Time;
+    public InputState Input => Runtime.Input;
+
+    public void Load(string sceneName) => Runtime.LoadScene(sceneName);
+
+    /// <summary>Runs whole frames, applying the script's commands that are due before each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Script?.ApplyDue(Runtime.Time.UnscaledTime, Runtime);
+            Runtime.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds or <paramref name="maxFrames"/> have run; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,16 @@
+namespace DiceFuse.Engine;
+
+public enum InputCommandKind
+{
+    /// <summary>The joystick reads H, V from then on.</summary>
+    Stick,
+
+    /// <summary>Click the button on the object with that name.</summary>
+    Click,
+
+    /// <summary>The text field's text becomes the argument.</summary>
+    Type,
+}
+
+/// <summary>One line of an input script: at <see cref="Seconds"/> of real time, do the command.</summary>
+public readonly record struct InputCommand(float Seconds, InputCommandKind Kind, float H, float V, string Text, int Line);

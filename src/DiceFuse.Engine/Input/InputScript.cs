@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// A timed list of player actions, one a line: <c>SECONDS COMMAND ARGS</c>, with <c>#</c> comments.
+/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>. Hosts apply the commands that are
+/// due before each frame.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputCommand> commands;
+    private int next;
+
+    public InputScript(IEnumerable<InputCommand> commands)
+    {
+        this.commands = commands.OrderBy(c => c.Seconds).ThenBy(c => c.Line).ToList();
+    }
+
+    public IReadOnlyList<InputCommand> Commands => commands;
+    public bool IsFinished => next >= commands.Count;
+
+    /// <summary>The time of the last command, in seconds.</summary>
+    public float Length => commands.Count == 0 ? 0 : commands[^1].Seconds;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+
+    public static InputScript Parse(string text, string fileName)
+    {
+        var list = new List<InputCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            list.Add(ParseLine(line, fileName, i + 1));
+        }
+        return new InputScript(list);
+    }
+
+    private static InputCommand ParseLine(string line, string file, int lineNumber)
+    {
+        var cursor = 0;
+        var (timeText, timeColumn) = NextWord(line, ref cursor);
+        if (!float.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
+            throw Error(file, lineNumber, timeColumn, $"expected a time in seconds, found \"{timeText}\"");
+        var (command, commandColumn) = NextWord(line, ref cursor);
+        switch (command)
+        {
+            case "stick":
+            {
+                var h = ReadAxis(line, ref cursor, file, lineNumber);
+                var v = ReadAxis(line, ref cursor, file, lineNumber);
+                var (extra, extraColumn) = NextWord(line, ref cursor);
+                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected \"{extra}\" after the stick values");
+                return new InputCommand(seconds, InputCommandKind.Stick, h, v, "", lineNumber);
+            }
+            case "click":
+            {
+                var rest = line[cursor..].Trim();
+                if (rest.Length == 0) throw Error(file, lineNumber, line.Length + 1, "click needs the name of a button");
+                return new InputCommand(seconds, InputCommandKind.Click, 0, 0, rest, lineNumber);
+            }
+            case "type":
+            {
+                return new InputCommand(seconds, InputCommandKind.Type, 0, 0, line[cursor..].Trim(), lineNumber);
+            }
+            case "":
+                throw Error(file, lineNumber, line.Length + 1, "expected a command (stick, click or type)");
+            default:
+                throw Error(file, lineNumber, commandColumn, $"unknown command \"{command}\" (expected stick, click or type)");
+        }
+    }
+
+    private static float ReadAxis(string line, ref int cursor, string file, int lineNumber)
+    {
+        var (word, column) = NextWord(line, ref cursor);
+        if (word.Length == 0) throw Error(file, lineNumber, line.Length + 1, "stick needs two values, H and V, from -1 to 1");
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < -1 || value > 1)
+            throw Error(file, lineNumber, column, $"expected a stick value from -1 to 1, found \"{word}\"");
+        return value;
+    }
+
+    private static (string Word, int Column) NextWord(string line, ref int cursor)
+    {
+        while (cursor < line.Length && char.IsWhiteSpace(line[cursor])) cursor++;
+        var start = cursor;
+        while (cursor < line.Length && !char.IsWhiteSpace(line[cursor])) cursor++;
+        return (line[start..cursor], start + 1);
+    }
+
+    private static InputScriptException Error(string file, int line, int column, string message) =>
+        new($"{file}:{line}:{column}: {message}");
+
+    /// <summary>Applies every command due at <paramref name="seconds"/> to the runtime's input and scene.</summary>
+    public void ApplyDue(double seconds, Runtime runtime)
+    {
+        while (next < commands.Count && commands[next].Seconds <= seconds + 1e-6)
+        {
+            Apply(commands[next], runtime);
+            next++;
+        }
+    }
+
+    private static void Apply(InputCommand command, Runtime runtime)
+    {
+        var scene = runtime.Scene;
+        switch (command.Kind)
+        {
+            case InputCommandKind.Stick:
+                runtime.Input.SetStick(command.H, command.V);
+                break;
+            case InputCommandKind.Click:
+                scene?.Find(command.Text)?.GetComponent<Button>()?.Click();
+                break;
+            case InputCommandKind.Type:
+                scene?.FindComponent<TextField>()?.SetText(command.Text);
+                break;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace DiceFuse.Engine;
+
+/// <summary>A button: clicking an interactable button on an active object raises <see cref="Clicked"/>.</summary>
+public sealed class Button : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    public event Action? Clicked;
+
+    /// <summary>Whether the button would answer a click now.</summary>
+    public bool CanClick => Interactable && IsActiveAndEnabled;
+
+    /// <summary>Clicks the button as the player would; returns false when it does not answer.</summary>
+    public bool Click()
+    {
+        if (!CanClick) return false;
+        Clicked?.Invoke();
+        return true;
+    }
+}

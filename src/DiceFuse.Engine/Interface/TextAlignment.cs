@@ -1,0 +1,8 @@
+namespace DiceFuse.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// A CPU particle effect. It emits for <see cref="Duration"/> seconds (again and again while
+/// <see cref="Looping"/>), and plays until its emission is over and its last particle has died.
+/// Particles live in world space. Play and stop reach the effects on child objects too.
+/// </summary>
+public sealed class ParticleEffect : Component, IAnimated
+{
+    /// <summary>The effect never runs a cycle shorter than this, so a zero duration still shows a puff.</summary>
+    public const float MinimumDuration = 0.05f;
+
+    private readonly List<Particle> particles = new();
+    private Random random = new(0);
+    private float emitDebt;
+    private float duration = 1f;
+
+    public float Duration
+    {
+        get => duration;
+        set => duration = MathF.Max(MinimumDuration, value);
+    }
+
+    public bool Looping { get; set; }
+    public bool PlayOnStart { get; set; }
+    public float EmissionRate { get; set; } = 20f;
+    public int Burst { get; set; }
+    public float StartLifetime { get; set; } = 0.6f;
+    public float StartSpeed { get; set; } = 2f;
+    public float StartSize { get; set; } = 0.2f;
+    public Vector4 StartColour { get; set; } = Vector4.One;
+    public Vector4 EndColour { get; set; } = new(1, 1, 1, 0);
+
+    /// <summary>Half-angle of the emission cone about the object's forward axis, in degrees; 180 sprays all round.</summary>
+    public float ConeAngle { get; set; } = 25f;
+
+    /// <summary>Multiplies world gravity (−9.81 on y).</summary>
+    public float GravityModifier { get; set; }
+
+    public float SimulationSpeed { get; set; } = 1f;
+    public bool UseUnscaledTime { get; set; }
+    public uint RandomSeed { get; set; }
+    public bool UseAutoRandomSeed { get; set; } = true;
+
+    /// <summary>Seconds played in the current cycle.</summary>
+    public float PlaybackTime { get; private set; }
+
+    public bool IsEmitting { get; private set; }
+    public bool IsPlaying => IsEmitting || particles.Count > 0;
+    public IReadOnlyList<Particle> Particles => particles;
+
+    /// <summary>Times this effect was played; lets tests see it start.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play(bool withChildren = true)
+    {
+        if (!IsEmitting)
+        {
+            if (!IsPlaying) Restart();
+            IsEmitting = true;
+            PlayCount++;
+            Emit(Burst);
+        }
+        if (withChildren) ForChildren(static e => e.Play(false));
+    }
+
+    public void Stop(bool withChildren = true, ParticleStopMode mode = ParticleStopMode.StopEmitting)
+    {
+        IsEmitting = false;
+        if (mode == ParticleStopMode.StopEmittingAndClear) particles.Clear();
+        if (withChildren) ForChildren(e => e.Stop(false, mode));
+    }
+
+    public void Clear() => particles.Clear();
+
+    /// <summary>
+    /// Runs the effect forward by <paramref name="seconds"/> in fixed steps, from the start when
+    /// <paramref name="restart"/>; the effect is left paused there, not emitting.
+    /// </summary>
+    public void Simulate(float seconds, bool withChildren = true, bool restart = true, float fixedStep = 1f / 60f)
+    {
+        if (restart)
+        {
+            particles.Clear();
+            Restart();
+            IsEmitting = true;
+            Emit(Burst);
+        }
+        else IsEmitting = true;
+        var step = fixedStep <= 0 ? 1f / 60f : fixedStep;
+        for (var left = seconds; left > 1e-6f; left -= step) Step(MathF.Min(step, left));
+        IsEmitting = false;
+        if (withChildren) ForChildren(e => e.Simulate(seconds, false, restart, fixedStep));
+    }
+
+    public void Advance(FrameTime time)
+    {
+        if (!IsPlaying) return;
+        var dt = (UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * SimulationSpeed;
+        Step(dt);
+    }
+
+    private void Restart()
+    {
+        PlaybackTime = 0;
+        emitDebt = 0;
+        var seed = UseAutoRandomSeed ? Runtime.Random.Range(0, int.MaxValue) : (int)(RandomSeed & int.MaxValue);
+        random = new Random(seed);
+    }
+
+    private void Step(float dt)
+    {
+        if (dt <= 0) return;
+        var gravity = new Vector3(0, -9.81f * GravityModifier, 0);
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Colour = Vector4.Lerp(StartColour, EndColour, p.Age / p.Lifetime);
+            particles[i] = p;
+        }
+        if (!IsEmitting) return;
+        PlaybackTime += dt;
+        emitDebt += EmissionRate * dt;
+        var count = (int)emitDebt;
+        emitDebt -= count;
+        Emit(count);
+        if (PlaybackTime < duration) return;
+        if (Looping)
+        {
+            PlaybackTime -= duration;
+            Emit(Burst);
+        }
+        else IsEmitting = false;
+    }
+
+    private void Emit(int count)
+    {
+        var origin = Transform.Position;
+        var rotation = Transform.Rotation;
+        var spread = MathUtil.DegToRad(Math.Clamp(ConeAngle, 0, 180));
+        for (var n = 0; n < count; n++)
+        {
+            // A direction inside the cone about forward, spread evenly over the cap of the sphere.
+            var cosTheta = 1f - (float)random.NextDouble() * (1f - MathF.Cos(spread));
+            var sinTheta = MathF.Sqrt(MathF.Max(0, 1 - cosTheta * cosTheta));
+            var phi = (float)random.NextDouble() * MathF.Tau;
+            var local = new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
+            particles.Add(new Particle
+            {
+                Position = origin,
+                Velocity = Vector3.Transform(local, rotation) * StartSpeed,
+                Lifetime = StartLifetime * (0.75f + 0.5f * (float)random.NextDouble()),
+                Size = StartSize,
+                Colour = StartColour,
+            });
+        }
+    }
+
+    private void ForChildren(Action<ParticleEffect> act)
+    {
+        for (var i = 0; i < GameObject.ChildCount; i++) ForEffectsBelow(GameObject.GetChild(i), act);
+    }
+
+    private static void ForEffectsBelow(GameObject obj, Action<ParticleEffect> act)
+    {
+        var effect = obj.GetComponent<ParticleEffect>();
+        if (effect != null) act(effect);
+        for (var i = 0; i < obj.ChildCount; i++) ForEffectsBelow(obj.GetChild(i), act);
+    }
+}

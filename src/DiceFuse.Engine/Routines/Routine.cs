@@ -1,0 +1,23 @@
+namespace DiceFuse.Engine;
+
+/// <summary>A running sequence of steps on behalf of a behaviour; it ends with its steps or with its object.</summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator<Wait> steps)
+    {
+        Owner = owner;
+        Steps = steps;
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; internal set; }
+
+    internal IEnumerator<Wait> Steps { get; }
+    internal WaitKind Waiting { get; set; }
+    internal double ResumeAt { get; set; }
+
+    /// <summary>The frame in which the routine last yielded; it never resumes twice in one pass.</summary>
+    internal int YieldedInFrame { get; set; }
+
+    internal int YieldedInPass { get; set; }
+}
