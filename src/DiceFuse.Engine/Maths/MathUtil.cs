@@ -57,7 +57,8 @@ public static class MathUtil
     /// </summary>
     public static Vector3 SlerpPositions(Vector3 a, Vector3 b, float t)
     {
-        t = Clamp01(t);
+        if (t <= 0) return a;
+        if (t >= 1) return b;
         var lengthA = a.Length();
         var lengthB = b.Length();
         if (lengthA < 1e-6f || lengthB < 1e-6f) return Vector3.Lerp(a, b, t);
