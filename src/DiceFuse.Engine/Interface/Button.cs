@@ -5,6 +5,9 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>A back or close button: Esc presses the topmost such button on screen.</summary>
+    public bool Cancel { get; set; }
+
     public event Action? Clicked;
 
     /// <summary>Whether the button would answer a click now.</summary>

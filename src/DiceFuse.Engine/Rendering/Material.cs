@@ -13,9 +13,10 @@ public sealed class Material
 
     public Vector4 Colour { get; set; }
 
-    /// <summary>Name of a texture the renderer knows (for example "water"), or null.</summary>
+    /// <summary>Name of a texture the renderer knows, or null: "water" (ripples), "checker" (a finish flag), "stripes" (a warning band).</summary>
     public string? Texture { get; set; }
 
+    /// <summary>Shifts the texture across the surface, in repeats; moving it each frame makes water flow.</summary>
     public Vector2 TextureOffset { get; set; }
 
     public Material Copy() => new(Colour, Texture) { TextureOffset = TextureOffset };

@@ -1,0 +1,30 @@
+using DiceFuse.Engine;
+using DiceFuse.Game;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>How both the window and the headless run bring the game up on a runtime.</summary>
+internal static class GameStart
+{
+    /// <summary>Reads the input script named on the command line, or null when none was given.</summary>
+    public static InputScript? LoadScript(LaunchOptions options) =>
+        options.InputFile == null ? null : InputScript.Load(options.InputFile);
+
+    /// <summary>The player's preferences file (or the one named), or a fresh store for a headless run without one.</summary>
+    public static IPreferences OpenPreferences(LaunchOptions options, TextWriter notices)
+    {
+        if (options.PreferencesFile == null && options.Headless) return new MemoryPreferences();
+        var path = options.PreferencesFile ?? FilePreferences.DefaultPath;
+        var preferences = new FilePreferences(path);
+        if (preferences.SetAsidePath != null)
+            notices.WriteLine($"DiceFuse: {path} could not be read; it was kept as {preferences.SetAsidePath} and the game starts from the defaults");
+        return preferences;
+    }
+
+    /// <summary>Registers the game's scene and loads it.</summary>
+    public static void Begin(Runtime runtime, LaunchOptions options)
+    {
+        GameEntry.Register(runtime);
+        runtime.LoadScene(GameEntry.SceneName);
+    }
+}

@@ -1,0 +1,90 @@
+using DiceFuse.Engine;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// The game in a resizable window: real frame times (or a steady 1/60 s when a frame count is given,
+/// so a screenshot is repeatable), the renderer, the devices, sound, and F11 for full screen.
+/// </summary>
+internal static class WindowHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    public static int Run(LaunchOptions options, InputScript? script, IPreferences preferences, TextWriter errors)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "DiceFuse");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("DiceFuse: cannot open a window (is there a display?); --headless runs without one");
+            return 1;
+        }
+        try
+        {
+            return Play(options, script, preferences, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(LaunchOptions options, InputScript? script, IPreferences preferences, TextWriter errors)
+    {
+        // Esc belongs to the game (back and close buttons), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 320);
+        FitToMonitor();
+        var steady = options.Frames != null;
+        if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+
+        var runtime = new Runtime(preferences, options.Seed)
+        {
+            Analytics = new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath),
+        };
+        runtime.Haptics = new DesktopHaptics(runtime);
+        using var fonts = new Fonts();
+        using var sound = new SoundPlayer();
+        var layout = new InterfaceLayout();
+        var input = new DesktopInput();
+        using var renderer = new SceneRenderer(fonts, layout, input);
+        GameStart.Begin(runtime, options);
+
+        var frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            input.Update(runtime, layout, script);
+            frame++;
+            var last = frame == options.Frames;
+            if (last && options.ScreenshotFile != null) renderer.CaptureTo = options.ScreenshotFile;
+            runtime.RunFrame(seconds, renderer);
+            sound.Update(runtime);
+            if (last) break;
+            if (options.Seconds is { } limit && runtime.Time.UnscaledTime >= limit - 1e-4) break;
+        }
+        if (options.ScreenshotFile != null && !renderer.CaptureSaved)
+        {
+            errors.WriteLine($"DiceFuse: --screenshot: could not write \"{options.ScreenshotFile}\"");
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Shrinks the window on a screen too small for the default size, keeping its shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0) return;
+        var scale = MathF.Min(1f, MathF.Min(width * 0.9f / DefaultWidth, height * 0.85f / DefaultHeight));
+        if (scale >= 1f) return;
+        Raylib.SetWindowSize((int)(DefaultWidth * scale), (int)(DefaultHeight * scale));
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// Turns the mouse (or a finger), the keyboard and a gamepad into the game's input each frame: the
+/// floating joystick, the first touch, clicks and keyboard focus on buttons, slider drags and typing
+/// into a text field. Presses on a control belong to the interface; presses anywhere else steer.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const float GamepadDeadZone = 0.18f;
+
+    private readonly List<Button> focusable = new();
+    private Vector2 lastPointer;
+    private bool pointerDown;
+    private Button? pressedButton;
+    private Slider? draggedSlider;
+    private ScreenRect draggedBox;
+    private float scriptH;
+    private float scriptV;
+
+    public FloatingJoystick Joystick { get; } = new();
+
+    /// <summary>The button under the pointer, for highlighting.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>The button that Enter and Space press; Tab moves it.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>The text field that receives typing, if any.</summary>
+    public TextField? Editing { get; private set; }
+
+    /// <summary>
+    /// Reads the devices for the coming frame, using the interface as it was last drawn. A script's
+    /// commands due now are applied too; the player's own stick wins over the script's while it is moved.
+    /// </summary>
+    public void Update(Runtime runtime, InterfaceLayout layout, InputScript? script)
+    {
+        var scene = runtime.Scene;
+        ForgetGone(scene);
+        Joystick.Radius = MathF.Max(40f, MathF.Min(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) * 0.11f);
+        var pointer = PointerPosition(out var down);
+        UpdatePointer(runtime, layout, pointer, down, scene);
+        UpdateKeys(layout, scene);
+
+        runtime.Input.SetStick(scriptH, scriptV);
+        script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
+        scriptH = runtime.Input.Horizontal;
+        scriptV = runtime.Input.Vertical;
+        var (h, v) = PlayerStick();
+        if (h != 0 || v != 0) runtime.Input.SetStick(h, v);
+    }
+
+    private static Vector2 PointerPosition(out bool down)
+    {
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            down = true;
+            return Raylib.GetTouchPosition(0);
+        }
+        down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        return Raylib.GetMousePosition();
+    }
+
+    private void UpdatePointer(Runtime runtime, InterfaceLayout layout, Vector2 pointer, bool down, Scene? scene)
+    {
+        Hovered = scene != null ? layout.ButtonAt(pointer) : null;
+        if (down && !pointerDown)
+        {
+            runtime.Input.SetTouch(new Touch(pointer, TouchPhase.Began));
+            Press(layout, pointer);
+        }
+        else if (down)
+        {
+            var phase = pointer == lastPointer ? TouchPhase.Stationary : TouchPhase.Moved;
+            runtime.Input.SetTouch(new Touch(pointer, phase));
+            Joystick.Drag(pointer);
+            if (draggedSlider != null) DragSlider(pointer);
+        }
+        else if (pointerDown)
+        {
+            runtime.Input.SetTouch(new Touch(pointer, TouchPhase.Ended));
+            Release(layout, pointer);
+        }
+        else runtime.Input.SetTouch(null);
+        pointerDown = down;
+        lastPointer = pointer;
+    }
+
+    private void Press(InterfaceLayout layout, Vector2 pointer)
+    {
+        var control = layout.ControlAt(pointer);
+        Editing = null;
+        if (control is not { } widget)
+        {
+            Focused = null;
+            Joystick.Press(pointer);
+            return;
+        }
+        var obj = widget.Object;
+        if (obj.GetComponent<TextField>() is { Enabled: true } field) Editing = field;
+        if (obj.GetComponent<Slider>() is { Enabled: true } slider)
+        {
+            draggedSlider = slider;
+            draggedBox = widget.Box;
+            DragSlider(pointer);
+        }
+        pressedButton = obj.GetComponent<Button>();
+    }
+
+    private void Release(InterfaceLayout layout, Vector2 pointer)
+    {
+        Joystick.Release();
+        draggedSlider = null;
+        // A click is a press and a release on the same button, as players expect: sliding off cancels it.
+        if (pressedButton != null && layout.ButtonAt(pointer) == pressedButton) pressedButton.Click();
+        pressedButton = null;
+    }
+
+    private void DragSlider(Vector2 pointer)
+    {
+        if (draggedSlider == null || draggedBox.Width <= 0) return;
+        var fraction = Math.Clamp((pointer.X - draggedBox.X) / draggedBox.Width, 0f, 1f);
+        draggedSlider.Value = draggedSlider.MinValue + fraction * (draggedSlider.MaxValue - draggedSlider.MinValue);
+    }
+
+    private void UpdateKeys(InterfaceLayout layout, Scene? scene)
+    {
+        if (Editing != null)
+        {
+            Type(Editing);
+            return;
+        }
+        if (scene == null) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) MoveFocus(layout, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
+        if (Focused != null && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
+            Focused.Click();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressCancel(layout);
+    }
+
+    private void Type(TextField field)
+    {
+        var text = field.Text;
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+        {
+            if (ch >= 32 && ch != 127 && ch <= 0xFFFF) text += (char)ch;
+        }
+        if ((Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) && text.Length > 0) text = text[..^1];
+        if (text != field.Text) field.SetText(text);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Tab))
+            Editing = null;
+    }
+
+    private void MoveFocus(InterfaceLayout layout, int direction)
+    {
+        focusable.Clear();
+        var widgets = layout.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var button = widgets[i].Object.GetComponent<Button>();
+            if (button is { CanClick: true }) focusable.Add(button);
+        }
+        if (focusable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        var at = Focused != null ? focusable.IndexOf(Focused) : -1;
+        at = at < 0 ? (direction > 0 ? 0 : focusable.Count - 1) : (at + direction + focusable.Count) % focusable.Count;
+        Focused = focusable[at];
+    }
+
+    private static void PressCancel(InterfaceLayout layout)
+    {
+        var widgets = layout.Widgets;
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            var button = widgets[i].Object.GetComponent<Button>();
+            if (button is { Cancel: true, CanClick: true })
+            {
+                button.Click();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The strongest of the on-screen stick, the keys and the gamepad; they all feed the same joystick.</summary>
+    private (float H, float V) PlayerStick()
+    {
+        var h = Joystick.Horizontal;
+        var v = Joystick.Vertical;
+        if (Editing == null)
+        {
+            var keyH = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
+            var keyV = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
+            if (keyH != 0 || keyV != 0) (h, v) = Normalised(keyH, keyV);
+        }
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var padH = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            var padV = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            if (padH * padH + padV * padV > GamepadDeadZone * GamepadDeadZone && padH * padH + padV * padV > h * h + v * v) (h, v) = (padH, padV);
+        }
+        return (h, v);
+    }
+
+    private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+
+    /// <summary>Diagonal keys give the same speed as straight ones.</summary>
+    private static (float, float) Normalised(float h, float v)
+    {
+        var length = MathF.Sqrt(h * h + v * v);
+        return length > 1 ? (h / length, v / length) : (h, v);
+    }
+
+    /// <summary>Drops references to widgets of a scene that has been replaced or objects that are gone.</summary>
+    private void ForgetGone(Scene? scene)
+    {
+        if (Focused != null && (Focused.Scene != scene || !Focused.CanClick)) Focused = null;
+        if (Editing != null && (Editing.Scene != scene || !Editing.IsActiveAndEnabled)) Editing = null;
+        if (pressedButton != null && pressedButton.Scene != scene) pressedButton = null;
+        if (draggedSlider != null && draggedSlider.Scene != scene) draggedSlider = null;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using Raylib_cs;
+using EngineImage = DiceFuse.Engine.Image;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// Draws the canvases on top of the board, in layout order: on each object its image, then its slider,
+/// text field frame and label, so children cover their parents. The focused control gets a ring.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private readonly Fonts fonts;
+    private readonly InterfaceLayout layout;
+    private readonly DesktopInput input;
+
+    public InterfaceRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
+    {
+        this.fonts = fonts;
+        this.layout = layout;
+        this.input = input;
+    }
+
+    public void Draw(Scene scene)
+    {
+        layout.Build(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var widgets = layout.Widgets;
+        for (var i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
+    }
+
+    public void DrawGuiLabels(ImmediateGui gui)
+    {
+        var labels = gui.Labels;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            Raylib.DrawTextEx(fonts.Main, label.Text, label.Position, label.FontSize, fonts.Spacing(label.FontSize), ToColour(label.Colour));
+        }
+    }
+
+    /// <summary>The floating stick while the player holds it: a ring where the press began and a knob under the finger.</summary>
+    public void DrawJoystick()
+    {
+        var stick = input.Joystick;
+        if (!stick.IsHeld) return;
+        Raylib.DrawCircleV(stick.Base, stick.Radius, new Color(255, 255, 255, 50));
+        Raylib.DrawRing(stick.Base, stick.Radius - 3, stick.Radius, 0, 360, 48, new Color(255, 255, 255, 150));
+        Raylib.DrawCircleV(stick.Knob, stick.Radius * 0.42f, new Color(255, 255, 255, 170));
+    }
+
+    /// <summary>Text centred on a point; world labels use an outline to stand out from the board.</summary>
+    public void DrawCentredText(string text, Vector2 centre, float size, Vector4 colour, bool outline)
+    {
+        if (size < 6) return;
+        var measured = Raylib.MeasureTextEx(fonts.Main, text, size, fonts.Spacing(size));
+        var at = centre - measured / 2;
+        if (outline)
+        {
+            var shadow = new Color(0, 0, 0, (int)(160 * Math.Clamp(colour.W, 0, 1)));
+            var d = MathF.Max(1f, size / 16f);
+            Raylib.DrawTextEx(fonts.Main, text, at + new Vector2(d, d), size, fonts.Spacing(size), shadow);
+        }
+        Raylib.DrawTextEx(fonts.Main, text, at, size, fonts.Spacing(size), ToColour(colour));
+    }
+
+    private void DrawWidget(LaidOutWidget widget)
+    {
+        var obj = widget.Object;
+        var box = widget.Box;
+        var image = obj.GetComponent<EngineImage>();
+        var button = obj.GetComponent<Button>();
+        var dim = button is { Enabled: true, Interactable: false };
+        if (image is { Enabled: true }) DrawImage(image, box, dim, button != null && input.Hovered == button);
+        var slider = obj.GetComponent<Slider>();
+        if (slider is { Enabled: true }) DrawSlider(slider, box, widget.Scale);
+        var field = obj.GetComponent<TextField>();
+        if (field is { Enabled: true }) DrawField(field, box, widget.Scale);
+        var label = obj.GetComponent<Label>();
+        if (label is { Enabled: true } && label.Text.Length > 0) DrawLabel(label, box, widget.Scale, dim);
+        if (button != null && input.Focused == button) DrawFocus(box, widget.Scale);
+    }
+
+    private static void DrawImage(EngineImage image, ScreenRect box, bool dim, bool hovered)
+    {
+        var colour = image.Colour;
+        if (dim) colour = new Vector4(colour.X * 0.55f, colour.Y * 0.55f, colour.Z * 0.55f, colour.W * 0.8f);
+        else if (hovered) colour = Vector4.Min(colour * 1.15f, Vector4.One) with { W = colour.W };
+        var paint = ToColour(colour);
+        if (paint.A == 0) return;
+        var fill = image.Filled ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+        if (fill <= 0) return;
+        var drawn = box with { Width = box.Width * fill };
+        if (image.Picture != null)
+        {
+            Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, (int)MathF.Ceiling(drawn.Width), (int)MathF.Ceiling(drawn.Height));
+            if (!Icons.Draw(image.Picture, box, paint)) DrawPanel(box, paint);
+            Raylib.EndScissorMode();
+            return;
+        }
+        DrawPanel(drawn, paint);
+    }
+
+    private static void DrawPanel(ScreenRect box, Color paint)
+    {
+        var roundness = MathF.Min(box.Width, box.Height) < 1 ? 0 : MathF.Min(0.35f, 24f / MathF.Min(box.Width, box.Height));
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), roundness, 8, paint);
+    }
+
+    private void DrawSlider(Slider slider, ScreenRect box, float scale)
+    {
+        var trackHeight = MathF.Max(4, box.Height * 0.3f);
+        var y = box.Y + (box.Height - trackHeight) / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, y, box.Width, trackHeight), 1f, 8, new Color(0, 0, 0, 90));
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, y, box.Width * slider.Fraction, trackHeight), 1f, 8, new Color(255, 210, 60, 255));
+        Raylib.DrawCircleV(new Vector2(box.X + box.Width * slider.Fraction, box.Centre.Y), MathF.Max(6, box.Height * 0.45f), Color.White);
+    }
+
+    private void DrawField(TextField field, ScreenRect box, float scale)
+    {
+        var focused = input.Editing == field;
+        var frame = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawRectangleRoundedLinesEx(frame, 0.3f, 8, MathF.Max(2, 3 * scale), focused ? new Color(255, 210, 60, 255) : new Color(255, 255, 255, 160));
+        if (!focused || (int)(Raylib.GetTime() * 2) % 2 == 1) return;
+        // The caret sits after the typed text in the field's own label.
+        var size = (field.TextLabel?.FontSize ?? 28) * scale;
+        var width = Raylib.MeasureTextEx(fonts.Main, field.Text, size, fonts.Spacing(size)).X;
+        var labelBox = field.TextLabel != null ? layout.BoxOf(field.TextLabel.GameObject) ?? box : box;
+        var x = field.TextLabel?.Alignment switch
+        {
+            TextAlignment.Left => labelBox.X + width,
+            TextAlignment.Right => labelBox.Right,
+            _ => labelBox.Centre.X + width / 2,
+        };
+        Raylib.DrawRectangleV(new Vector2(x + 2, labelBox.Centre.Y - size / 2), new Vector2(MathF.Max(2, 2 * scale), size), Color.White);
+    }
+
+    private void DrawLabel(Label label, ScreenRect box, float scale, bool dim)
+    {
+        var size = label.FontSize * scale;
+        var measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
+        var x = label.Alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.Right - measured.X,
+            _ => box.Centre.X - measured.X / 2,
+        };
+        var colour = label.Colour;
+        if (dim) colour *= new Vector4(0.7f, 0.7f, 0.7f, 1);
+        Raylib.DrawTextEx(fonts.Main, label.Text, new Vector2(x, box.Centre.Y - measured.Y / 2), size, fonts.Spacing(size), ToColour(colour));
+    }
+
+    private static void DrawFocus(ScreenRect box, float scale)
+    {
+        var pad = 4 * scale;
+        var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.3f, 8, MathF.Max(2, 3 * scale), new Color(255, 230, 90, 255));
+    }
+
+    public static Color ToColour(Vector4 c) => new(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
+
+    private static int To255(float channel) => (int)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}

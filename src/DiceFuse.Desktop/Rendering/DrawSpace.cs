@@ -1,0 +1,34 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// The board is laid out with +x to the right, +y up and +z ahead, but OpenGL's view puts +x on the
+/// left of a camera that looks along +z. Everything is drawn with x mirrored, so the board's right is
+/// the screen's right and a die reads as the right-handed die it is. Mirroring turns triangles inside
+/// out, so the renderer culls front faces instead of back ones while drawing the board.
+/// </summary>
+internal static class DrawSpace
+{
+    public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
+
+    public static Vector3 Point(Vector3 scene) => new(-scene.X, scene.Y, scene.Z);
+
+    /// <summary>
+    /// The model matrix of a shape placed at <paramref name="offset"/> with <paramref name="size"/> and
+    /// <paramref name="rotation"/> in an object's frame, in drawing space and in raylib's memory order.
+    /// </summary>
+    public static Matrix4x4 Model(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation)
+    {
+        var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
+        return ForRaylib(local * World(transform));
+    }
+
+    /// <summary>The object's own frame in the board's space (scale, rotation, position), System.Numerics order.</summary>
+    public static Matrix4x4 World(Transform transform) =>
+        Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+
+    /// <summary>Raylib keeps matrices for column vectors; System.Numerics for row vectors: one is the other transposed.</summary>
+    public static Matrix4x4 ForRaylib(Matrix4x4 sceneMatrix) => Matrix4x4.Transpose(sceneMatrix * Mirror);
+}

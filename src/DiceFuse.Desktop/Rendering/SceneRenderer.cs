@@ -1,0 +1,259 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using Raylib_cs;
+using EngineCamera = DiceFuse.Engine.Camera;
+using EngineMaterial = DiceFuse.Engine.Material;
+using Transform = DiceFuse.Engine.Transform;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// Draws one frame of the scene in the window: the board lit by the sun, see-through surfaces, particles
+/// and labels in the world, then the interface and the on-screen labels on top. It only reads the scene,
+/// apart from easing the camera's shake back to rest.
+/// </summary>
+internal sealed class SceneRenderer : IFrameDrawer, IDisposable
+{
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
+    private static readonly Color Sky = new(150, 200, 235, 255);
+
+    private readonly LitShader shader = new();
+    private readonly MeshLibrary meshes = new();
+    private readonly Textures textures = new();
+    private readonly InterfaceRenderer interfaceRenderer;
+    private readonly Raylib_cs.Material material;
+    private readonly List<SeeThrough> seeThrough = new();
+    private readonly List<WorldLabel> worldLabels = new();
+    private readonly List<ParticleEffect> effects = new();
+    private readonly ImmediateGui gui = new();
+    private Camera3D view;
+    private Vector3 viewForward;
+
+    public SceneRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
+    {
+        interfaceRenderer = new InterfaceRenderer(fonts, layout, input);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>When set, the next frame is saved to this PNG before it is shown, and the request is cleared.</summary>
+    public string? CaptureTo { get; set; }
+
+    /// <summary>Whether the last capture was written.</summary>
+    public bool CaptureSaved { get; private set; }
+
+    public void Draw(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Sky);
+        var camera = scene.FindComponent<EngineCamera>();
+        if (camera != null) DrawWorld(scene, camera);
+        interfaceRenderer.Draw(scene);
+        scene.DrawGui(gui);
+        interfaceRenderer.DrawGuiLabels(gui);
+        gui.Clear();
+        interfaceRenderer.DrawJoystick();
+        if (CaptureTo != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            CaptureSaved = Raylib.ExportImage(image, CaptureTo);
+            Raylib.UnloadImage(image);
+            CaptureTo = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void DrawWorld(Scene scene, EngineCamera camera)
+    {
+        SetView(camera, scene.Runtime.Time.UnscaledDeltaTime);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        shader.SetLight(DrawSpace.Point(SunDirection), new Vector3(0.78f, 0.76f, 0.7f), new Vector3(0.42f, 0.45f, 0.52f), view.Position);
+        // Mirrored drawing turns every triangle over; see DrawSpace.
+        Rlgl.SetCullFace(0);
+        seeThrough.Clear();
+        worldLabels.Clear();
+        effects.Clear();
+        var components = scene.AllComponents;
+        // PERF: one pass over the components with type tests; no per-object lookups, no allocation.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            switch (component)
+            {
+                case MeshRenderer mesh:
+                    DrawOrDefer(mesh.Transform, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material);
+                    break;
+                case SkinnedMeshRenderer figure:
+                    DrawFigure(figure);
+                    break;
+                case ParticleEffect effect:
+                    if (effect.Particles.Count > 0) effects.Add(effect);
+                    break;
+                case WorldLabel label:
+                    worldLabels.Add(label);
+                    break;
+            }
+        }
+        DrawSeeThrough();
+        Rlgl.SetCullFace(1);
+        DrawParticles();
+        Raylib.EndMode3D();
+        DrawWorldLabels(camera);
+    }
+
+    private void SetView(EngineCamera camera, float frameSeconds)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        if (camera.Shake > 0)
+        {
+            var time = (float)Raylib.GetTime();
+            position += (t.Right * MathF.Sin(time * 71f) + t.Up * MathF.Cos(time * 53f)) * camera.Shake;
+            camera.Shake = MathUtil.MoveTowards(camera.Shake, 0, frameSeconds * 0.5f);
+        }
+        viewForward = t.Forward;
+        view = new Camera3D
+        {
+            Position = DrawSpace.Point(position),
+            Target = DrawSpace.Point(position + t.Forward),
+            Up = DrawSpace.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void DrawFigure(SkinnedMeshRenderer figure)
+    {
+        var parts = figure.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            if (part.Material >= figure.Materials.Count) continue;
+            DrawOrDefer(figure.Transform, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material]);
+        }
+    }
+
+    private void DrawOrDefer(Transform transform, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, EngineMaterial surface)
+    {
+        if (surface.Colour.W <= 0.001f) return;
+        if (surface.Colour.W < 0.999f)
+        {
+            var centre = transform.TransformPoint(offset);
+            seeThrough.Add(new SeeThrough(transform, kind, offset, size, rotation, surface, Vector3.DistanceSquared(centre, CameraPosition())));
+            return;
+        }
+        DrawShape(transform, kind, offset, size, rotation, surface);
+    }
+
+    /// <summary>The eye in the board's space (mirroring twice is no mirroring).</summary>
+    private Vector3 CameraPosition() => DrawSpace.Point(view.Position);
+
+    private void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        seeThrough.Sort(SeeThrough.FarthestFirst);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < seeThrough.Count; i++)
+        {
+            var s = seeThrough[i];
+            DrawShape(s.Transform, s.Kind, s.Offset, s.Size, s.Rotation, s.Surface);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawShape(Transform transform, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, EngineMaterial surface)
+    {
+        var c = surface.Colour;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
+        var texture = kind == MeshKind.Die ? textures.DieAtlas : textures.Find(surface.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var repeat = Vector2.One;
+        if (kind == MeshKind.Plane && texture != null)
+        {
+            var scale = transform.LossyScale * size;
+            repeat = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        }
+        shader.SetUvTransform(repeat, texture != null ? surface.TextureOffset : Vector2.Zero);
+        switch (kind)
+        {
+            case MeshKind.Die:
+                Raylib.DrawMesh(meshes.Die, material, DrawSpace.Model(transform, offset, size, rotation));
+                break;
+            case MeshKind.Sphere:
+                Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset, size, rotation));
+                break;
+            case MeshKind.Cylinder:
+                Raylib.DrawMesh(meshes.Cylinder, material, DrawSpace.Model(transform, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
+                break;
+            case MeshKind.Plane:
+                Raylib.DrawMesh(meshes.Plane, material, DrawSpace.Model(transform, offset, size, rotation));
+                break;
+            case MeshKind.Capsule:
+                DrawCapsule(transform, offset, size, rotation);
+                break;
+            default:
+                Raylib.DrawMesh(meshes.Cube, material, DrawSpace.Model(transform, offset, size, rotation));
+                break;
+        }
+    }
+
+    /// <summary>A capsule as a unit-tall cylinder between two balls: one unit across, two tall.</summary>
+    private void DrawCapsule(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation)
+    {
+        var halfBody = Vector3.Transform(new Vector3(0, 0.5f * size.Y, 0), rotation);
+        Raylib.DrawMesh(meshes.Cylinder, material, DrawSpace.Model(transform, offset - halfBody, size, rotation));
+        var ball = new Vector3(size.X, size.X, size.Z);
+        Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset + halfBody, ball, rotation));
+        Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset - halfBody, ball, rotation));
+    }
+
+    private void DrawParticles()
+    {
+        if (effects.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var particles = effects[e].Particles;
+            for (var i = 0; i < particles.Count; i++)
+            {
+                var p = particles[i];
+                var c = p.Colour;
+                Raylib.DrawBillboard(view, textures.Dot, DrawSpace.Point(p.Position), p.Size, new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W)));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawWorldLabels(EngineCamera camera)
+    {
+        var eye = camera.Transform.Position;
+        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) / 2f));
+        for (var i = 0; i < worldLabels.Count; i++)
+        {
+            var label = worldLabels[i];
+            if (label.Text.Length == 0) continue;
+            var position = label.Transform.Position;
+            var depth = Vector3.Dot(position - eye, viewForward);
+            if (depth < camera.NearClip) continue;
+            var screen = Raylib.GetWorldToScreen(DrawSpace.Point(position), view);
+            interfaceRenderer.DrawCentredText(label.Text, screen, label.Height * pixelsPerUnitAtOne / depth, label.Colour, outline: true);
+        }
+    }
+
+    private static int To255(float channel) => (int)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    private readonly record struct SeeThrough(Transform Transform, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
+    {
+        public static readonly IComparer<SeeThrough> FarthestFirst = Comparer<SeeThrough>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+}
