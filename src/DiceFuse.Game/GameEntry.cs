@@ -1,5 +1,5 @@
-using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game;
 
@@ -14,31 +14,30 @@ public static class GameEntry
     /// <summary>Where the shipped stage files sit beside the program.</summary>
     public static string DefaultStageFolder => Path.Combine(AppContext.BaseDirectory, "assets", "stages");
 
-    /// <summary>Registers the game scene on the runtime. Until the stage builder lands it shows a small board.</summary>
-    public static void Register(Runtime runtime)
+    /// <summary>
+    /// Reads one stage file, or every stage of <see cref="DefaultStageFolder"/>, and registers the game
+    /// scene. A broken file throws <see cref="StageFileException"/> before anything is built.
+    /// </summary>
+    public static void Register(Runtime runtime, string? stageFile = null)
     {
-        runtime.RegisterScene(SceneName, BuildDemo);
+        var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
+        Register(runtime, stages);
     }
 
-    private static void BuildDemo(Scene scene)
+    /// <summary>Registers the game scene over stages already read (tests build theirs from text).</summary>
+    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = 40;
-        camera.AddComponent<AudioListener>();
-        camera.Transform.Position = new Vector3(2, 6, -3);
-        camera.Transform.LookAt(new Vector3(2, 0, 2));
-        for (var x = 0; x < 5; x++)
-        {
-            for (var z = 0; z < 5; z++)
-            {
-                var tile = scene.CreateObject("Tile");
-                tile.Transform.Position = new Vector3(x, -0.05f, z);
-                tile.Transform.LocalScale = new Vector3(1, 0.1f, 1);
-                tile.AddComponent(new MeshRenderer(MeshKind.Cube, (x + z) % 2 == 0 ? new Vector4(0.45f, 0.75f, 0.45f, 1) : new Vector4(0.4f, 0.68f, 0.4f, 1)));
-            }
-        }
-        var die = scene.CreateObject("Dice");
-        die.Transform.Position = new Vector3(2, 0.5f, 2);
-        die.AddComponent(new MeshRenderer(MeshKind.Die, Vector4.One));
+        runtime.RegisterScene(SceneName, scene => SceneBuilder.Build(scene, stages));
     }
+
+    /// <summary>The JSON report a headless run prints when it ends.</summary>
+    public static string HeadlessReport(HeadlessHost host) => StageReport.Write(host);
+
+    /// <summary>"won", "lost" or "playing", by the stage flags.</summary>
+    public static string GameOutcome(Runtime runtime) => GameFlowControllerSciprt.Outcome switch
+    {
+        Game.GameOutcome.Won => "won",
+        Game.GameOutcome.Lost => "lost",
+        _ => "playing",
+    };
 }

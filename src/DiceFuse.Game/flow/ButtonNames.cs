@@ -1,0 +1,20 @@
+namespace DiceFuse.Game;
+
+/// <summary>The object names that tell the interface's buttons apart.</summary>
+public static class ButtonNames
+{
+    public const string Restart = "RestartButton";
+    public const string Play = "PlayButton";
+    public const string StartPrompt = "Start";
+    public const string NextStage = "NextStageButton";
+    public const string Settings = "SettingsButton";
+    public const string Information = "InformationButton";
+    public const string Close = "CloseButton";
+    public const string Vibration = "VibrationButton";
+    public const string Audio = "AudioButton";
+    public const string ReviveCoin = "ReviveCoinButton";
+    public const string ReviveAd = "ReviveAdButton";
+    public const string DoubleCoinAd = "DoubleCoinAdButton";
+    public const string CloseFail = "CloseFailButton";
+    public const string NameInput = "NameInput";
+}

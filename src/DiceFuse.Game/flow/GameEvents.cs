@@ -1,0 +1,37 @@
+using System.Runtime.CompilerServices;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game;
+
+/// <summary>
+/// The log of what happened in a run: rolls, pushes, groups set off, explosions, enemy deaths and the
+/// end of each stage. It belongs to the runtime, so it runs on across restarts of the stage; the
+/// headless report prints it.
+/// </summary>
+public sealed class GameEvents
+{
+    public const string Roll = "roll";
+    public const string Push = "push";
+    public const string Group = "group";
+    public const string Explode = "explode";
+    public const string EnemyDeath = "enemy-death";
+    public const string Won = "won";
+    public const string Lost = "lost";
+
+    private static readonly ConditionalWeakTable<Runtime, GameEvents> Logs = new();
+    private static readonly KeyValuePair<string, double>[] NoValues = Array.Empty<KeyValuePair<string, double>>();
+
+    private readonly List<GameEvent> events = new();
+    private readonly Runtime runtime;
+
+    private GameEvents(Runtime runtime) => this.runtime = runtime;
+
+    public IReadOnlyList<GameEvent> Events => events;
+
+    /// <summary>The log of this runtime, made on first use.</summary>
+    public static GameEvents Of(Runtime runtime) => Logs.GetValue(runtime, static r => new GameEvents(r));
+
+    /// <summary>Adds an event now, with optional numbers that describe it (a cell, a die's number).</summary>
+    public void Add(string type, params KeyValuePair<string, double>[] values) =>
+        events.Add(new GameEvent(runtime.Time.UnscaledTime, type, values.Length == 0 ? NoValues : values));
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// Builds what the stage stands on: the floor tiles, walls and steps, holes and water with their
+/// failure volumes, the one floor volume that reads the dice, and the finish.
+/// </summary>
+public static class BoardBuilder
+{
+    public static void Build(Scene scene, GameObject stageRoot, StageFile stage)
+    {
+        var board = SceneParts.Child(scene, stageRoot, "Board", Vector3.Zero);
+        for (var z = 0; z < stage.Depth; z++)
+        {
+            for (var x = 0; x < stage.Width; x++)
+            {
+                var cell = new GridCell(x, z);
+                switch (stage.GroundAt(cell))
+                {
+                    case GroundKind.Floor:
+                        Tile(scene, board, cell);
+                        break;
+                    case GroundKind.Wall:
+                        Tile(scene, board, cell);
+                        Wall(scene, board, cell);
+                        break;
+                    case GroundKind.Step:
+                        Tile(scene, board, cell);
+                        Step(scene, board, cell, stage.StepQuartersAt(cell));
+                        break;
+                    case GroundKind.Water:
+                        Water(scene, board, cell);
+                        FailVolume(scene, board, cell);
+                        break;
+                    case GroundKind.Hole:
+                        FailVolume(scene, board, cell);
+                        break;
+                }
+            }
+        }
+        FloorVolume(scene, board, stage);
+        CatchVolume(scene, board, stage);
+        foreach (var finish in stage.Finishes) Finish(scene, stageRoot, finish);
+    }
+
+    private static void Tile(Scene scene, GameObject board, GridCell cell)
+    {
+        var tile = SceneParts.Child(scene, board, "Tile", new Vector3(cell.X, -Tuning.TileThickness / 2, cell.Z));
+        tile.Tag = Tags.Ground;
+        tile.Layer = Layers.Ground;
+        var size = new Vector3(1, Tuning.TileThickness, 1);
+        SceneParts.Box(tile, size);
+        SceneParts.Mesh(tile, MeshKind.Cube, (cell.X + cell.Z) % 2 == 0 ? Tuning.TileLight : Tuning.TileDark, size);
+    }
+
+    private static void Wall(Scene scene, GameObject board, GridCell cell)
+    {
+        var wall = SceneParts.Child(scene, board, "Wall", new Vector3(cell.X, Tuning.WallHeight / 2, cell.Z));
+        wall.Layer = Layers.Ground;
+        var size = new Vector3(1, Tuning.WallHeight, 1);
+        SceneParts.Box(wall, size);
+        SceneParts.Mesh(wall, MeshKind.Cube, Tuning.WallColour, size);
+    }
+
+    private static void Step(Scene scene, GameObject board, GridCell cell, int quarters)
+    {
+        var height = quarters * Tuning.StepQuarter;
+        var step = SceneParts.Child(scene, board, "Step", new Vector3(cell.X, height / 2, cell.Z));
+        step.Tag = Tags.Step;
+        step.Layer = Layers.Ground;
+        var size = new Vector3(1, height, 1);
+        SceneParts.Box(step, size);
+        SceneParts.Mesh(step, MeshKind.Cube, Tuning.StepColour, size);
+    }
+
+    private static void Water(Scene scene, GameObject board, GridCell cell)
+    {
+        var water = SceneParts.Child(scene, board, "Water", new Vector3(cell.X, -Tuning.WaterSurfaceDepth, cell.Z));
+        SceneParts.Mesh(water, MeshKind.Cube, Tuning.WaterColour, new Vector3(1, 0.02f, 1), texture: "water");
+    }
+
+    private static void FailVolume(Scene scene, GameObject board, GridCell cell)
+    {
+        var centre = Tuning.FailVolumeTop - Tuning.FailVolumeHeight / 2;
+        var fail = SceneParts.Child(scene, board, "FailVolume", new Vector3(cell.X, centre, cell.Z));
+        fail.Tag = Tags.Fail;
+        SceneParts.Box(fail, new Vector3(1, Tuning.FailVolumeHeight, 1), trigger: true);
+    }
+
+    /// <summary>One trigger box over the whole board, thin enough to hold only a resting die's bottom face.</summary>
+    private static void FloorVolume(Scene scene, GameObject board, StageFile stage)
+    {
+        var height = Tuning.FloorVolumeTop - Tuning.FloorVolumeBottom;
+        var centre = new Vector3((stage.Width - 1) / 2f, Tuning.FloorVolumeBottom + height / 2, (stage.Depth - 1) / 2f);
+        var floor = SceneParts.Child(scene, board, "FloorVolume", centre);
+        floor.Tag = Tags.Ground;
+        SceneParts.Box(floor, new Vector3(stage.Width, height, stage.Depth), trigger: true);
+        floor.AddComponent<GroundScript>();
+    }
+
+    private static void CatchVolume(Scene scene, GameObject board, StageFile stage)
+    {
+        var centre = new Vector3((stage.Width - 1) / 2f, Tuning.CatchVolumeDepth, (stage.Depth - 1) / 2f);
+        var fail = SceneParts.Child(scene, board, "FallCatcher", centre);
+        fail.Tag = Tags.Fail;
+        SceneParts.Box(fail, new Vector3(stage.Width + 20, 1, stage.Depth + 20), trigger: true);
+    }
+
+    private static void Finish(Scene scene, GameObject stageRoot, GridCell cell)
+    {
+        var finish = SceneParts.Child(scene, stageRoot, "Finish", BoardGeometry.DieCentre(cell));
+        finish.Tag = Tags.Finish;
+        SceneParts.Box(finish, new Vector3(Tuning.FinishVolumeWidth, 1, Tuning.FinishVolumeWidth), trigger: true);
+        SceneParts.Sound(finish, SoundClips.Jingle);
+        SceneParts.Mesh(finish, MeshKind.Cube, Tuning.FinishColour, new Vector3(0.9f, 0.02f, 0.9f), new Vector3(0, 0.01f - BoardGeometry.DieHalf, 0), "finish");
+        var glow = SceneParts.Child(scene, finish, "Glow", Vector3.Zero);
+        SceneParts.Mesh(glow, MeshKind.Cylinder, Tuning.FinishGlow, new Vector3(0.7f, 1f, 0.7f));
+    }
+}

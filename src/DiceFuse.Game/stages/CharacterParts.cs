@@ -1,0 +1,16 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>The pieces of the character that its behaviour is wired to.</summary>
+public sealed record CharacterParts(
+    GameObject Root,
+    Rigidbody Body,
+    CapsuleCollider Collider,
+    WorldLabel NameLabel,
+    GameObject StepRayLower,
+    GameObject StepRayUpper,
+    Animator Animator,
+    AudioSource DeathSound,
+    AudioSource PunchSound,
+    GameObject Figure);

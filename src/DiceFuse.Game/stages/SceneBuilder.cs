@@ -1,0 +1,29 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// Builds "TheScene": the main camera, the interface on "Canvas" with the stage flow controller, and
+/// the stage container with one switched-off child per stage, in stage order.
+/// </summary>
+public static class SceneBuilder
+{
+    public const string StageContainerName = "Stages";
+
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages)
+    {
+        var first = FirstStage(scene, stages);
+        CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first));
+        var canvas = InterfaceBuilder.Build(scene);
+        var container = scene.CreateObject(StageContainerName);
+        for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
+        canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;
+    }
+
+    /// <summary>The stage that this load will play, so the camera can start behind its character.</summary>
+    private static StageFile? FirstStage(Scene scene, IReadOnlyList<StageFile> stages)
+    {
+        var index = StageChoice.ChildIndex(scene.Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1), stages.Count);
+        return index < 0 ? null : stages[index];
+    }
+}

@@ -1,0 +1,19 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>The named sounds the stages give their audio sources.</summary>
+internal static class SoundClips
+{
+    public const string Thud = "thud";
+    public const string Scrape = "scrape";
+    public const string Punch = "punch";
+    public const string Fuse = "fuse";
+    public const string Explosion = "explosion";
+    public const string Coin = "coin";
+    public const string Death = "death";
+    public const string Jingle = "jingle";
+
+    /// <summary>A clip by name. Silent until the program's synthesized sounds are wired in.</summary>
+    public static AudioClip Get(string name) => new(name, Array.Empty<float>());
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// Every size, speed and colour the stages are built with, in one place so the feel of the game can
+/// be tuned without hunting through the builders. Lengths are in board units (a die is 1).
+/// </summary>
+public static class Tuning
+{
+    // Board.
+    public const float TileThickness = 0.1f;
+    public const float WallHeight = 1f;
+    public const float StepQuarter = 0.25f;
+    public const float WaterSurfaceDepth = 0.3f;
+
+    /// <summary>Failure volumes hang this far below the floor under holes and water.</summary>
+    public const float FailVolumeTop = -0.35f;
+    public const float FailVolumeHeight = 0.5f;
+
+    /// <summary>A wide failure volume deep under the board catches anything that falls off it.</summary>
+    public const float CatchVolumeDepth = -4f;
+
+    // The floor volume reads the die faces that reach into it: it must hold a resting die's bottom
+    // side volume and none of its other five.
+    public const float FloorVolumeBottom = -0.1f;
+    public const float FloorVolumeTop = 0.03f;
+
+    // Dice.
+    public const float SideVolumeInset = 0.49f;
+    public const float SideVolumeWidth = 0.2f;
+    public const float SideVolumeThickness = 0.02f;
+    public const float ShineShellSize = 1.06f;
+
+    // Explosion streams.
+    public const float StreamVolumeSize = 0.6f;
+    public const float StreamEmission = 70f;
+    public const float StreamParticleLife = 0.45f;
+    public const float StreamParticleSpeed = 1.2f;
+    public const float StreamParticleSize = 0.35f;
+
+    // The character.
+    public const float CharacterRadius = 0.2f;
+    public const float CharacterHeight = 0.6f;
+    public const float CharacterMass = 1f;
+    public const float CharacterMoveSpeed = 2.5f;
+    public const float StepRayLowerHeight = 0.05f;
+    public const float StepRayUpperHeight = 0.35f;
+    public const float NameLabelHeight = 0.95f;
+
+    // Enemies.
+    public const float EnemyRadius = 0.25f;
+    public const float EnemyHeight = 0.7f;
+
+    // Finish and pads.
+    public const float FinishVolumeWidth = 0.8f;
+    public const float PadWidth = 0.8f;
+    public const float PadThickness = 0.04f;
+    public const float PadVolumeHeight = 0.3f;
+
+    // Chests.
+    public const float ChestWidth = 0.7f;
+    public const float ChestHeight = 0.5f;
+    public const float CoinSpawnHeight = 0.7f;
+
+    // Camera.
+    public const float CameraStartFieldOfView = 48f;
+
+    // Colours, RGBA.
+    public static readonly Vector4 TileLight = new(0.58f, 0.80f, 0.52f, 1);
+    public static readonly Vector4 TileDark = new(0.50f, 0.72f, 0.46f, 1);
+    public static readonly Vector4 WallColour = new(0.55f, 0.52f, 0.60f, 1);
+    public static readonly Vector4 StepColour = new(0.80f, 0.70f, 0.52f, 1);
+    public static readonly Vector4 WaterColour = new(0.25f, 0.55f, 0.90f, 0.8f);
+    public static readonly Vector4 DieColour = new(1f, 1f, 1f, 1);
+    public static readonly Vector4 ShineColour = new(1f, 1f, 1f, 0);
+    public static readonly Vector4 FinishColour = new(1f, 0.82f, 0.25f, 1);
+    public static readonly Vector4 FinishGlow = new(1f, 0.9f, 0.4f, 0.35f);
+    public static readonly Vector4 CharacterColour = new(0.25f, 0.55f, 1f, 1);
+    public static readonly Vector4 CharacterHeadColour = new(1f, 0.85f, 0.7f, 1);
+    public static readonly Vector4 EnemyColour = new(0.9f, 0.25f, 0.25f, 1);
+    public static readonly Vector4 PadColour = new(1f, 0.45f, 0.1f, 0.5f);
+    public static readonly Vector4 ChestColour = new(0.6f, 0.38f, 0.18f, 1);
+    public static readonly Vector4 HintColour = new(1f, 1f, 1f, 1);
+    public static readonly Vector4 FlameStart = new(1f, 0.75f, 0.2f, 1);
+    public static readonly Vector4 FlameEnd = new(0.9f, 0.15f, 0.05f, 0);
+}

@@ -1,0 +1,44 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game;
+
+/// <summary>Shows the stored coin balance and the coins collected since the game started.</summary>
+public sealed class CurrencyScript : Behaviour
+{
+    /// <summary>Coins collected since the game started; never reset.</summary>
+    public static float coinsCollected;
+
+    public static float mult;
+
+    public float TotalCoins;
+    public Label? totalCoinsDisplay;
+    public Label? collectedCoinText;
+
+    private float shownTotal = float.NaN;
+    private float shownCollected = float.NaN;
+
+    protected override void Start()
+    {
+        TotalCoins = Runtime.Preferences.GetFloat(PreferenceKeys.TotalCoins, 0);
+        ShowTotal(TotalCoins);
+    }
+
+    protected override void Update()
+    {
+        ShowTotal(Runtime.Preferences.GetFloat(PreferenceKeys.TotalCoins, 0));
+        // PERF: the texts are rebuilt only when a number changes.
+        if (collectedCoinText == null || coinsCollected.Equals(shownCollected)) return;
+        shownCollected = coinsCollected;
+        collectedCoinText.Text = "+" + CoinText(coinsCollected);
+    }
+
+    private void ShowTotal(float total)
+    {
+        if (totalCoinsDisplay == null || total.Equals(shownTotal)) return;
+        shownTotal = total;
+        totalCoinsDisplay.Text = CoinText(total);
+    }
+
+    /// <summary>Up to seven significant digits, no separators: 7 shows as 7, seven and a half as 7.5.</summary>
+    public static string CoinText(float coins) => coins.ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
+}

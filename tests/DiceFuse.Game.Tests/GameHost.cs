@@ -1,0 +1,27 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+
+namespace DiceFuse.Game.Tests;
+
+/// <summary>A headless host with the game registered over stages written in the test, loaded and ready to step.</summary>
+public static class GameHost
+{
+    public static HeadlessHost Start(params string[] stageTexts) => Start(new MemoryPreferences(), stageTexts);
+
+    public static HeadlessHost Start(IPreferences preferences, params string[] stageTexts)
+    {
+        SharedFlags.Reset();
+        var host = new HeadlessHost(preferences, seed: 1);
+        var stages = stageTexts.Select((text, i) => StageReader.Parse(text, $"stage{i + 1}.stage")).ToList();
+        GameEntry.Register(host.Runtime, stages);
+        host.Load(GameEntry.SceneName);
+        return host;
+    }
+
+    /// <summary>The named object, active or not, or a failed assertion.</summary>
+    public static GameObject Named(this Scene scene, string name) =>
+        scene.Objects.FirstOrDefault(o => o.Name == name) ?? throw new Xunit.Sdk.XunitException($"no object named {name}");
+
+    public static T Flow<T>(this HeadlessHost host) where T : class =>
+        host.Scene.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in the scene");
+}
