@@ -78,7 +78,7 @@ public static class BoardBuilder
     private static void Water(Scene scene, GameObject board, GridCell cell)
     {
         var water = SceneParts.Child(scene, board, "Water", new Vector3(cell.X, -Tuning.WaterSurfaceDepth, cell.Z));
-        SceneParts.Mesh(water, MeshKind.Cube, Tuning.WaterColour, new Vector3(1, 0.02f, 1), texture: "water");
+        SceneParts.Mesh(water, MeshKind.Plane, Tuning.WaterColour, Vector3.One, texture: "water");
     }
 
     private static void FailVolume(Scene scene, GameObject board, GridCell cell)
@@ -114,7 +114,7 @@ public static class BoardBuilder
         finish.Tag = Tags.Finish;
         SceneParts.Box(finish, new Vector3(Tuning.FinishVolumeWidth, 1, Tuning.FinishVolumeWidth), trigger: true);
         SceneParts.Sound(finish, SoundClips.Jingle);
-        SceneParts.Mesh(finish, MeshKind.Cube, Tuning.FinishColour, new Vector3(0.9f, 0.02f, 0.9f), new Vector3(0, 0.01f - BoardGeometry.DieHalf, 0), "finish");
+        SceneParts.Mesh(finish, MeshKind.Cube, Tuning.FinishColour, new Vector3(0.9f, 0.02f, 0.9f), new Vector3(0, 0.01f - BoardGeometry.DieHalf, 0), "checker");
         var glow = SceneParts.Child(scene, finish, "Glow", Vector3.Zero);
         SceneParts.Mesh(glow, MeshKind.Cylinder, Tuning.FinishGlow, new Vector3(0.7f, 1f, 0.7f));
     }

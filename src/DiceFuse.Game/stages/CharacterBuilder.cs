@@ -40,7 +40,7 @@ public static class CharacterBuilder
         var height = Tuning.CharacterHeight;
         var width = Tuning.CharacterRadius * 2;
         SceneParts.Mesh(SceneParts.Child(scene, figure, "Torso", new Vector3(0, height * 0.38f, 0)),
-            MeshKind.Capsule, Tuning.CharacterColour, new Vector3(width, height * 0.7f, width));
+            MeshKind.Capsule, Tuning.CharacterColour, new Vector3(width, height * 0.35f, width));
         SceneParts.Mesh(SceneParts.Child(scene, figure, "Head", new Vector3(0, height * 0.85f, 0)),
             MeshKind.Sphere, Tuning.CharacterHeadColour, new Vector3(width * 0.8f));
         SceneParts.Mesh(SceneParts.Child(scene, figure, "Visor", new Vector3(0, height * 0.87f, width * 0.35f)),

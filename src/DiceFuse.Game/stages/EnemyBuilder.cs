@@ -24,7 +24,7 @@ public static class EnemyBuilder
         SceneParts.Sound(SceneParts.Child(scene, enemy, "DeathSound", Vector3.Zero), SoundClips.Death);
         var width = Tuning.EnemyRadius * 2;
         SceneParts.Mesh(SceneParts.Child(scene, enemy, "Figure", new Vector3(0, Tuning.EnemyHeight / 2, 0)),
-            MeshKind.Capsule, Tuning.EnemyColour, new Vector3(width, Tuning.EnemyHeight, width));
+            MeshKind.Capsule, Tuning.EnemyColour, new Vector3(width, Tuning.EnemyHeight / 2, width));
         if (piece.Number > 0) BuildRoute(scene, stageRoot, piece.Number, stage.Routes[piece.Number]);
         return enemy;
     }

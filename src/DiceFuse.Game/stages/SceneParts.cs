@@ -30,7 +30,7 @@ internal static class SceneParts
         return box;
     }
 
-    public static AudioSource Sound(GameObject obj, string clip) => obj.AddComponent(new AudioSource(SoundClips.Get(clip)));
+    public static AudioSource Sound(GameObject obj, string clip) => obj.AddComponent(new AudioSource(SoundBank.Get(clip)));
 
     public static Rigidbody Kinematic(GameObject obj)
     {

@@ -1,8 +1,6 @@
-using DiceFuse.Engine;
-
 namespace DiceFuse.Game.Stages;
 
-/// <summary>The named sounds the stages give their audio sources.</summary>
+/// <summary>The names of the synthesized sounds the stages give their audio sources.</summary>
 internal static class SoundClips
 {
     public const string Thud = "thud";
@@ -13,7 +11,4 @@ internal static class SoundClips
     public const string Coin = "coin";
     public const string Death = "death";
     public const string Jingle = "jingle";
-
-    /// <summary>A clip by name. Silent until the program's synthesized sounds are wired in.</summary>
-    public static AudioClip Get(string name) => new(name, Array.Empty<float>());
 }
