@@ -1,10 +1,14 @@
 using System.Numerics;
+using Jitter2;
 
 namespace DiceFuse.Engine;
 
 /// <summary>
-/// The physics of one scene. The frame loop calls <see cref="Simulate"/>, which spends the frame's
-/// scaled time in fixed steps and delivers contacts after each step.
+/// The physics of one scene, simulated by Jitter2. The frame loop calls <see cref="Simulate"/>, which
+/// spends the frame's scaled time in fixed steps; each step carries objects moved by their transforms
+/// into the simulation, moves the bodies, writes dynamic bodies back to their transforms and then
+/// delivers trigger and collision events. Split by concern: bodies and volumes (Bodies), their places
+/// (Sync), events (Contacts, Events), ray and overlap queries (Queries), forces (Forces), layers (Layers).
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -12,11 +16,38 @@ public sealed partial class PhysicsWorld : IDisposable
     public const float MaxSecondsPerFrame = 1f / 3f;
 
     private readonly Scene scene;
+    private readonly World world;
     private double accumulated;
+    private Vector3 gravity = new(0, -9.81f, 0);
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World
+        {
+            Gravity = gravity.ToJitter(),
+            // Resting bodies keep reporting their contacts every step, and a sleeping character
+            // would ignore the velocity the game sets on it; the boards are small enough to stay awake.
+            AllowDeactivation = false,
+            // A step is 0.02 s; two sub-steps keep stacked and resting contacts steady.
+            SubstepCount = 2,
+            BroadPhaseFilter = new PairFilter(this),
+            NarrowPhaseFilter = null,
+        };
+        rayPre = AcceptRayCandidate;
+        rayPost = AcceptRayHit;
+    }
 
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    /// <summary>World gravity in units per second squared; (0, −9.81, 0) unless the game changes it.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            world.Gravity = value.ToJitter();
+        }
+    }
 
     /// <summary>Physics steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
@@ -44,5 +75,21 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
         if (steps == maxSteps && accumulated >= step) accumulated = 0;
+    }
+
+    private void Step(float dt)
+    {
+        ResolveChanges();
+        PushMovedObjects();
+        world.Step(dt, multiThread: false);
+        PullDynamicBodies();
+        FindContacts();
+        DeliverEvents();
+    }
+
+    public void Dispose()
+    {
+        if (world.IsDisposed) return;
+        world.Dispose();
     }
 }

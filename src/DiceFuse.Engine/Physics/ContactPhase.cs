@@ -1,0 +1,8 @@
+namespace DiceFuse.Engine;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
