@@ -36,8 +36,9 @@ public sealed class AudioSource : Component, IAnimated
         stopped = true;
     }
 
+    /// <summary>Sound plays at its own speed whatever the time scale, so it runs out in real time.</summary>
     public void Advance(FrameTime time)
     {
-        if (remaining > 0) remaining = MathF.Max(0, remaining - time.DeltaTime);
+        if (remaining > 0) remaining = MathF.Max(0, remaining - time.UnscaledDeltaTime);
     }
 }

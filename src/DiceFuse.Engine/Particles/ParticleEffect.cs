@@ -16,6 +16,7 @@ public sealed class ParticleEffect : Component, IAnimated
     private Random random = new(0);
     private float emitDebt;
     private float duration = 1f;
+    private bool resumeEmitting;
 
     public float Duration
     {
@@ -48,17 +49,34 @@ public sealed class ParticleEffect : Component, IAnimated
     public float PlaybackTime { get; private set; }
 
     public bool IsEmitting { get; private set; }
+
+    /// <summary>Held still after <see cref="Simulate"/> until played or stopped.</summary>
+    public bool IsPaused { get; private set; }
     public bool IsPlaying => IsEmitting || particles.Count > 0;
     public IReadOnlyList<Particle> Particles => particles;
 
     /// <summary>Times this effect was played; lets tests see it start.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>
+    /// Starts a new cycle (a paused effect carries on where it was instead). Particles still alive from
+    /// an earlier cycle live on; a stopped effect that has run out starts afresh with a new seed.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
-        if (!IsEmitting)
+        if (IsPaused)
         {
-            if (!IsPlaying) Restart();
+            IsPaused = false;
+            IsEmitting = resumeEmitting;
+        }
+        else if (!IsEmitting)
+        {
+            if (IsPlaying)
+            {
+                PlaybackTime = 0;
+                emitDebt = 0;
+            }
+            else Restart();
             IsEmitting = true;
             PlayCount++;
             Emit(Burst);
@@ -69,6 +87,7 @@ public sealed class ParticleEffect : Component, IAnimated
     public void Stop(bool withChildren = true, ParticleStopMode mode = ParticleStopMode.StopEmitting)
     {
         IsEmitting = false;
+        IsPaused = false;
         if (mode == ParticleStopMode.StopEmittingAndClear) particles.Clear();
         if (withChildren) ForChildren(e => e.Stop(false, mode));
     }
@@ -77,7 +96,8 @@ public sealed class ParticleEffect : Component, IAnimated
 
     /// <summary>
     /// Runs the effect forward by <paramref name="seconds"/> in fixed steps, from the start when
-    /// <paramref name="restart"/>; the effect is left paused there, not emitting.
+    /// <paramref name="restart"/>. The effect is left paused there: frames do not move it on and it
+    /// emits nothing until it is played (it then carries on) or stopped.
     /// </summary>
     public void Simulate(float seconds, bool withChildren = true, bool restart = true, float fixedStep = 1f / 60f)
     {
@@ -91,13 +111,15 @@ public sealed class ParticleEffect : Component, IAnimated
         else IsEmitting = true;
         var step = fixedStep <= 0 ? 1f / 60f : fixedStep;
         for (var left = seconds; left > 1e-6f; left -= step) Step(MathF.Min(step, left));
+        resumeEmitting = IsEmitting;
         IsEmitting = false;
+        IsPaused = true;
         if (withChildren) ForChildren(e => e.Simulate(seconds, false, restart, fixedStep));
     }
 
     public void Advance(FrameTime time)
     {
-        if (!IsPlaying) return;
+        if (IsPaused || !IsPlaying) return;
         var dt = (UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * SimulationSpeed;
         Step(dt);
     }

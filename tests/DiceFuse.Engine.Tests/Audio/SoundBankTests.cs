@@ -20,7 +20,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_sound_is_audible_in_range_and_ends_in_silence(string name, float minSeconds, float maxSeconds, float minCrossings, float maxCrossings)
+    public void EverySoundIsAudibleInRangeAndEndsInSilence(string name, float minSeconds, float maxSeconds, float minCrossings, float maxCrossings)
     {
         var clip = SoundBank.Get(name);
 
@@ -34,21 +34,21 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void The_bank_holds_exactly_the_game_sounds_and_hands_out_one_shared_clip_each()
+    public void TheBankHoldsExactlyTheGameSoundsAndHandsOutOneSharedClipEach()
     {
         Assert.Equal(new[] { "coin", "death", "explosion", "fuse", "jingle", "punch", "scrape", "thud" }, SoundBank.Names.Order());
         Assert.Same(SoundBank.Get("coin"), SoundBank.Get("coin"));
     }
 
     [Fact]
-    public void Synthesis_is_repeatable()
+    public void SynthesisIsRepeatable()
     {
         Assert.Equal(ClipSynth.Explosion().Samples, ClipSynth.Explosion().Samples);
         Assert.Equal(ClipSynth.Fuse().Samples, ClipSynth.Fuse().Samples);
     }
 
     [Fact]
-    public void An_unknown_name_is_refused_and_the_message_lists_the_known_ones()
+    public void AnUnknownNameIsRefusedAndTheMessageListsTheKnownOnes()
     {
         var error = Assert.Throws<ArgumentException>(() => SoundBank.Get("boom"));
         Assert.Contains("\"boom\"", error.Message);

@@ -1,0 +1,70 @@
+using DiceFuse.Engine;
+using DiceFuse.Engine.Tests.Core;
+
+namespace DiceFuse.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private static AnimatorController Menu() => new AnimatorController("Menu", "Hidden")
+        .OnTrigger("Hidden", "Play", "Shown")
+        .OnTrigger(null, "Failed", "FailScreen")
+        .OnBool("Shown", "Open", true, "Settings")
+        .OnBool("Settings", "Open", false, "Shown");
+
+    private static (HeadlessHost Host, Animator Animator) Build()
+    {
+        Animator? animator = null;
+        var host = TestScenes.Host(scene => animator = scene.CreateObject("Canvas").AddComponent(new Animator(Menu())));
+        return (host, animator!);
+    }
+
+    [Fact]
+    public void ATriggerMovesTheStateOnceAtTheNextAdvanceAndIsUsedUp()
+    {
+        var (host, animator) = Build();
+        animator.SetTrigger("Play");
+        animator.SetTrigger("Play");
+        Assert.Equal("Hidden", animator.State);
+
+        host.Step();
+        Assert.Equal("Shown", animator.State);
+        Assert.False(animator.IsTriggerSet("Play"));
+        Assert.Equal(new[] { "Play", "Play" }, animator.TriggerLog);
+    }
+
+    [Fact]
+    public void ATriggerWithNoTransitionFromTheStateWaitsAndAResetDropsIt()
+    {
+        var (host, animator) = Build();
+        animator.SetBool("Open", true);
+        host.Step();
+        Assert.Equal("Hidden", animator.State);
+
+        animator.SetTrigger("Play");
+        host.Step();
+        host.Step();
+        Assert.Equal("Settings", animator.State);
+
+        animator.SetTrigger("Play");
+        host.Step();
+        Assert.True(animator.IsTriggerSet("Play"));
+        animator.ResetTrigger("Play");
+        animator.SetBool("Open", false);
+        host.Step();
+        Assert.Equal("Shown", animator.State);
+        Assert.False(animator.IsTriggerSet("Play"));
+    }
+
+    [Fact]
+    public void AnAnyStateTriggerFiresFromEveryStateAndTheClockRestarts()
+    {
+        var (host, animator) = Build();
+        host.Step(30);
+        Assert.Equal(0.5f, animator.StateTime, 3);
+
+        animator.SetTrigger("Failed");
+        host.Step();
+        Assert.Equal(("FailScreen", 0f), (animator.State, animator.StateTime));
+        Assert.False(animator.GetBool("Never set"));
+    }
+}
