@@ -1,0 +1,67 @@
+using System.Text.Json;
+using DiceFuse.Desktop;
+
+namespace DiceFuse.Desktop.Tests.CommandLine;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-program-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void ABrokenInputScriptStopsTheGameWithItsFileLineAndColumnAndCodeTwo()
+    {
+        var script = Path.Combine(folder, "walk.input");
+        File.WriteAllText(script, "0 stick 1 0\n1 stick 1 9\n");
+
+        var (code, output, errors) = Run("--headless", "--input", script);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"DiceFuse: {script}:2:11: expected a stick value from -1 to 1, found \"9\"\n", errors.ReplaceLineEndings("\n"));
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void ABadOptionGivesOneLineAndCodeTwoAndHelpGivesCodeZero()
+    {
+        var bad = Run("--frames", "none");
+        Assert.Equal((2, "DiceFuse: --frames needs a whole number above 0, found \"none\""), (bad.Code, bad.Errors.Trim()));
+
+        var help = Run("--help");
+        Assert.Equal(0, help.Code);
+        Assert.Contains("--stage-file", help.Output);
+    }
+
+    [Fact]
+    public void AHeadlessRunPlaysTheFramesAskedForAndReportsJson()
+    {
+        var (code, output, errors) = Run("--headless", "--seconds", "0.5", "--seed", "3");
+
+        Assert.Equal((0, ""), (code, errors));
+        using var report = JsonDocument.Parse(output);
+        Assert.Equal(30, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, report.RootElement.GetProperty("seconds").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void AHeadlessRunWithoutAPreferencesFileLeavesThePlayersFileAlone()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, "{ not json");
+
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+
+        Assert.Equal(0, code);
+        Assert.Contains("could not be read", errors);
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+    }
+}
