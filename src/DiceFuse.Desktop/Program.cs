@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Desktop;
 
@@ -9,11 +10,16 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
+    /// <summary>
+    /// Checks everything the player handed in (options, input script, preferences, stage files) before
+    /// a window opens; anything unusable ends the run with one line naming it and code 2.
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         LaunchOptions options;
         InputScript? script;
-        IPreferences preferences;
+        HeadlessHost? headless = null;
+        Runtime runtime;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -23,28 +29,22 @@ public static class Program
                 return 0;
             }
             script = GameStart.LoadScript(options);
-            preferences = GameStart.OpenPreferences(options, errors);
+            var preferences = GameStart.OpenPreferences(options, errors);
+            if (options.Headless)
+            {
+                headless = new HeadlessHost(preferences, options.Seed) { Script = script };
+                runtime = headless.Runtime;
+            }
+            else runtime = new Runtime(preferences, options.Seed);
+            GameStart.Register(runtime, options);
         }
-        catch (CommandLineException e)
+        catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, e.Message);
+            errors.WriteLine($"DiceFuse: {e.Message}");
+            return BadInput;
         }
-        catch (InputScriptException e)
-        {
-            return Fail(errors, e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(errors, e.Message);
-        }
-        return options.Headless
-            ? HeadlessRun.Run(options, script, preferences, output)
-            : WindowHost.Run(options, script, preferences, errors);
-    }
-
-    private static int Fail(TextWriter errors, string message)
-    {
-        errors.WriteLine($"DiceFuse: {message}");
-        return BadInput;
+        return headless != null
+            ? HeadlessRun.Run(headless, options, output)
+            : WindowHost.Run(runtime, options, script, errors);
     }
 }

@@ -21,10 +21,11 @@ internal static class GameStart
         return preferences;
     }
 
-    /// <summary>Registers the game's scene and loads it.</summary>
-    public static void Begin(Runtime runtime, LaunchOptions options)
-    {
-        GameEntry.Register(runtime);
-        runtime.LoadScene(GameEntry.SceneName);
-    }
+    /// <summary>
+    /// Reads the stages (the one named, or the shipped list) and registers the game on the runtime.
+    /// A broken stage file throws before anything is shown.
+    /// </summary>
+    public static void Register(Runtime runtime, LaunchOptions options) => GameEntry.Register(runtime, options.StageFile);
+
+    public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);
 }

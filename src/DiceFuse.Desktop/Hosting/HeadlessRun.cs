@@ -1,23 +1,26 @@
-using System.Text.Json;
 using DiceFuse.Engine;
+using DiceFuse.Game;
 
 namespace DiceFuse.Desktop;
 
 /// <summary>The game without a window: fixed 1/60 s frames, scripted input, a JSON report on standard output.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(LaunchOptions options, InputScript? script, IPreferences preferences, TextWriter output)
+    /// <summary>
+    /// Plays the frames asked for; without a count or a length, plays until the stage is won or lost,
+    /// at most <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
+    /// </summary>
+    public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output)
     {
-        var host = new HeadlessHost(preferences, options.Seed) { Script = script };
-        GameStart.Begin(host.Runtime, options);
-        var frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds) / host.FrameSeconds - 1e-4f);
-        host.Step(frames);
-        var report = new Dictionary<string, object>
+        GameStart.LoadFirstScene(host.Runtime);
+        if (options.Frames is { } frames) host.Step(frames);
+        else if (options.Seconds is { } seconds) host.StepSeconds(seconds);
+        else
         {
-            ["frames"] = host.Time.FrameCount,
-            ["seconds"] = Math.Round(host.Time.UnscaledTime, 4),
-        };
-        output.WriteLine(JsonSerializer.Serialize(report));
+            var limit = (int)MathF.Ceiling(LaunchOptions.DefaultHeadlessSeconds / host.FrameSeconds);
+            host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", limit);
+        }
+        output.WriteLine(GameEntry.HeadlessReport(host));
         return 0;
     }
 }

@@ -13,7 +13,7 @@ internal static class WindowHost
     public const int DefaultHeight = 720;
     private const float FixedFrameSeconds = 1f / 60f;
 
-    public static int Run(LaunchOptions options, InputScript? script, IPreferences preferences, TextWriter errors)
+    public static int Run(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -25,7 +25,7 @@ internal static class WindowHost
         }
         try
         {
-            return Play(options, script, preferences, errors);
+            return Play(runtime, options, script, errors);
         }
         finally
         {
@@ -33,7 +33,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(LaunchOptions options, InputScript? script, IPreferences preferences, TextWriter errors)
+    private static int Play(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors)
     {
         // Esc belongs to the game (back and close buttons), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -42,17 +42,14 @@ internal static class WindowHost
         var steady = options.Frames != null;
         if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        var runtime = new Runtime(preferences, options.Seed)
-        {
-            Analytics = new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath),
-        };
+        runtime.Analytics = new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath);
         runtime.Haptics = new DesktopHaptics(runtime);
         using var fonts = new Fonts();
         using var sound = new SoundPlayer();
         var layout = new InterfaceLayout();
         var input = new DesktopInput();
         using var renderer = new SceneRenderer(fonts, layout, input);
-        GameStart.Begin(runtime, options);
+        GameStart.LoadFirstScene(runtime);
 
         var frame = 0;
         while (!Raylib.WindowShouldClose())

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using DiceFuse.Desktop;
+using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 
+[Collection(SharedFlagsCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-program-").FullName;
@@ -11,6 +13,7 @@ public sealed class ProgramTests : IDisposable
 
     private static (int Code, string Output, string Errors) Run(params string[] args)
     {
+        SharedFlags.Reset();
         var output = new StringWriter();
         var errors = new StringWriter();
         var code = Program.Run(args, output, errors);

@@ -1,15 +1,19 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Tests;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
+[Collection(SharedFlagsCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const int Frames = 90;
     private const int Seed = 5;
-    private const string Script = "0.1 click PlayButton\n0.2 stick 0.5 1\n1.0 stick 0 0\n";
+
+    private static readonly string Stage = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.stage");
+    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.input");
 
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-window-").FullName;
 
@@ -19,14 +23,12 @@ public sealed class WindowTests : IDisposable
     public void TheWindowPlaysAScriptAndItsScreenshotShowsTheBoard()
     {
         if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
-        var script = Path.Combine(folder, "walk.input");
-        File.WriteAllText(script, Script);
         var shot = Path.Combine(folder, "shot.png");
         var prefs = Path.Combine(folder, "prefs.json");
 
         var (code, output) = WindowRun.Run(new[]
         {
-            "--frames", $"{Frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}", "--prefs", prefs,
+            "--stage-file", Stage, "--frames", $"{Frames}", "--screenshot", shot, "--input", Script, "--seed", $"{Seed}", "--prefs", prefs,
         }, TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
@@ -35,22 +37,41 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(picture.Width, 320, WindowRun.ScreenWidth);
         Assert.InRange(picture.Height, 180, WindowRun.ScreenHeight);
         Assert.True(picture.DistinctColours() >= 40, $"the picture has only {picture.DistinctColours()} colours");
-        AssertFloorShowsWhereTheSceneHasIt(picture, script);
+        AssertBoardShowsWhereTheSceneHasIt(picture);
     }
 
     /// <summary>
-    /// Plays the same frames without a window, then looks where each visible floor tile of that scene
-    /// must appear on screen (board +x to the right, +y up) and checks the picture has the tile's hue
-    /// there. Dice, the character or the interface may hide a few tiles, not most of them.
+    /// Plays the same frames without a window, then looks where the scene's floor tiles and dice must
+    /// appear on screen (board +x to the right, +y up) and checks the picture has their hue there. The
+    /// character or the interface may hide a few tiles, not most of them.
     /// </summary>
-    private static void AssertFloorShowsWhereTheSceneHasIt(Picture picture, string script)
+    private static void AssertBoardShowsWhereTheSceneHasIt(Picture picture)
     {
-        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(script) };
-        GameStart.Begin(host.Runtime, new LaunchOptions());
+        SharedFlags.Reset();
+        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(Script) };
+        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = Stage });
+        GameStart.LoadFirstScene(host.Runtime);
         host.Step(Frames);
         var camera = host.Scene.FindComponent<EngineCamera>()!;
-        var eye = camera.Transform.Position;
-        var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+
+        var dice = new List<Vector3>();
+        foreach (var component in host.Scene.AllComponents)
+        {
+            if (component is MeshRenderer { Mesh: MeshKind.Die } die && die.IsActiveAndEnabled) dice.Add(die.Transform.Position);
+        }
+        Assert.Single(dice);
+        var dieTop = dice[0] + new Vector3(0, 0.5f, 0);
+        Assert.True(Project(camera, picture, dieTop).X > picture.Width / 2f, "the die right of the character is drawn left of the middle");
+        // Points spread over the die's top: most are white, whichever pips it shows.
+        var white = 0;
+        for (var x = -1; x <= 1; x++)
+        {
+            for (var z = -1; z <= 1; z++)
+            {
+                if (picture.At(Project(camera, picture, dieTop + new Vector3(x, 0, z) * 0.2f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
+            }
+        }
+        Assert.True(white >= 5, $"only {white} of 9 points on the die's top are white");
 
         var looked = 0;
         var matched = 0;
@@ -59,19 +80,25 @@ public sealed class WindowTests : IDisposable
             if (component is not MeshRenderer { Mesh: MeshKind.Cube or MeshKind.Plane, Material.Texture: null } tile || !tile.IsActiveAndEnabled) continue;
             var t = tile.Transform;
             var top = t.Position + Vector3.UnitY * (t.LossyScale.Y * tile.Size.Y / 2);
-            if (MathF.Abs(top.Y) > 0.05f || tile.Material.Colour.W < 1) continue;
-            var d = top - eye;
-            var depth = Vector3.Dot(d, camera.Transform.Forward);
-            if (depth <= camera.NearClip) continue;
-            var screen = new Vector2(
-                picture.Width / 2f + Vector3.Dot(d, camera.Transform.Right) / depth * focal,
-                picture.Height / 2f - Vector3.Dot(d, camera.Transform.Up) / depth * focal);
-            if (picture.At(screen) is not { } seen) continue;
+            if (MathF.Abs(top.Y) > 0.05f || tile.Material.Colour.W < 1 || Vector2.Distance(new(top.X, top.Z), new(dice[0].X, dice[0].Z)) < 0.5f) continue;
+            if (picture.At(Project(camera, picture, top)) is not { } seen) continue;
             looked++;
             if (SameHue(seen, tile.Material.Colour)) matched++;
         }
-        Assert.True(looked >= 4, $"only {looked} floor tiles are in view");
-        Assert.True(matched >= looked * 0.6f, $"only {matched} of {looked} floor tiles show their colour where they should be");
+        Assert.True(looked >= 6, $"only {looked} floor tiles are in view");
+        Assert.True(matched >= looked * 0.75f, $"only {matched} of {looked} floor tiles show their colour where they should be");
+    }
+
+    /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
+    private static Vector2 Project(EngineCamera camera, Picture picture, Vector3 point)
+    {
+        var d = point - camera.Transform.Position;
+        var depth = Vector3.Dot(d, camera.Transform.Forward);
+        if (depth <= camera.NearClip) return new Vector2(-1, -1);
+        var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(
+            picture.Width / 2f + Vector3.Dot(d, camera.Transform.Right) / depth * focal,
+            picture.Height / 2f - Vector3.Dot(d, camera.Transform.Up) / depth * focal);
     }
 
     /// <summary>Light changes how bright a surface is, not its balance of red, green and blue.</summary>
