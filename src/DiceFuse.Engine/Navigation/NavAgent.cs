@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// Walks its object to a destination over the scene's <see cref="NavigationGrid"/>, moving it by its
+/// transform (an agent's object carries a kinematic body, if any). The path is planned when a new
+/// destination is set, around the cells blocked at that moment. Each frame, after the frame routines
+/// and before the after-updates, the agent speeds up or brakes with <see cref="Acceleration"/> toward
+/// <see cref="Speed"/>, follows the path at its own height, and turns its object toward where it walks
+/// at <see cref="AngularSpeed"/>. It uses scaled time, so slow motion slows it too.
+/// </summary>
+public sealed class NavAgent : Component, IAnimated
+{
+    private readonly List<Vector3> corners = new();
+    private int nextCorner;
+    private float speed;
+    private bool hasDestination;
+
+    /// <summary>Top speed in units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Units per second squared, both speeding up and braking; zero or less means at once.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Turning speed in degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    /// <summary>The agent stops this far from its destination, in units.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>A stopped agent keeps its path but does not move until <see cref="Resume"/>.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>The grid to plan on; found in the scene when the first destination is set unless given.</summary>
+    public NavigationGrid? Grid { get; set; }
+
+    /// <summary>Where the agent is asked to go; setting it plans a path, like <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
+
+    private Vector3 destination;
+
+    public NavPathStatus PathStatus { get; private set; }
+
+    /// <summary>Whether there is still a path to walk (the destination is not yet reached).</summary>
+    public bool HasPath => nextCorner < corners.Count;
+
+    /// <summary>The agent's velocity over its last frame, in units per second.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>Length of the rest of the path along its corners; 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath) return 0;
+            var from = Flat(Transform.Position);
+            var total = 0f;
+            for (var i = nextCorner; i < corners.Count; i++)
+            {
+                var corner = Flat(corners[i]);
+                total += Vector2.Distance(from, corner);
+                from = corner;
+            }
+            return total;
+        }
+    }
+
+    /// <summary>
+    /// Plans a path to <paramref name="target"/>, unless it is the destination already being walked to
+    /// or already reached. An agent that walked a partial path to its end plans again, in case the way
+    /// has opened since. False when there is no path at all (no grid, or the agent is off the grid).
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (hasDestination && target == destination && (HasPath || PathStatus == NavPathStatus.Complete)) return true;
+        destination = target;
+        hasDestination = true;
+        nextCorner = 0;
+        if (Grid == null || !GameObject.Exists(Grid.GameObject)) Grid = Scene.FindComponent<NavigationGrid>();
+        if (Grid == null)
+        {
+            corners.Clear();
+            PathStatus = NavPathStatus.Invalid;
+            return false;
+        }
+        PathStatus = Grid.FindPath(Transform.Position, target, corners);
+        return PathStatus != NavPathStatus.Invalid;
+    }
+
+    public void Stop()
+    {
+        IsStopped = true;
+        speed = 0;
+        Velocity = Vector3.Zero;
+    }
+
+    public void Resume() => IsStopped = false;
+
+    /// <summary>Forgets the path and the destination; the agent stands where it is.</summary>
+    public void ResetPath()
+    {
+        corners.Clear();
+        nextCorner = 0;
+        hasDestination = false;
+        PathStatus = NavPathStatus.Invalid;
+        speed = 0;
+        Velocity = Vector3.Zero;
+    }
+
+    void IAnimated.Advance(FrameTime time)
+    {
+        var dt = time.DeltaTime;
+        if (IsStopped || !HasPath || dt <= 0)
+        {
+            if (!IsStopped && !HasPath) speed = 0;
+            Velocity = Vector3.Zero;
+            return;
+        }
+        var start = Transform.Position;
+        var left = RemainingDistance - StoppingDistance;
+        if (left <= 0)
+        {
+            Arrive();
+            return;
+        }
+
+        // Brake so as to come to rest where the path ends.
+        var wanted = Acceleration > 0 ? MathF.Min(Speed, MathF.Sqrt(2 * Acceleration * left)) : Speed;
+        speed = Acceleration > 0 ? MathUtil.MoveTowards(speed, wanted, Acceleration * dt) : wanted;
+        var travel = MathF.Min(speed * dt, left);
+
+        var position = start;
+        while (travel > 0 && HasPath)
+        {
+            var corner = new Vector3(corners[nextCorner].X, position.Y, corners[nextCorner].Z);
+            var distance = Vector3.Distance(position, corner);
+            if (distance <= travel)
+            {
+                position = corner;
+                travel -= distance;
+                nextCorner++;
+            }
+            else
+            {
+                position += (corner - position) / distance * travel;
+                travel = 0;
+            }
+        }
+        Transform.Position = position;
+        Velocity = (position - start) / dt;
+        Face(position - start, dt);
+        if (!HasPath || left - Vector3.Distance(start, position) <= 1e-5f) Arrive();
+    }
+
+    private void Face(Vector3 movement, float dt)
+    {
+        movement.Y = 0;
+        if (movement.LengthSquared() < 1e-12f) return;
+        var facing = MathUtil.LookRotation(movement, Vector3.UnitY);
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, facing, AngularSpeed * dt);
+    }
+
+    private void Arrive()
+    {
+        nextCorner = corners.Count;
+        speed = 0;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
