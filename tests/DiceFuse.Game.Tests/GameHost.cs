@@ -24,4 +24,20 @@ public static class GameHost
 
     public static T Flow<T>(this HeadlessHost host) where T : class =>
         host.Scene.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in the scene");
+
+    /// <summary>Clicks a button of the interface by its object name, as the player would; fails when it does not answer.</summary>
+    public static void Click(this HeadlessHost host, string name)
+    {
+        var button = host.Scene.Find(name)?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"no button {name} on screen");
+        Assert.True(button.Click(), $"{name} did not answer the click");
+    }
+
+    /// <summary>Runs the handler of a button whether or not its panel is showing.</summary>
+    public static void Press(this HeadlessHost host, string name) => host.Scene.Named(name).GetComponent<ButtonsScript>()!.Clicked();
+
+    public static Animator Interface(this HeadlessHost host) => host.Scene.Named("Canvas").GetComponent<Animator>()!;
+
+    public static RecordingAnalytics Analytics(this HeadlessHost host) => (RecordingAnalytics)host.Runtime.Analytics;
+
+    public static RecordingHaptics Haptics(this HeadlessHost host) => (RecordingHaptics)host.Runtime.Haptics;
 }

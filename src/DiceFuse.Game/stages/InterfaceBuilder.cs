@@ -2,17 +2,55 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>Builds the interface object "Canvas": the interface controller and the stage flow controller.</summary>
+/// <summary>
+/// Builds the interface object "Canvas": the interface controller, the stage flow controller, the coin
+/// display and the panels that show for each of the controller's states, then hands every button the
+/// shared references it works with.
+/// </summary>
 public static class InterfaceBuilder
 {
     public const string CanvasName = "Canvas";
 
-    public static GameObject Build(Scene scene)
+    public static GameObject Build(Scene scene, StageFile? stage)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent(new Animator(InterfaceStates.Interface()));
-        canvas.AddComponent<GameFlowControllerSciprt>();
+        var controller = canvas.AddComponent(new Animator(InterfaceStates.Interface()));
+        // The flow controller starts before the buttons: it enables the stage, and the name field then
+        // finds the character of that stage.
+        var flow = canvas.AddComponent<GameFlowControllerSciprt>();
+        var currency = canvas.AddComponent<CurrencyScript>();
+        var panels = canvas.AddComponent<StatePanelsScript>();
+        panels.animator = controller;
+
+        var ui = new UiParts(scene);
+        var topBar = TopBarBuilder.Build(ui, canvas);
+        var start = StartScreenBuilder.Build(ui, canvas, stage);
+        var playing = PlayingViewBuilder.Build(ui, canvas);
+        var win = EndScreensBuilder.BuildWin(ui, canvas);
+        var fail = EndScreensBuilder.BuildFail(ui, canvas);
+        var info = StartScreenBuilder.BuildInformation(ui, canvas);
+
+        panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
+        panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));
+        panels.panels.Add((playing, new[] { InterfaceStates.Playing }));
+        panels.panels.Add((win.Root, new[] { InterfaceStates.Won }));
+        panels.panels.Add((fail, new[] { InterfaceStates.Failed }));
+
+        flow.topBar = topBar.Root;
+        flow.levelNum = topBar.LevelNum;
+        flow.coinsCollected = win.CoinsCollected;
+        flow.progress = win.Progress;
+        flow.progressText = win.ProgressText;
+        currency.totalCoinsDisplay = topBar.CoinBalanceText;
+        currency.collectedCoinText = win.CoinsCollectedText;
+        foreach (var button in ui.Buttons)
+        {
+            button.info = info;
+            button.canvas = canvas;
+            button.coinsCollectedAnim = win.CoinsCollected;
+            button.totalCoinsAnim = topBar.CoinBalance;
+        }
         return canvas;
     }
 }

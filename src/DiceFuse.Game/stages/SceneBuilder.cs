@@ -14,7 +14,7 @@ public static class SceneBuilder
     {
         var first = FirstStage(scene, stages);
         CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first));
-        var canvas = InterfaceBuilder.Build(scene);
+        var canvas = InterfaceBuilder.Build(scene, first);
         var container = scene.CreateObject(StageContainerName);
         for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
         canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;

@@ -84,4 +84,26 @@ public static class Tuning
     public static readonly Vector4 HintColour = new(1f, 1f, 1f, 1);
     public static readonly Vector4 FlameStart = new(1f, 0.75f, 0.2f, 1);
     public static readonly Vector4 FlameEnd = new(0.9f, 0.15f, 0.05f, 0);
+
+    // Interface, in reference units of the 1280×720 canvas.
+    public const float ScreenMargin = 24f;
+    public const float IconButtonSize = 72f;
+    public const float CardWidth = 640f;
+    public const float CardHeight = 470f;
+    public const float WideButtonWidth = 360f;
+    public const float WideButtonHeight = 76f;
+    public const float PreviewSize = 150f;
+
+    public static readonly Vector4 PanelShade = new(0.08f, 0.1f, 0.16f, 0.55f);
+    public static readonly Vector4 Backdrop = new(0.02f, 0.03f, 0.08f, 0.5f);
+    public static readonly Vector4 CardColour = new(0.12f, 0.15f, 0.24f, 0.94f);
+    public static readonly Vector4 TextColour = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 SoftText = new(0.82f, 0.86f, 0.95f, 1f);
+    public static readonly Vector4 Gold = new(1f, 0.8f, 0.22f, 1f);
+    public static readonly Vector4 PlayColour = new(1f, 0.74f, 0.18f, 1f);
+    public static readonly Vector4 GoColour = new(0.3f, 0.78f, 0.4f, 1f);
+    public static readonly Vector4 WarnColour = new(0.92f, 0.33f, 0.3f, 1f);
+    public static readonly Vector4 QuietColour = new(0.35f, 0.4f, 0.52f, 1f);
+    public static readonly Vector4 IconColour = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 Invisible = new(1f, 1f, 1f, 0f);
 }

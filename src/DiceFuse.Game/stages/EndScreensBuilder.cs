@@ -1,0 +1,79 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// The win screen (progress bar and percentage, the coins collected, doubling them, the next stage)
+/// and the fail screen (revive for coins, revive for free, or close and start over).
+/// </summary>
+internal static class EndScreensBuilder
+{
+    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText);
+
+    public static WinParts BuildWin(UiParts ui, GameObject canvas)
+    {
+        var screen = Screen(ui, canvas, "WinScreen", out var card);
+        Title(ui, card, "WinTitle", "Stage complete!", Tuning.Gold);
+        var bar = ui.Box(card, "Progress", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(460, 34));
+        var progress = bar.AddComponent(new Slider { MinValue = 0, MaxValue = 1 });
+        var percent = ui.Box(card, "ProgressText", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 166), new Vector2(300, 48));
+        var percentText = ui.Text(percent, "0%", 40, Tuning.TextColour);
+        var caption = ui.Box(card, "ProgressCaption", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(400, 30));
+        ui.Text(caption, "of the board cleared", 22, Tuning.SoftText);
+
+        var coins = ui.Box(card, "CoinsCollected", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(220, 60));
+        ui.Paint(coins, Tuning.PanelShade);
+        coins.AddComponent(new Animator(AnimatorControllers.CoinsCollectedLabel));
+        var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(42, 42));
+        ui.Paint(icon, Tuning.Gold, "coin");
+        var count = ui.Box(coins, "CoinsCollectedText", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 50));
+        var countText = ui.Text(count, "+0", 36, Tuning.Gold, TextAlignment.Right);
+
+        WideButton(ui, card, ButtonNames.DoubleCoinAd, new Vector2(-150, -32), Tuning.GoColour, "Double coins");
+        WideButton(ui, card, ButtonNames.NextStage, new Vector2(150, -32), Tuning.PlayColour, "Next stage");
+        return new WinParts(screen, progress, percentText, coins, countText);
+    }
+
+    public static GameObject BuildFail(UiParts ui, GameObject canvas)
+    {
+        var screen = Screen(ui, canvas, "FailScreen", out var card);
+        Title(ui, card, "FailTitle", "Stage failed", Tuning.WarnColour);
+        var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(560, 36));
+        ui.Text(subtitle, "Revive and carry on from here?", 26, Tuning.SoftText);
+        var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 160, Tuning.Gold, "Revive for 100");
+        var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
+        ui.Paint(icon, Tuning.TextColour, "coin");
+        Stacked(ui, card, ButtonNames.ReviveAd, 252, Tuning.GoColour, "Free revive");
+        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(Tuning.WideButtonWidth, 60));
+        ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
+        return screen;
+    }
+
+    private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card)
+    {
+        var screen = ui.Fill(canvas, name);
+        ui.Paint(screen, Tuning.Backdrop);
+        card = ui.Centred(screen, name + "Card", new Vector2(0, 20), new Vector2(Tuning.CardWidth, Tuning.CardHeight));
+        ui.Paint(card, Tuning.CardColour);
+        return screen;
+    }
+
+    private static void Title(UiParts ui, GameObject card, string name, string text, Vector4 colour)
+    {
+        var title = ui.Box(card, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(580, 68));
+        ui.Text(title, text, 56, colour);
+    }
+
+    private static void WideButton(UiParts ui, GameObject card, string name, Vector2 fromBottom, Vector4 colour, string text)
+    {
+        var button = ui.Box(card, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), fromBottom, new Vector2(270, Tuning.WideButtonHeight));
+        ui.Button(button, colour, text, 32);
+    }
+
+    private static GameObject Stacked(UiParts ui, GameObject card, string name, float top, Vector4 colour, string text)
+    {
+        var button = ui.Box(card, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(Tuning.WideButtonWidth, Tuning.WideButtonHeight));
+        return ui.Button(button, colour, text, 32);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>What shows while the stage is played: the restart button and the preview of the die underfoot.</summary>
+internal static class PlayingViewBuilder
+{
+    public const string PreviewName = "DicePreview";
+    public const string PreviewDieName = "PreviewDie";
+
+    public static GameObject Build(UiParts ui, GameObject canvas)
+    {
+        var view = ui.Fill(canvas, "PlayingView");
+        var restart = ui.Box(view, ButtonNames.Restart, Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.Button(restart, Tuning.PanelShade);
+        ui.Icon(restart, "restart", 48);
+
+        var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
+        ui.Paint(preview, Tuning.PanelShade);
+        var die = ui.Centred(preview, PreviewDieName, new Vector2(0, -8), new Vector2(Tuning.PreviewSize * 0.62f));
+        SceneParts.Mesh(die, MeshKind.Die, Tuning.DieColour, Vector3.One);
+        die.AddComponent<CanvasDiceScript>().dice = die;
+        var caption = ui.Box(preview, "PreviewCaption", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(Tuning.PreviewSize, 26));
+        ui.Text(caption, "Your die", 20, Tuning.SoftText);
+        return view;
+    }
+}

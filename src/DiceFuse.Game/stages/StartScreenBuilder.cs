@@ -1,0 +1,109 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// The start screen: the stage's name, the start prompt, the play button, the name field and the
+/// settings corner with the vibration, sound and information buttons; and the information panel.
+/// </summary>
+internal static class StartScreenBuilder
+{
+    private static readonly string[] VibrationIcons = { "vibration-off", "vibration-on" };
+    private static readonly string[] SoundIcons = { "sound-off", "sound-on" };
+
+    private static readonly string[] HowToPlay =
+    {
+        "Drag on the board, or use the arrow keys, to walk.",
+        "Walk over a die's edge to roll it; lean on its side to push it.",
+        "A die showing N goes off when N dice of its number are joined.",
+        "Blasts set off dice of their number or one less - keep clear!",
+        "Reach the golden square to finish the stage.",
+    };
+
+    public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
+    {
+        var screen = ui.Fill(canvas, "StartScreen");
+        var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(280, 40));
+        ui.Paint(title, Tuning.PanelShade);
+        ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
+
+        var prompt = ui.Centred(screen, ButtonNames.StartPrompt, new Vector2(0, -20), new Vector2(1280, 300));
+        ui.Button(prompt, Tuning.Invisible, "Tap anywhere to start", 34);
+
+        var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(340, 96));
+        ui.Button(play, Tuning.PlayColour, "PLAY", 48);
+
+        NameField(ui, screen);
+        Settings(ui, screen);
+        return screen;
+    }
+
+    /// <summary>The name field: its first child holds a caption, the placeholder and the label with the typed text, in that order.</summary>
+    private static void NameField(UiParts ui, GameObject screen)
+    {
+        var field = ui.Box(screen, ButtonNames.NameInput, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(340, 60));
+        ui.Paint(field, Tuning.PanelShade);
+        var area = ui.Fill(field, "TextArea", 14);
+        var caption = ui.Box(area, "Caption", new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(340, 30));
+        ui.Text(caption, "Your name", 22, Tuning.SoftText);
+        // The placeholder keeps the stored name; the toolkit draws every label, so it stays unseen
+        // rather than showing through the typed text.
+        ui.Text(ui.Fill(area, "Placeholder"), "", 30, Tuning.Invisible, TextAlignment.Left);
+        var text = ui.Text(ui.Fill(area, "Text"), "", 30, Tuning.TextColour, TextAlignment.Left);
+        var input = field.AddComponent(new TextField { TextLabel = text });
+        var script = field.AddComponent<ButtonsScript>();
+        input.ValueChanged += script.ValueChanged;
+        ui.Buttons.Add(script);
+    }
+
+    private static void Settings(UiParts ui, GameObject screen)
+    {
+        var size = new Vector2(Tuning.IconButtonSize);
+        var panel = ui.Box(screen, "SettingsPanel", Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), size);
+        ui.Paint(panel, Tuning.PanelShade);
+        var settings = panel.AddComponent(new Animator(InterfaceStates.Settings()));
+        ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
+
+        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 3 * 84 + 12));
+        ui.Paint(list, Tuning.PanelShade);
+        Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
+        Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
+        var information = SettingsButton(ui, list, ButtonNames.Information, 2);
+        ui.Icon(information, "info", 40);
+        var shown = panel.AddComponent<StatePanelsScript>();
+        shown.animator = settings;
+        shown.panels.Add((list, new[] { InterfaceStates.SettingsOpen }));
+    }
+
+    private static void Switch(UiParts ui, GameObject list, string name, int row, string[] icons)
+    {
+        var button = SettingsButton(ui, list, name, row);
+        ui.Icon(button, icons[1], 40);
+        button.GetComponent<ButtonsScript>()!.sprites = icons;
+    }
+
+    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row)
+    {
+        var button = ui.Box(list, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12 + row * 84), new Vector2(60, 60));
+        return ui.Button(button, Tuning.QuietColour);
+    }
+
+    /// <summary>The information panel, opened from the settings and closed with its own button.</summary>
+    public static GameObject BuildInformation(UiParts ui, GameObject canvas)
+    {
+        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(760, 440));
+        ui.Paint(panel, Tuning.CardColour);
+        var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(600, 56));
+        ui.Text(title, "How to play", 44, Tuning.Gold);
+        for (var i = 0; i < HowToPlay.Length; i++)
+        {
+            var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 116 + i * 56), new Vector2(700, 40));
+            ui.Text(line, HowToPlay[i], 25, Tuning.SoftText);
+        }
+        var close = ui.Box(panel, ButtonNames.Close, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(56, 56));
+        ui.Button(close, Tuning.WarnColour, picture: "close", cancel: true);
+        panel.SetActive(false);
+        return panel;
+    }
+}
