@@ -19,7 +19,7 @@ internal static class PlayingViewBuilder
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);
         var die = ui.Centred(preview, PreviewDieName, new Vector2(0, -8), new Vector2(Tuning.PreviewSize * 0.62f));
-        SceneParts.Mesh(die, MeshKind.Die, Tuning.DieColour, Vector3.One);
+        die.AddComponent(new UiModel(MeshKind.Die, new Material(Tuning.DieColour)));
         die.AddComponent<CanvasDiceScript>().dice = die;
         var caption = ui.Box(preview, "PreviewCaption", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(Tuning.PreviewSize, 26));
         ui.Text(caption, "Your die", 20, Tuning.SoftText);

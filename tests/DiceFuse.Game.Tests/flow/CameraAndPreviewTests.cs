@@ -18,18 +18,22 @@ public class CameraAndPreviewTests
     private static Transform Camera(HeadlessHost host) => host.Scene.Named("Main Camera").Transform;
 
     [Theory]
-    [InlineData(true, 1, 7, -3)]
-    [InlineData(false, 1, 5, -4)]
-    public void The_camera_heads_for_the_far_offset_on_the_floor_and_the_near_one_on_a_die(bool far, float x, float y, float z)
+    [InlineData(true, 7, -3)]
+    [InlineData(false, 5, -4)]
+    public void The_camera_heads_for_the_far_offset_on_the_floor_and_the_near_one_on_a_die(bool far, float up, float back)
     {
         var host = Started();
         CameraControllerScript.zoomOut = far;
 
         host.Step(600);
 
-        Assert.Equal(new Vector3(x, y, z), host.Scene.FindComponent<CameraControllerScript>()!.pos);
-        Assert.True(Vector3.Distance(new Vector3(x, y, z), Camera(host).Position) < 1e-3f);
-        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(1, 0, 0) - Camera(host).Position), Camera(host).Forward) < 1e-4f, "the camera looks at the character");
+        // Under physics the character settles a hair into the floor; the offsets from its feet are what count.
+        var feet = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), feet) < 0.02f);
+        var target = host.Scene.FindComponent<CameraControllerScript>()!.pos;
+        Assert.True(Vector3.Distance(feet + new Vector3(0, up, back), target) < 1e-4f, $"the camera heads for {target}");
+        Assert.True(Vector3.Distance(target, Camera(host).Position) < 1e-3f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(feet - Camera(host).Position), Camera(host).Forward) < 1e-4f, "the camera looks at the character");
         Assert.Equal(CameraControllerScript.FieldOfView, host.Scene.Named("Main Camera").GetComponent<Camera>()!.FieldOfView, 3);
     }
 

@@ -19,7 +19,9 @@ public class StageReportTests
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal(1.0, root.GetProperty("seconds").GetDouble(), 3);
         Assert.Equal("playing", root.GetProperty("outcome").GetString());
-        Assert.Equal((0.0, 0.0, 0.0), Point(root.GetProperty("player")));
+        var (px, py, pz) = Point(root.GetProperty("player"));
+        Assert.Equal((0.0, 0.0), (px, pz));
+        Assert.InRange(py, -0.02, 0.02);
         var dice = root.GetProperty("dice").EnumerateArray().Select(d => (Point(d), d.GetProperty("number").GetInt32(), d.GetProperty("explode").GetBoolean())).ToList();
         Assert.Equal(new[] { ((1.0, 0.5, 1.0), 5, false), ((1.0, 0.5, 0.0), 2, false) }, dice);
         Assert.Equal(1, root.GetProperty("enemies").GetInt32());
