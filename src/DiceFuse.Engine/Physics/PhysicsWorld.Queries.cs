@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < candidates.Count && !found; i++)
         {
             var volume = VolumeOf(candidates[i]);
-            if (volume is not { InWorld: true } || volume.IsTrigger || !Layers.InMask(volume.Layer, layerMask)) continue;
+            if (volume is not { InWorld: true } || volume.IsTrigger || !Layers.InMask(volume.Collider.GameObject.Layer, layerMask)) continue;
             var shape = volume.Proxy!;
             ref var data = ref shape.RigidBody.Data;
             found = NarrowPhase.Overlap(box, shape, orientation, data.Orientation, position, data.Position);
@@ -84,7 +84,8 @@ public sealed partial class PhysicsWorld
     private bool AcceptRayCandidate(IDynamicTreeProxy proxy)
     {
         var volume = VolumeOf(proxy);
-        return volume is { InWorld: true, IsTrigger: false } && Layers.InMask(volume.Layer, rayMask);
+        // The object's layer as it is now: the game may move an object to another layer between steps.
+        return volume is { InWorld: true, IsTrigger: false } && Layers.InMask(volume.Collider.GameObject.Layer, rayMask);
     }
 
     // The simulation reports a ray starting inside a shape as a hit at distance zero; such a volume is
