@@ -41,13 +41,34 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColour;
         uniform vec3 ambientColour;
         uniform vec3 viewPosition;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform int shadowsOn;
         out vec4 finalColor;
+
+        // The share of sunlight that reaches this point, 0 to 1, softened over a few map texels.
+        float sunlight(vec3 normal, vec3 toLight)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec4 fromSun = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 p = fromSun.xyz / fromSun.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(normal, toLight)), 0.0015);
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel * 1.5).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 normal = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
             float diffuse = max(dot(normal, toLight), 0.0);
+            if (diffuse > 0.0) diffuse *= mix(0.25, 1.0, sunlight(normal, toLight));
             vec3 toEye = normalize(viewPosition - fragPosition);
             float shine = pow(max(dot(normal, normalize(toLight + toEye)), 0.0), 24.0) * 0.25 * diffuse;
             // A little light from below the horizon keeps the sides of the dice from going flat.
@@ -62,6 +83,9 @@ internal sealed class LitShader : IDisposable
     private readonly int lightColourLocation;
     private readonly int ambientLocation;
     private readonly int viewPositionLocation;
+    private readonly int lightViewProjectionLocation;
+    private readonly int shadowMapLocation;
+    private readonly int shadowsOnLocation;
 
     public LitShader()
     {
@@ -71,6 +95,9 @@ internal sealed class LitShader : IDisposable
         lightColourLocation = Raylib.GetShaderLocation(Shader, "lightColour");
         ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColour");
         viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
+        lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowsOnLocation = Raylib.GetShaderLocation(Shader, "shadowsOn");
         SetUvTransform(Vector2.One, Vector2.Zero);
     }
 
@@ -83,6 +110,25 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightColourLocation, colour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLocation, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Hands the shader the sun's depth map, bound to a texture unit of its own that mesh drawing leaves
+    /// alone; with no map the board is drawn fully sunlit.
+    /// </summary>
+    public unsafe void SetShadows(ShadowMap? map)
+    {
+        var on = map != null ? 1 : 0;
+        Raylib.SetShaderValue(Shader, shadowsOnLocation, on, ShaderUniformDataType.Int);
+        if (map == null) return;
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjectionLocation, map.LightViewProjection);
+        const int unit = 10;
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(map.DepthTexture);
+        var slot = unit;
+        Rlgl.SetUniform(shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public void SetUvTransform(Vector2 repeat, Vector2 offset)

@@ -22,7 +22,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly Textures textures = new();
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly Raylib_cs.Material material;
-    private readonly List<SeeThrough> seeThrough = new();
+    private readonly Texture2D plainTexture;
+    private readonly ShadowMap shadows = new();
+    private readonly List<Shape> solids = new();
+    private readonly List<Shape> seeThrough = new();
     private readonly List<WorldLabel> worldLabels = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly ImmediateGui gui = new();
@@ -34,6 +37,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         interfaceRenderer = new InterfaceRenderer(fonts, layout, input);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        plainTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>When set, the next frame is saved to this PNG before it is shown, and the request is cleared.</summary>
@@ -66,11 +70,32 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera)
     {
         SetView(camera, scene.Runtime.Time.UnscaledDeltaTime);
+        Gather(scene);
+        var sun = DrawSpace.Point(SunDirection);
+        if (shadows.Available)
+        {
+            shadows.Begin(DrawSpace.Point(Aim(camera)), sun);
+            DrawSolids(shadows.DepthMaterial);
+            shadows.End();
+        }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        shader.SetLight(DrawSpace.Point(SunDirection), new Vector3(0.78f, 0.76f, 0.7f), new Vector3(0.42f, 0.45f, 0.52f), view.Position);
+        shader.SetLight(sun, new Vector3(0.78f, 0.76f, 0.7f), new Vector3(0.42f, 0.45f, 0.52f), view.Position);
+        shader.SetShadows(shadows.Available ? shadows : null);
         // Mirrored drawing turns every triangle over; see DrawSpace.
         Rlgl.SetCullFace(0);
+        DrawSolids(material);
+        DrawSeeThrough();
+        Rlgl.SetCullFace(1);
+        DrawParticles();
+        Raylib.EndMode3D();
+        DrawWorldLabels(camera);
+    }
+
+    /// <summary>Sorts this frame's drawable components into solid shapes, see-through shapes, effects and labels.</summary>
+    private void Gather(Scene scene)
+    {
+        solids.Clear();
         seeThrough.Clear();
         worldLabels.Clear();
         effects.Clear();
@@ -83,10 +108,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             switch (component)
             {
                 case MeshRenderer mesh:
-                    DrawOrDefer(mesh.Transform, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material);
+                    Add(new Shape(mesh.Transform, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0));
                     break;
                 case SkinnedMeshRenderer figure:
-                    DrawFigure(figure);
+                    AddFigure(figure);
                     break;
                 case ParticleEffect effect:
                     if (effect.Particles.Count > 0) effects.Add(effect);
@@ -96,11 +121,19 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                     break;
             }
         }
-        DrawSeeThrough();
-        Rlgl.SetCullFace(1);
-        DrawParticles();
-        Raylib.EndMode3D();
-        DrawWorldLabels(camera);
+    }
+
+    /// <summary>Where the camera looks on the floor plane: the middle of the shadowed square.</summary>
+    private static Vector3 Aim(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var forward = t.Forward;
+        if (forward.Y < -0.05f)
+        {
+            var distance = MathF.Min(-t.Position.Y / forward.Y, 40f);
+            if (distance > 0) return t.Position + forward * distance;
+        }
+        return t.Position + forward * 8f;
     }
 
     private void SetView(EngineCamera camera, float frameSeconds)
@@ -124,89 +157,96 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         };
     }
 
-    private void DrawFigure(SkinnedMeshRenderer figure)
+    private void AddFigure(SkinnedMeshRenderer figure)
     {
         var parts = figure.Parts;
         for (var p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
             if (part.Material >= figure.Materials.Count) continue;
-            DrawOrDefer(figure.Transform, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material]);
+            Add(new Shape(figure.Transform, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material], 0));
         }
     }
 
-    private void DrawOrDefer(Transform transform, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, EngineMaterial surface)
+    private void Add(Shape shape)
     {
-        if (surface.Colour.W <= 0.001f) return;
-        if (surface.Colour.W < 0.999f)
+        var alpha = shape.Surface.Colour.W;
+        if (alpha <= 0.001f) return;
+        if (alpha >= 0.999f)
         {
-            var centre = transform.TransformPoint(offset);
-            seeThrough.Add(new SeeThrough(transform, kind, offset, size, rotation, surface, Vector3.DistanceSquared(centre, CameraPosition())));
+            solids.Add(shape);
             return;
         }
-        DrawShape(transform, kind, offset, size, rotation, surface);
+        var centre = shape.Transform.TransformPoint(shape.Offset);
+        seeThrough.Add(shape with { Distance = Vector3.DistanceSquared(centre, CameraPosition()) });
     }
 
     /// <summary>The eye in the board's space (mirroring twice is no mirroring).</summary>
     private Vector3 CameraPosition() => DrawSpace.Point(view.Position);
 
+    private void DrawSolids(Raylib_cs.Material with)
+    {
+        for (var i = 0; i < solids.Count; i++) DrawShape(solids[i], with);
+    }
+
     private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return;
-        seeThrough.Sort(SeeThrough.FarthestFirst);
+        seeThrough.Sort(Shape.FarthestFirst);
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < seeThrough.Count; i++)
-        {
-            var s = seeThrough[i];
-            DrawShape(s.Transform, s.Kind, s.Offset, s.Size, s.Rotation, s.Surface);
-        }
+        for (var i = 0; i < seeThrough.Count; i++) DrawShape(seeThrough[i], material);
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawShape(Transform transform, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, EngineMaterial surface)
+    private unsafe void DrawShape(in Shape shape, Raylib_cs.Material with)
     {
+        var (transform, kind, offset, size, rotation, surface) = (shape.Transform, shape.Kind, shape.Offset, shape.Size, shape.Rotation, shape.Surface);
         var c = surface.Colour;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
         var texture = kind == MeshKind.Die ? textures.DieAtlas : textures.Find(surface.Texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var repeat = Vector2.One;
-        if (kind == MeshKind.Plane && texture != null)
+        if (with.Shader.Id == material.Shader.Id)
         {
-            var scale = transform.LossyScale * size;
-            repeat = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? plainTexture;
+            var repeat = Vector2.One;
+            if (kind == MeshKind.Plane && texture != null)
+            {
+                var scale = transform.LossyScale * size;
+                repeat = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            }
+            shader.SetUvTransform(repeat, texture != null ? surface.TextureOffset : Vector2.Zero);
+            with = material;
         }
-        shader.SetUvTransform(repeat, texture != null ? surface.TextureOffset : Vector2.Zero);
         switch (kind)
         {
             case MeshKind.Die:
-                Raylib.DrawMesh(meshes.Die, material, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Die, with, DrawSpace.Model(transform, offset, size, rotation));
                 break;
             case MeshKind.Sphere:
-                Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset, size, rotation));
                 break;
             case MeshKind.Cylinder:
-                Raylib.DrawMesh(meshes.Cylinder, material, DrawSpace.Model(transform, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
+                Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(transform, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
                 break;
             case MeshKind.Plane:
-                Raylib.DrawMesh(meshes.Plane, material, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Plane, with, DrawSpace.Model(transform, offset, size, rotation));
                 break;
             case MeshKind.Capsule:
-                DrawCapsule(transform, offset, size, rotation);
+                DrawCapsule(transform, offset, size, rotation, with);
                 break;
             default:
-                Raylib.DrawMesh(meshes.Cube, material, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Cube, with, DrawSpace.Model(transform, offset, size, rotation));
                 break;
         }
     }
 
     /// <summary>A capsule as a unit-tall cylinder between two balls: one unit across, two tall.</summary>
-    private void DrawCapsule(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation)
+    private void DrawCapsule(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation, Raylib_cs.Material with)
     {
         var halfBody = Vector3.Transform(new Vector3(0, 0.5f * size.Y, 0), rotation);
-        Raylib.DrawMesh(meshes.Cylinder, material, DrawSpace.Model(transform, offset - halfBody, size, rotation));
+        Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(transform, offset - halfBody, size, rotation));
         var ball = new Vector3(size.X, size.X, size.Z);
-        Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset + halfBody, ball, rotation));
-        Raylib.DrawMesh(meshes.Sphere, material, DrawSpace.Model(transform, offset - halfBody, ball, rotation));
+        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset + halfBody, ball, rotation));
+        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset - halfBody, ball, rotation));
     }
 
     private void DrawParticles()
@@ -248,12 +288,14 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }
 
-    private readonly record struct SeeThrough(Transform Transform, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
+    /// <summary>One shape to draw this frame; <see cref="Distance"/> (squared, from the eye) orders see-through ones.</summary>
+    private readonly record struct Shape(Transform Transform, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
     {
-        public static readonly IComparer<SeeThrough> FarthestFirst = Comparer<SeeThrough>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+        public static readonly IComparer<Shape> FarthestFirst = Comparer<Shape>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// Sun shadows on the board: the solid shapes are drawn once more, depth only, from the sun's side
+/// into a square depth texture covering the part of the board around the camera's aim; the lit shader
+/// then darkens what that texture says the sun cannot see. Where the driver cannot render to a depth
+/// texture the board is simply drawn without shadows.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Size = 2048;
+
+    /// <summary>Width of the shadowed square of board, in scene units.</summary>
+    private const float Extent = 26f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly uint framebuffer;
+    private readonly uint depthTexture;
+    private readonly Shader depthShader;
+    private RenderTexture2D target;
+
+    public ShadowMap()
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return;
+        Rlgl.EnableFramebuffer(framebuffer);
+        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Available = depthTexture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!Available) return;
+        var depth = new Texture2D { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        target = new RenderTexture2D { Id = framebuffer, Texture = depth, Depth = depth };
+        depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var depthOnly = Raylib.LoadMaterialDefault();
+        depthOnly.Shader = depthShader;
+        DepthMaterial = depthOnly;
+    }
+
+    public bool Available { get; }
+
+    /// <summary>The material the depth pass draws with.</summary>
+    public Raylib_cs.Material DepthMaterial { get; }
+
+    public uint DepthTexture => depthTexture;
+
+    /// <summary>Sun view and projection of the last depth pass, in raylib's order, for the lit shader.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Starts the depth pass around <paramref name="focus"/> (drawing space) for a sun shining along <paramref name="sunDirection"/>.</summary>
+    public void Begin(Vector3 focus, Vector3 sunDirection)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(0.5, 120);
+        var light = new Camera3D
+        {
+            Position = focus - sunDirection * 40f,
+            Target = focus,
+            Up = Vector3.UnitZ,
+            FovY = Extent,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginMode3D(light);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Only the far sides of shapes go into the map, so a lit surface never shadows itself.
+        Rlgl.SetCullFace(1);
+    }
+
+    public void End()
+    {
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        Raylib.UnloadShader(depthShader);
+        // Unloading the framebuffer deletes the depth texture attached to it as well.
+        Rlgl.UnloadFramebuffer(framebuffer);
+    }
+}
