@@ -5,12 +5,25 @@ namespace DiceFuse.Game;
 /// <summary>
 /// The floor's volume: it reads the face of each die that comes to rest on it and keeps the working
 /// state of the search for the dice joined to that die.
+/// A die is never asked for its number by its rotation. Each of its faces carries a small side volume
+/// named after it, and the one that reaches into the floor volume is the face lying down; the top is
+/// the opposite face. Reading switches the die's side holder off, so a die is read once per landing
+/// until a roll switches the holder on again.
+/// The search itself is <see cref="JoinedDiceSearch"/>, shared with the character, whose pushes do not
+/// reach the floor's reading. The character implements <see cref="IJoinedDiceState"/> over its own
+/// group, count and current die, owns a <c>new JoinedDiceSearch(this, JoinedDiceOwner.Player)</c> and
+/// calls its <see cref="JoinedDiceSearch.FindJoinedDices"/> once a pushed die has arrived, having set
+/// its group to that die alone and its count to 1.
 /// </summary>
-public sealed class GroundScript : Behaviour
+public sealed class GroundScript : Behaviour, IJoinedDiceState
 {
     private int found = 0;
     private List<GameObject> dicesFound = new();
     private GameObject? headDice = null;
+
+    private readonly JoinedDiceSearch search;
+
+    public GroundScript() => search = new JoinedDiceSearch(this, JoinedDiceOwner.Floor);
 
     /// <summary>Size of the group of the latest search, the starting die included.</summary>
     internal int Found => found;
@@ -18,4 +31,50 @@ public sealed class GroundScript : Behaviour
     internal IReadOnlyList<GameObject> DicesFound => dicesFound;
 
     internal GameObject? HeadDice => headDice;
+
+    int IJoinedDiceState.Found { get => found; set => found = value; }
+
+    List<GameObject> IJoinedDiceState.DicesFound => dicesFound;
+
+    GameObject? IJoinedDiceState.HeadDice { get => headDice; set => headDice = value; }
+
+    protected override void OnTriggerEnter(Collider other) => ReadFace(other);
+
+    // Staying reads the same way: the reading switches the holder off, so whichever event comes
+    // first reads the die and the other finds nothing.
+    protected override void OnTriggerStay(Collider other) => ReadFace(other);
+
+    /// <summary>Gathers the dice showing <paramref name="number"/> joined to <paramref name="thisDice"/> into this floor's group.</summary>
+    public void FindJoinedDices(GameObject thisDice, int number) => search.FindJoinedDices(thisDice, number);
+
+    private void ReadFace(Collider other)
+    {
+        var side = other.GameObject;
+        if (!side.CompareTag(Tags.Side)) return;
+        var holder = side.Parent!;
+        var die = holder.Parent!;
+        var script = die.GetComponent<DiceScript>()!;
+        var top = TopNumber(side.Name);
+        // An unknown face name keeps the number the die had; the die is still read.
+        if (top != 0) script.number = top;
+        holder.SetActive(false);
+
+        // Every landing starts a group of its own; the group of an earlier reading is dropped.
+        dicesFound = new List<GameObject> { die };
+        headDice = die;
+        found = 1;
+        FindJoinedDices(die, script.number);
+    }
+
+    /// <summary>The number on top when the named face lies on the floor, or 0 for a name no face has.</summary>
+    private static int TopNumber(string bottomFace) => bottomFace switch
+    {
+        "One" => 6,
+        "Two" => 5,
+        "Three" => 4,
+        "Four" => 3,
+        "Five" => 2,
+        "Six" => 1,
+        _ => 0,
+    };
 }

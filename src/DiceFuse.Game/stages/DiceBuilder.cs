@@ -31,7 +31,7 @@ public static class DiceBuilder
         SceneParts.Mesh(shine, MeshKind.Cube, Tuning.ShineColour, new Vector3(Tuning.ShineShellSize));
         shine.SetActive(false);
         var groupSound = SceneParts.Child(scene, obj, "GroupSound", Vector3.Zero);
-        SceneParts.Sound(groupSound, SoundClips.Jingle);
+        SceneParts.Sound(groupSound, SoundClips.Fuse);
 
         var script = obj.AddComponent<DiceScript>();
         // The floor reads the same number once the die settles; starting with it keeps the die's

@@ -1,0 +1,85 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game;
+
+/// <summary>
+/// Gathers the dice of one number that touch a die face to face, directly or through a chain of
+/// others, and sets the whole group off when it holds at least that many dice. Dice showing 1 never
+/// form a group. Neighbours are found by short rays from a die's centre along the four board
+/// directions: a neighbour's near face lies half a unit away, a die two cells away one and a half, so
+/// a ray one unit long reaches exactly the dice next door and never a die across a gap, on a diagonal
+/// or on top.
+/// The state lives on the owner (<see cref="IJoinedDiceState"/>); the owner calls
+/// <see cref="FindJoinedDices"/> with the starting die once it has set that state up, and the whole
+/// search, recursion included, runs inside that call.
+/// </summary>
+public sealed class JoinedDiceSearch
+{
+    public const float NeighbourReach = 1f;
+
+    /// <summary>The order in which a die's neighbours are tried: front, back, right, left.</summary>
+    public static readonly Vector3[] Directions = { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX };
+
+    private readonly IJoinedDiceState owner;
+    private readonly JoinedDiceOwner kind;
+    private readonly int groundMask = Layers.GetMask("Ground");
+    private readonly List<GameObject> pads = new();
+
+    public JoinedDiceSearch(IJoinedDiceState owner, JoinedDiceOwner kind)
+    {
+        this.owner = owner;
+        this.kind = kind;
+    }
+
+    /// <summary>
+    /// Adds to the owner's group every die showing <paramref name="number"/> joined to
+    /// <paramref name="thisDice"/>, depth first, and, in the call for the starting die, sets the group
+    /// off when it is complete.
+    /// </summary>
+    public void FindJoinedDices(GameObject thisDice, int number)
+    {
+        if (number == 1) return;
+        var physics = thisDice.Scene.Physics;
+        foreach (var direction in Directions)
+        {
+            if (!physics.Raycast(thisDice.Transform.Position, direction, NeighbourReach, groundMask, out var hit)) continue;
+            var other = hit.GameObject;
+            if (!IsJoined(other, thisDice, number)) continue;
+            owner.Found++;
+            owner.DicesFound.Add(other);
+            FindJoinedDices(other, number);
+        }
+
+        var head = owner.HeadDice;
+        if (head == null || thisDice != head) return;
+        if (owner.Found < number) return;
+        SetOff(head, number);
+    }
+
+    private bool IsJoined(GameObject other, GameObject thisDice, int number) =>
+        other.CompareTag(Tags.Dice)
+        && other != thisDice
+        && other.GetComponent<DiceScript>()!.number == number
+        && !owner.DicesFound.Contains(other);
+
+    private void SetOff(GameObject head, int number)
+    {
+        head.GetChild(DiceParts.GroupSoundChild).GetComponent<AudioSource>()?.Play();
+        var group = owner.DicesFound;
+        foreach (var die in group)
+        {
+            die.GetComponent<DiceScript>()!.explode = true;
+            if (kind == JoinedDiceOwner.Floor) die.GetComponent<Animator>()?.SetTrigger(DiceParts.ExplodeTrigger);
+        }
+        if (kind == JoinedDiceOwner.Floor) owner.HeadDice = null;
+
+        head.Scene.FindAllWithTag(Tags.Trigger, pads);
+        foreach (var pad in pads) pad.GetComponent<BombTriggerScript>()!.check = true;
+        pads.Clear();
+
+        var at = head.Transform.Position;
+        GameEvents.Of(head.Scene.Runtime).Add(GameEvents.Group,
+            new("number", number), new("dice", group.Count), new("x", at.X), new("z", at.Z));
+    }
+}

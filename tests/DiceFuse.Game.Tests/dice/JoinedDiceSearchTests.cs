@@ -1,0 +1,101 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Tests.Dice;
+
+[Collection(SharedFlagsCollection.Name)]
+public class JoinedDiceSearchTests
+{
+    public static TheoryData<string, string, string> Boards => new()
+    {
+        { "a pair of 2s", "@ 2 2 F", "1,0 2,0" },
+        { "two 3s are too few", "@ 3 3 F", "" },
+        { "three 2s in a row go off whole", "2 2 2 @ F", "0,0 1,0 2,0" },
+        { "a gap of one cell", "2 . 2 @ F", "" },
+        { "another number between", "2 3 2 @ F", "" },
+        { "diagonal neighbours", "2 . F\n. 2 @", "" },
+        { "an L of five 4s", "4 . . F\n4 . . .\n4 4 4 @", "0,0 0,1 0,2 1,0 2,0" },
+        { "five 6s are too few", "6 6 6 F\n6 6 . @", "" },
+        { "six 6s", "6 6 6 F\n6 6 6 @", "0,0 0,1 1,0 1,1 2,0 2,1" },
+        { "1s never form a group", "1 1 1 @ F", "" },
+        { "only the joined 2s of a board", "2 2 . 2 F\n3 . 2 . @", "0,1 1,1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_die_read_on_the_floor_sets_off_its_group_when_it_holds_as_many_dice_as_its_number(string board, string grid, string setOff)
+    {
+        var host = GameHost.Start("grid:\n  " + grid.Replace("\n", "\n  "));
+        host.Step(3);
+
+        Assert.True(setOff == host.Scene.SetOffCells(), $"{board}: expected [{setOff}], got [{host.Scene.SetOffCells()}]");
+    }
+
+    [Fact]
+    public void A_group_that_goes_off_sounds_its_fuse_animates_its_dice_and_asks_every_pad()
+    {
+        var host = GameHost.Start("grid:\n  @ 2 2 B1 B2 F\npad 1: 1,0\npad 2: 2,0");
+        host.Step(3);
+        var first = host.Scene.DieAt(1, 0);
+        var second = host.Scene.DieAt(2, 0);
+
+        Assert.All(new[] { first, second }, d => Assert.Contains(DiceParts.ExplodeTrigger, d.GetComponent<Animator>()!.TriggerLog));
+        // Each die is read in turn and finds the group complete, so each plays the fuse once.
+        Assert.Equal((1, 1), (first.GroupSound().PlayCount, second.GroupSound().PlayCount));
+        Assert.Equal("fuse", first.GroupSound().Clip!.Name);
+        var pads = new List<GameObject>();
+        host.Scene.FindAllWithTag(Tags.Trigger, pads);
+        Assert.Equal(2, pads.Count);
+        Assert.All(pads, p => Assert.True(p.GetComponent<BombTriggerScript>()!.check));
+        var group = GameEvents.Of(host.Runtime).Events.Where(e => e.Type == GameEvents.Group).ToList();
+        Assert.Equal(2, group.Count);
+        Assert.Contains(new KeyValuePair<string, double>("dice", 2), group[0].Values);
+    }
+
+    [Theory]
+    [InlineData("@ 1 1 B1 F\npad 1: 1,0")]
+    [InlineData("@ 3 3 B1 F\npad 1: 1,0")]
+    public void A_die_that_sets_nothing_off_plays_no_sound_and_asks_no_pad(string stage)
+    {
+        var host = GameHost.Start("grid:\n  " + stage);
+        host.Step(3);
+
+        Assert.Equal("", host.Scene.SetOffCells());
+        Assert.All(host.Scene.AllDice(), d => Assert.Equal(0, d.GroupSound().PlayCount));
+        Assert.All(host.Scene.AllDice(), d => Assert.DoesNotContain(DiceParts.ExplodeTrigger, d.GetComponent<Animator>()!.TriggerLog));
+        Assert.False(host.Scene.FindWithTag(Tags.Trigger)!.GetComponent<BombTriggerScript>()!.check);
+        Assert.DoesNotContain(GameEvents.Of(host.Runtime).Events, e => e.Type == GameEvents.Group);
+    }
+
+    [Fact]
+    public void A_third_3_that_lands_beside_two_3s_sets_all_three_off()
+    {
+        var host = GameHost.Start("grid:\n  @ 3 3 . . 3 F");
+        host.Step(3);
+        Assert.Equal("", host.Scene.SetOffCells());
+        var ground = host.Flow<GroundScript>();
+
+        var third = host.Scene.DieAt(5, 0);
+        third.PlaceOn(3, 0);
+        host.Step(2);
+
+        Assert.Equal("1,0 2,0 3,0", host.Scene.SetOffCells());
+        Assert.Equal(3, ground.Found);
+        Assert.Equal(new[] { "3,0", "2,0", "1,0" }, ground.DicesFound.Select(DiceBoard.Cell));
+        Assert.Null(ground.HeadDice);
+        Assert.Equal(1, third.GroupSound().PlayCount);
+    }
+
+    [Fact]
+    public void A_die_moved_without_its_sides_switched_on_is_not_read_again()
+    {
+        var host = GameHost.Start("grid:\n  @ 2 . 2 F");
+        host.Step(3);
+
+        var die = host.Scene.DieAt(3, 0);
+        die.Transform.Position = new System.Numerics.Vector3(2, 0.5f, 0);
+        host.Step(3);
+
+        Assert.Equal("", host.Scene.SetOffCells());
+        Assert.False(die.GetChild(DiceParts.SideHolderChild).ActiveSelf);
+    }
+}
