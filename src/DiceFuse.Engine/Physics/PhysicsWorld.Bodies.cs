@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
                 }
                 colliderScratch.Clear();
                 break;
+            case BallJoint joint:
+                AddJoint(joint);
+                break;
             case Collider collider:
                 var volume = new VolumeLink(collider, nextVolumeId++) { ListIndex = volumes.Count };
                 collider.Link = volume;
@@ -74,6 +77,7 @@ public sealed partial class PhysicsWorld
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is BallJoint) jointsDirty = true;
             if (components[i] is Rigidbody { Link: { } body }) MarkDirty(body);
             else if (components[i] is Collider { Link: { } volume }) MarkDirty(volume);
         }
@@ -96,7 +100,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings the simulation up to date with every change reported since the last resolve.</summary>
     private void ResolveChanges()
     {
-        if (dirtyBodies.Count == 0 && dirtyVolumes.Count == 0) return;
+        if (dirtyBodies.Count == 0 && dirtyVolumes.Count == 0)
+        {
+            ResolveJoints();
+            return;
+        }
         // Bodies first: a volume can only join a body that exists, and a body leaving takes its volumes off.
         for (var i = 0; i < dirtyBodies.Count; i++) ResolveBody(dirtyBodies[i]);
         dirtyBodies.Clear();
@@ -108,6 +116,7 @@ public sealed partial class PhysicsWorld
             body.MassDirty = false;
             if (body.IsDynamic) body.Body!.SetMassInertia(body.Rigidbody.Mass);
         }
+        ResolveJoints();
     }
 
     private void ResolveBody(BodyLink body)
@@ -121,7 +130,11 @@ public sealed partial class PhysicsWorld
             Forget(body);
             return;
         }
-        if (live && body.Body == null) CreateBody(body);
+        if (live && body.Body == null)
+        {
+            CreateBody(body);
+            jointsDirty = true;
+        }
     }
 
     private void CreateBody(BodyLink link)
@@ -156,6 +169,7 @@ public sealed partial class PhysicsWorld
             Detach(volume);
             MarkDirty(volume);
         }
+        RemoveJointsOf(link);
         world.Remove(body);
         link.Body = null;
     }
