@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly MeshLibrary meshes = new();
     private readonly Textures textures = new();
     private readonly InterfaceRenderer interfaceRenderer;
+    private readonly InterfaceModels interfaceModels;
     private readonly Raylib_cs.Material material;
     private readonly Texture2D plainTexture;
     private readonly ShadowMap shadows = new();
@@ -35,6 +36,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     public SceneRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
     {
         interfaceRenderer = new InterfaceRenderer(fonts, layout, input);
+        interfaceModels = new InterfaceModels(shader, meshes, textures, layout);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         plainTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -53,12 +55,15 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         var camera = scene.FindComponent<EngineCamera>();
         if (camera != null) DrawWorld(scene, camera);
         interfaceRenderer.Draw(scene);
+        interfaceModels.Draw(scene);
         scene.DrawGui(gui);
         interfaceRenderer.DrawGuiLabels(gui);
         gui.Clear();
         interfaceRenderer.DrawJoystick();
         if (CaptureTo != null)
         {
+            // Shapes still waiting in raylib's batch are not on the screen yet: flush them first.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             CaptureSaved = Raylib.ExportImage(image, CaptureTo);
             Raylib.UnloadImage(image);

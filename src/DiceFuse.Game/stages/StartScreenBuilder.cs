@@ -28,7 +28,7 @@ internal static class StartScreenBuilder
         ui.Paint(title, Tuning.PanelShade);
         ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
 
-        var prompt = ui.Centred(screen, ButtonNames.StartPrompt, new Vector2(0, -20), new Vector2(1280, 300));
+        var prompt = ui.Centred(screen, ButtonNames.StartPrompt, new Vector2(0, 30), new Vector2(1280, 300));
         ui.Button(prompt, Tuning.Invisible, "Tap anywhere to start", 34);
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(340, 96));
@@ -45,8 +45,8 @@ internal static class StartScreenBuilder
         var field = ui.Box(screen, ButtonNames.NameInput, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(340, 60));
         ui.Paint(field, Tuning.PanelShade);
         var area = ui.Fill(field, "TextArea", 14);
-        var caption = ui.Box(area, "Caption", new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(340, 30));
-        ui.Text(caption, "Your name", 22, Tuning.SoftText);
+        var caption = ui.Box(area, "Caption", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(160, 30));
+        ui.Text(caption, "Your name", 24, Tuning.SoftText, TextAlignment.Right);
         // The placeholder keeps the stored name; the toolkit draws every label, so it stays unseen
         // rather than showing through the typed text.
         ui.Text(ui.Fill(area, "Placeholder"), "", 30, Tuning.Invisible, TextAlignment.Left);
