@@ -4,11 +4,8 @@ namespace DiceFuse.Game.Stages;
 internal static class SoundClips
 {
     public const string Thud = "thud";
-    public const string Scrape = "scrape";
     public const string Punch = "punch";
     public const string Fuse = "fuse";
-    public const string Explosion = "explosion";
-    public const string Coin = "coin";
     public const string Death = "death";
     public const string Jingle = "jingle";
 }

@@ -106,7 +106,7 @@ internal sealed class StageDraft
         throw line.Error(column, $"expected a cell as x,z, found \"{word}\"");
     }
 
-    public StageFile Finish(int lineCount)
+    public StageFile Finish()
     {
         if (!gridSeen) throw new StageFileException(file, 1, 1, "the stage has no grid (a line \"grid:\" and its rows below it)");
         if (rows.Count == 0) throw new StageFileException(file, gridLine, gridColumn, "the grid has no rows (they go below \"grid:\", indented)");

@@ -44,7 +44,7 @@ public static class StageReader
             ReadSection(line, draft);
         }
         draft.EndGrid();
-        return draft.Finish(lines.Length);
+        return draft.Finish();
     }
 
     private static void ReadSection(StageLine line, StageDraft draft)

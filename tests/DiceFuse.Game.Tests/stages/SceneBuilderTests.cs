@@ -115,6 +115,19 @@ public class SceneBuilderTests
     }
 
     [Fact]
+    public void The_floor_reads_the_top_of_every_die_however_it_was_turned()
+    {
+        var host = GameHost.Start("grid:\n  @ 12 . 26 . 35 . 41 . 53 . 64 F");
+        var dice = host.Scene.Objects.Where(o => o.Tag == Tags.Dice).Select(o => o.GetComponent<DiceScript>()!).ToList();
+        foreach (var die in dice) die.number = 0;
+
+        host.StepSeconds(0.2f);
+
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, dice.Select(d => d.number));
+        Assert.All(dice, d => Assert.False(d.GameObject.GetChild(0).ActiveSelf));
+    }
+
+    [Fact]
     public void A_die_explosion_sends_four_explosion_streams_along_the_board()
     {
         var host = GameHost.Start(Board);

@@ -106,6 +106,20 @@ public class StageReaderTests
     }
 
     [Fact]
+    public void A_broken_stage_file_stops_the_game_before_any_scene_is_registered()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("dicefuse-stage-").FullName, "broken.stage");
+        File.WriteAllText(file, "grid:\n  @ F\n  . q\n");
+        var runtime = new Engine.Runtime(new Engine.MemoryPreferences());
+
+        var error = Assert.Throws<StageFileException>(() => GameEntry.Register(runtime, file));
+
+        Assert.Equal($"{file}:3:5: unknown cell \"q\" (expected . _ ~ # s @ F E B C or a die 1 to 6)", error.Message);
+        Assert.Throws<ArgumentException>(() => runtime.LoadScene(GameEntry.SceneName));
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_read_is_an_error_naming_it()
     {
         var error = Assert.Throws<StageFileException>(() => StageReader.Load("no-such-folder/missing.stage"));
