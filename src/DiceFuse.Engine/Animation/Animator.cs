@@ -21,12 +21,17 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Seconds of scaled time spent in the current state.</summary>
     public float StateTime { get; private set; }
 
-    /// <summary>Every trigger ever set, in order: lets tests see what the game asked for.</summary>
+    /// <summary>The log keeps at most this many of the latest triggers, so a long game does not grow it for ever.</summary>
+    public const int TriggerLogLimit = 1024;
+
+    /// <summary>The triggers set lately, oldest first: lets tests see what the game asked for.</summary>
     public List<string> TriggerLog { get; } = new();
 
     public void SetTrigger(string name)
     {
         triggers.Add(name);
+        // Some triggers are set every frame while a state lasts; drop the older half when the log is full.
+        if (TriggerLog.Count >= TriggerLogLimit) TriggerLog.RemoveRange(0, TriggerLogLimit / 2);
         TriggerLog.Add(name);
     }
 

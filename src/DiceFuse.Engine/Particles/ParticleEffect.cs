@@ -17,6 +17,7 @@ public sealed class ParticleEffect : Component, IAnimated
     private float emitDebt;
     private float duration = 1f;
     private bool resumeEmitting;
+    private bool startedOnce;
 
     public float Duration
     {
@@ -25,6 +26,7 @@ public sealed class ParticleEffect : Component, IAnimated
     }
 
     public bool Looping { get; set; }
+    /// <summary>Plays by itself in the first frame its object is active (a spawned blast).</summary>
     public bool PlayOnStart { get; set; }
     public float EmissionRate { get; set; } = 20f;
     public int Burst { get; set; }
@@ -119,6 +121,8 @@ public sealed class ParticleEffect : Component, IAnimated
 
     public void Advance(FrameTime time)
     {
+        if (PlayOnStart && !startedOnce) Play();
+        startedOnce = true;
         if (IsPaused || !IsPlaying) return;
         var dt = (UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * SimulationSpeed;
         Step(dt);

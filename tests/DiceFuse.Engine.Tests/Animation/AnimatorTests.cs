@@ -67,4 +67,15 @@ public class AnimatorTests
         Assert.Equal(("FailScreen", 0f), (animator.State, animator.StateTime));
         Assert.False(animator.GetBool("Never set"));
     }
+
+    [Fact]
+    public void TheTriggerLogKeepsTheLatestTriggersWithinItsLimit()
+    {
+        var animator = new Animator(new AnimatorController("Menu", "Idle"));
+        for (var i = 0; i < Animator.TriggerLogLimit * 3; i++) animator.SetTrigger(i % 2 == 0 ? "Play" : "Finish");
+        animator.SetTrigger("Failed");
+
+        Assert.InRange(animator.TriggerLog.Count, Animator.TriggerLogLimit / 2, Animator.TriggerLogLimit);
+        Assert.Equal("Failed", animator.TriggerLog[^1]);
+    }
 }

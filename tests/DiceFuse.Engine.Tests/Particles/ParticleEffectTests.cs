@@ -126,4 +126,17 @@ public class ParticleEffectTests
 
         Assert.Equal(expectedAge, root.Particles[0].Age, 3);
     }
+
+    [Fact]
+    public void AnEffectSetToPlayOnStartPlaysOnceInItsFirstActiveFrame()
+    {
+        var (host, root, _) = Build(e => e.PlayOnStart = true);
+        Assert.Equal(0, root.PlayCount);
+
+        host.Step();
+        Assert.Equal(1, root.PlayCount);
+        host.StepSeconds(1f);
+        Assert.Equal(1, root.PlayCount);
+        Assert.False(root.IsPlaying);
+    }
 }
