@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceFuse.Engine;
 
 namespace DiceFuse.Game;
@@ -5,9 +6,33 @@ namespace DiceFuse.Game;
 /// <summary>
 /// One die of the board. The floor writes its top number, the searches and streams set it off, and its
 /// countdown ends in the explosion that sends the four streams out.
+/// A die that is set off counts scaled time, so slow motion stretches its fuse, while it blinks and
+/// pulses faster and faster; when the count reaches the limit it explodes and is removed. A raised
+/// <see cref="trigger"/> shortens what is left of the fuse to one second from the frame it is noticed.
 /// </summary>
 public sealed class DiceScript : Behaviour
 {
+    /// <summary>What a raised trigger leaves of the fuse, in counted seconds.</summary>
+    public const float TriggerFuse = 1.0f;
+
+    /// <summary>An explosion copy is cleared away this long after the blast, whatever its streams are doing.</summary>
+    public const float ExplosionLifetime = 10f;
+
+    /// <summary>The first children of an explosion copy are its streams, one per board direction.</summary>
+    private const int ExplosionStreams = 4;
+
+    private const float ShineScale = 1.1f;
+    private const float ShineGrowStep = 0.01f;
+    private const float ShineShrinkStep = 0.02f;
+    private const float PulseLarge = 1.1f;
+    private const float PulseSmall = 0.95f;
+    private const float FadeShare = 0.25f;
+    private const float JumpHeight = 0.2f;
+
+    private static readonly Vector4 White = new(1, 1, 1, 1);
+    private static readonly Vector4 Clear = new(0, 0, 0, 0);
+    private static readonly Vector4 Green = new(0, 1, 0, 1);
+
     /// <summary>The die is set off; nothing ever lowers it again.</summary>
     public bool explode;
 
@@ -28,6 +53,8 @@ public sealed class DiceScript : Behaviour
     private bool exploded = false;
     private bool jump = false;
 
+    private readonly List<GameObject> pads = new();
+
     /// <summary>Seconds of scaled time counted since the die was set off.</summary>
     internal float ExplodeTime => explodeTime;
 
@@ -38,4 +65,126 @@ public sealed class DiceScript : Behaviour
 
     /// <summary>The blink has been started.</summary>
     internal bool Jumped => jump;
+
+    protected override void Update()
+    {
+        if (!explode) return;
+        if (!jump)
+        {
+            jump = true;
+            StartRoutine(Blink());
+        }
+        explodeTime += Time.DeltaTime;
+        if (explodeTime >= explodeLimit && !exploded) Explode();
+        // After the explosion test, so a new limit counts from the next frame on.
+        if (trigger)
+        {
+            trigger = false;
+            explodeLimit = explodeTime + TriggerFuse;
+        }
+    }
+
+    private void Explode()
+    {
+        explodeTime = 0;
+        exploded = true;
+        var centre = Transform.Position;
+        var copy = Scene.Instantiate(explodeEffect!, centre);
+        for (var i = 0; i < ExplosionStreams; i++) SendStream(copy.GetChild(i), centre);
+        copy.GetComponent<AudioSource>()?.Play();
+
+        Scene.FindAllWithTag(Tags.Trigger, pads);
+        foreach (var pad in pads) pad.GetComponent<BombTriggerScript>()!.check = true;
+        pads.Clear();
+
+        Scene.Remove(copy, ExplosionLifetime);
+        GameFlowControllerSciprt.calculate = true;
+        GameEvents.Of(Runtime).Add(GameEvents.Explode, new("number", number), new("x", centre.X), new("z", centre.Z));
+        Scene.Remove(GameObject);
+    }
+
+    private void SendStream(GameObject child, Vector3 centre)
+    {
+        var stream = child.GetComponent<ExplosionParticleScript>()!;
+        stream.travelIndices = number;
+        stream.targetPos = centre + child.Transform.Forward * number;
+        var flames = child.GetComponent<ParticleEffect>()!;
+        flames.Stop();
+        // A whole number of seconds: the big numbers burn longer, a 1 or a 2 only puffs.
+        flames.Duration = number / 3;
+        flames.Play();
+    }
+
+    /// <summary>The flash of the shine shell, then the die's own pulse until it explodes.</summary>
+    public IEnumerator<Wait> Blink()
+    {
+        var main = GetComponent<MeshRenderer>()!;
+        var shell = shadow!;
+        var shine = shell.GetComponent<MeshRenderer>()!;
+        shell.SetActive(true);
+
+        while (shell.Transform.LocalScale.X != ShineScale)
+        {
+            shell.Transform.LocalScale = MathUtil.MoveTowards(shell.Transform.LocalScale, new Vector3(ShineScale), ShineGrowStep);
+            shine.Material.Colour = FadeTowards(shine.Material.Colour, White);
+            yield return Wait.EndOfFrame;
+        }
+        while (shell.Transform.LocalScale.X != 1f)
+        {
+            shell.Transform.LocalScale = MathUtil.MoveTowards(shell.Transform.LocalScale, Vector3.One, ShineShrinkStep);
+            shine.Material.Colour = FadeTowards(shine.Material.Colour, Clear);
+            yield return Wait.EndOfFrame;
+        }
+        shell.SetActive(false);
+
+        while (explodeTime < explodeLimit)
+        {
+            while (Transform.LocalScale.X != PulseLarge)
+            {
+                Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(PulseLarge), PulseStep());
+                main.Material.Colour = FadeTowards(main.Material.Colour, Green);
+                yield return Wait.EndOfFrame;
+            }
+            while (Transform.LocalScale.X != PulseSmall)
+            {
+                Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(PulseSmall), PulseStep());
+                main.Material.Colour = FadeTowards(main.Material.Colour, White);
+                yield return Wait.EndOfFrame;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The shine shell hops up and settles back while the die plays its shine. Nothing in the game
+    /// starts it on its own; an animation of the die may.
+    /// </summary>
+    public IEnumerator<Wait> Jump()
+    {
+        yield return Wait.EndOfFrame;
+        var animator = GetComponent<Animator>();
+        animator?.SetTrigger(DiceParts.ShineTrigger);
+        var shell = shadow!.Transform;
+        var target = shell.LocalPosition + new Vector3(0, JumpHeight, 0);
+        while (shell.LocalPosition != target)
+        {
+            shell.LocalPosition = MathUtil.MoveTowards(shell.LocalPosition, target, 2 * Time.DeltaTime);
+            shell.LocalScale = MathUtil.MoveTowards(shell.LocalScale, new Vector3(ShineScale), Time.DeltaTime);
+            yield return Wait.EndOfFrame;
+        }
+        yield return Wait.Seconds(0.2f);
+        target.Y -= JumpHeight;
+        while (shell.LocalPosition != target)
+        {
+            shell.LocalPosition = MathUtil.MoveTowards(shell.LocalPosition, target, 2 * Time.DeltaTime);
+            shell.LocalScale = MathUtil.MoveTowards(shell.LocalScale, Vector3.One, Time.DeltaTime);
+            yield return Wait.EndOfFrame;
+        }
+        yield return Wait.Seconds(0.1f);
+        animator?.SetTrigger(DiceParts.ExplodeTrigger);
+    }
+
+    /// <summary>The pulse quickens as the fuse burns: a twentieth of the share of the fuse already counted, per frame.</summary>
+    private float PulseStep() => explodeTime / (explodeLimit * 20);
+
+    private static Vector4 FadeTowards(Vector4 current, Vector4 target) => current + (target - current) * FadeShare;
 }

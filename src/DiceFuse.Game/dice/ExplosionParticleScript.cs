@@ -3,9 +3,20 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game;
 
-/// <summary>One of the four streams of an explosion, travelling out along the board from the die's centre.</summary>
+/// <summary>
+/// One of the four streams of an explosion, travelling out along the board from the die's centre.
+/// It runs at a steady speed towards its target, and whatever solid thing on the board comes within
+/// reach ahead of it ends its run there. Once it has arrived its flames stop renewing and its deadly
+/// volume goes off; when the last flame has died the stream removes itself.
+/// </summary>
 public sealed class ExplosionParticleScript : Behaviour
 {
+    /// <summary>Board units per second of scaled time.</summary>
+    public const float Speed = 5f;
+
+    /// <summary>How far ahead of itself a stream looks for what stops it.</summary>
+    public const float Reach = 0.2f;
+
     /// <summary>The number of the die that exploded: how many cells the stream runs.</summary>
     public int travelIndices;
 
@@ -15,6 +26,8 @@ public sealed class ExplosionParticleScript : Behaviour
     private ParticleEffect? ps;
     private bool reached = false;
 
+    private readonly int groundMask = Layers.GetMask("Ground");
+
     internal ParticleEffect? Effect => ps;
 
     /// <summary>The stream has arrived and lets its effect run out.</summary>
@@ -23,5 +36,33 @@ public sealed class ExplosionParticleScript : Behaviour
     protected override void Start()
     {
         ps = GetComponent<ParticleEffect>();
+    }
+
+    // After the updates, so the dice have counted this frame before a stream reaches them.
+    protected override void LateUpdate()
+    {
+        if (reached)
+        {
+            if (!ps!.IsPlaying) Scene.Remove(GameObject);
+            return;
+        }
+        if (Transform.Position == targetPos)
+        {
+            Arrive();
+            return;
+        }
+        Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed * Time.DeltaTime);
+        if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out _))
+        {
+            // Whatever is met ends the run here; the next frame finds the stream arrived.
+            targetPos = Transform.Position;
+        }
+    }
+
+    private void Arrive()
+    {
+        reached = true;
+        ps!.Looping = false;
+        GetComponent<BoxCollider>()!.Enabled = false;
     }
 }

@@ -3,7 +3,7 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>The recipes copied when something blows up: a die's four streams, a bomb pad's blast.</summary>
+/// <summary>The recipes copied when something blows up: a die's bang and its four streams, a bomb pad's blast.</summary>
 public static class ExplosionTemplates
 {
     /// <summary>The board directions the four streams of a die's explosion travel, in child order.</summary>
@@ -16,6 +16,7 @@ public static class ExplosionTemplates
     private static GameObject BuildDieExplosion(Scene scene)
     {
         var root = scene.CreateObject("Explosion");
+        SceneParts.Sound(root, SoundClips.Explosion);
         foreach (var direction in StreamDirections)
         {
             var stream = SceneParts.Child(scene, root, "Stream", Vector3.Zero);

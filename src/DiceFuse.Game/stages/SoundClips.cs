@@ -6,6 +6,7 @@ internal static class SoundClips
     public const string Thud = "thud";
     public const string Punch = "punch";
     public const string Fuse = "fuse";
+    public const string Explosion = "explosion";
     public const string Death = "death";
     public const string Jingle = "jingle";
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Tests.Dice;
+
+[Collection(SharedFlagsCollection.Name)]
+public class ExplosionStreamTests
+{
+    // Frames of 1/64 s move a stream by exactly 5/64 of a unit.
+    private const float Frame = 1f / 64f;
+    private const float StepLength = 5f / 64f;
+
+    [Fact]
+    public void A_stream_with_nothing_in_its_way_stops_exactly_its_number_of_units_out_and_then_clears_itself()
+    {
+        var host = GameHost.Start("grid:\n  @ . . F\n  . . 6 .\n  . . . .");
+        host.FrameSeconds = Frame;
+        var (centre, copy, streams) = Blast(host, 2, 1);
+
+        var arrivedAfter = new int[4];
+        for (var frame = 1; frame <= 100; frame++)
+        {
+            host.Step();
+            for (var i = 0; i < 4; i++)
+            {
+                if (arrivedAfter[i] == 0 && streams[i].Transform.Position == streams[i].targetPos) arrivedAfter[i] = frame;
+            }
+        }
+
+        // Six units at five a second: 76.8 frames of travel, so the 77th lands on the target.
+        Assert.Equal(new[] { 77, 77, 77, 77 }, arrivedAfter);
+        for (var i = 0; i < 4; i++)
+        {
+            var stream = streams[i];
+            var expected = centre + Game.Stages.ExplosionTemplates.StreamDirections[i] * 6;
+            Assert.True(Vector3.Distance(expected, stream.Transform.Position) < 1e-5f, $"stream {i} stopped at {stream.Transform.Position}");
+            Assert.True(stream.Reached);
+            Assert.False(stream.GetComponent<BoxCollider>()!.Enabled);
+            Assert.False(stream.Effect!.Looping);
+        }
+
+        // Once the flames have died each stream removes itself, well before the copy's own end.
+        Assert.True(host.StepUntil(() => streams.All(s => !GameObject.Exists(s.GameObject)), 5 * 64));
+        Assert.True(GameObject.Exists(copy));
+    }
+
+    [Fact]
+    public void A_stream_stops_where_a_wall_or_a_die_comes_within_its_reach_and_its_volume_is_felt_on_the_way()
+    {
+        var host = GameHost.Start("grid:\n  @ . 1 . F\n  . . 3 . #\n  . . . . .");
+        host.FrameSeconds = Frame;
+        var blocker = host.Scene.DieAt(2, 2);
+        var felt = blocker.AddComponent<TriggerLog>();
+        var (_, _, streams) = Blast(host, 2, 1);
+        host.StepSeconds(1f);
+
+        var front = streams[0].Transform.Position.Z;
+        var right = streams[2].Transform.Position.X;
+        Assert.True(streams[0].Reached && streams[2].Reached);
+        AssertStoppedShortOf(1.5f, front);
+        AssertStoppedShortOf(3.5f, right);
+        Assert.Equal(new Vector3(2, 0.5f, -2), streams[1].Transform.Position);
+        Assert.False(blocker.GetComponent<DiceScript>()!.explode);
+        Assert.Contains(Tags.Explosion, felt.Tags);
+    }
+
+    private static void AssertStoppedShortOf(float face, float stop)
+    {
+        var gap = face - stop;
+        Assert.True(gap <= 0.2f && gap > 0.2f - StepLength, $"stopped {gap} short of the face at {face}");
+    }
+
+    /// <summary>Sets the die on the cell off and steps to its explosion: its centre, the copy and the four streams.</summary>
+    private static (Vector3, GameObject, List<ExplosionParticleScript>) Blast(HeadlessHost host, int x, int z)
+    {
+        var die = host.Scene.ScriptAt(x, z);
+        var centre = die.Transform.Position;
+        die.explode = true;
+        Assert.True(host.StepUntil(() => die.Exploded, 4 * 64));
+        var copy = host.Scene.Objects.Single(o => o.Name == "Explosion");
+        var streams = Enumerable.Range(0, 4).Select(i => copy.GetChild(i).GetComponent<ExplosionParticleScript>()!).ToList();
+        return (centre, copy, streams);
+    }
+
+    /// <summary>Notes the tags of the volumes that begin to overlap its object.</summary>
+    private sealed class TriggerLog : Behaviour
+    {
+        public List<string> Tags { get; } = new();
+
+        protected override void OnTriggerEnter(Collider other) => Tags.Add(other.GameObject.Tag);
+    }
+}
