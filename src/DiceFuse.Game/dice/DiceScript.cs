@@ -33,6 +33,9 @@ public sealed class DiceScript : Behaviour
     private static readonly Vector4 Clear = new(0, 0, 0, 0);
     private static readonly Vector4 Green = new(0, 1, 0, 1);
 
+    // Filled and emptied within one explosion; the game runs on one thread, so the dice can share it.
+    private static readonly List<GameObject> Pads = new();
+
     /// <summary>The die is set off; nothing ever lowers it again.</summary>
     public bool explode;
 
@@ -52,8 +55,6 @@ public sealed class DiceScript : Behaviour
     private float explodeLimit = 3.0f;
     private bool exploded = false;
     private bool jump = false;
-
-    private readonly List<GameObject> pads = new();
 
     /// <summary>Seconds of scaled time counted since the die was set off.</summary>
     internal float ExplodeTime => explodeTime;
@@ -93,9 +94,9 @@ public sealed class DiceScript : Behaviour
         for (var i = 0; i < ExplosionStreams; i++) SendStream(copy.GetChild(i), centre);
         copy.GetComponent<AudioSource>()?.Play();
 
-        Scene.FindAllWithTag(Tags.Trigger, pads);
-        foreach (var pad in pads) pad.GetComponent<BombTriggerScript>()!.check = true;
-        pads.Clear();
+        Scene.FindAllWithTag(Tags.Trigger, Pads);
+        foreach (var pad in Pads) pad.GetComponent<BombTriggerScript>()!.check = true;
+        Pads.Clear();
 
         Scene.Remove(copy, ExplosionLifetime);
         GameFlowControllerSciprt.calculate = true;

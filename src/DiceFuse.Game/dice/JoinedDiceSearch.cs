@@ -16,10 +16,10 @@ namespace DiceFuse.Game;
 /// </summary>
 public sealed class JoinedDiceSearch
 {
-    public const float NeighbourReach = 1f;
+    private const float NeighbourReach = 1f;
 
-    /// <summary>The order in which a die's neighbours are tried: front, back, right, left.</summary>
-    public static readonly Vector3[] Directions = { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX };
+    // The order in which a die's neighbours are tried: front, back, right, left.
+    private static readonly Vector3[] Directions = { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX };
 
     private readonly IJoinedDiceState owner;
     private readonly JoinedDiceOwner kind;

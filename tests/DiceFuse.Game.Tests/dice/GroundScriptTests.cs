@@ -28,4 +28,20 @@ public class GroundScriptTests
 
         Assert.Equal(5, die.GetComponent<DiceScript>()!.number);
     }
+
+    [Fact]
+    public void A_side_with_a_name_no_face_has_keeps_the_number_but_still_starts_a_search()
+    {
+        var host = GameHost.Start("grid:\n  @ 2 2 F");
+        var read = host.Scene.DieAt(1, 0);
+        var other = host.Scene.DieAt(2, 0);
+        // Only the first die is read, through its renamed bottom side, so only its search can set the pair off.
+        other.GetChild(DiceParts.SideHolderChild).SetActive(false);
+        read.GetChild(DiceParts.SideHolderChild).FindChild("Five")!.Name = "Bottom";
+        host.Step(3);
+
+        Assert.Equal(2, read.GetComponent<DiceScript>()!.number);
+        Assert.False(read.GetChild(DiceParts.SideHolderChild).ActiveSelf);
+        Assert.Equal("1,0 2,0", host.Scene.SetOffCells());
+    }
 }

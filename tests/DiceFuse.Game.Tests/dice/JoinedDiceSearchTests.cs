@@ -98,4 +98,24 @@ public class JoinedDiceSearchTests
         Assert.Equal("", host.Scene.SetOffCells());
         Assert.False(die.GetChild(DiceParts.SideHolderChild).ActiveSelf);
     }
+
+    [Fact]
+    public void Dice_already_counting_down_join_a_new_group_and_keep_their_countdown()
+    {
+        var host = GameHost.Start("grid:\n  @ 2 2 . 2 F");
+        host.Step(3);
+        var counting = host.Scene.ScriptAt(1, 0);
+        host.StepSeconds(1f);
+        var before = counting.ExplodeTime;
+
+        var third = host.Scene.DieAt(4, 0);
+        third.PlaceOn(3, 0);
+        host.Step(2);
+
+        Assert.Equal("1,0 2,0 3,0", host.Scene.SetOffCells());
+        Assert.True(counting.ExplodeTime > before, "the countdown goes on");
+        Assert.Equal(3f, counting.ExplodeLimit);
+        // Twice as each die of the pair was read, once more when the third joined them.
+        Assert.Equal(3, counting.GetComponent<Animator>()!.TriggerLog.Count(t => t == DiceParts.ExplodeTrigger));
+    }
 }
