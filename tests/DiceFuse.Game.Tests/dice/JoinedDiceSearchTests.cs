@@ -30,6 +30,21 @@ public class JoinedDiceSearchTests
         Assert.True(setOff == host.Scene.SetOffCells(), $"{board}: expected [{setOff}], got [{host.Scene.SetOffCells()}]");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pair_of_2s_goes_off_whichever_of_the_two_is_read(int readX)
+    {
+        var host = GameHost.Start("grid:\n  @ 2 2 F");
+        // The other die counts as read already: its side holder is off.
+        host.Scene.DieAt(3 - readX, 0).GetChild(DiceParts.SideHolderChild).SetActive(false);
+        host.Step(3);
+
+        Assert.Equal("1,0 2,0", host.Scene.SetOffCells());
+        Assert.Equal(1, host.Scene.DieAt(readX, 0).GroupSound().PlayCount);
+        Assert.Equal(0, host.Scene.DieAt(3 - readX, 0).GroupSound().PlayCount);
+    }
+
     [Fact]
     public void A_group_that_goes_off_sounds_its_fuse_animates_its_dice_and_asks_every_pad()
     {
