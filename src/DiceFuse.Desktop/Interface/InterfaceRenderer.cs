@@ -15,16 +15,19 @@ internal sealed class InterfaceRenderer
     private readonly InterfaceLayout layout;
     private readonly DesktopInput input;
 
-    public InterfaceRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
+    private readonly Func<UiModel, Texture2D?> previewOf;
+
+    public InterfaceRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input, Func<UiModel, Texture2D?> previewOf)
     {
         this.fonts = fonts;
         this.layout = layout;
         this.input = input;
+        this.previewOf = previewOf;
     }
 
-    public void Draw(Scene scene)
+    /// <summary>Draws the interface as laid out for this frame.</summary>
+    public void Draw()
     {
-        layout.Build(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var widgets = layout.Widgets;
         for (var i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
     }
@@ -72,6 +75,8 @@ internal sealed class InterfaceRenderer
         var button = obj.GetComponent<Button>();
         var dim = button is { Enabled: true, Interactable: false };
         if (image is { Enabled: true }) DrawImage(image, box, dim, button != null && input.Hovered == button);
+        var model = obj.GetComponent<UiModel>();
+        if (model is { Enabled: true } && previewOf(model) is { } picture) DrawPreview(picture, box);
         var slider = obj.GetComponent<Slider>();
         if (slider is { Enabled: true }) DrawSlider(slider, box, widget.Scale);
         var field = obj.GetComponent<TextField>();
@@ -99,6 +104,15 @@ internal sealed class InterfaceRenderer
             return;
         }
         DrawPanel(drawn, paint);
+    }
+
+    /// <summary>A model's picture, square in the middle of its box; render targets come out upside down.</summary>
+    private static void DrawPreview(Texture2D picture, ScreenRect box)
+    {
+        var side = MathF.Min(box.Width, box.Height);
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var target = new Rectangle(box.Centre.X - side / 2, box.Centre.Y - side / 2, side, side);
+        Raylib.DrawTexturePro(picture, source, target, Vector2.Zero, 0, Color.White);
     }
 
     private static void DrawPanel(ScreenRect box, Color paint)

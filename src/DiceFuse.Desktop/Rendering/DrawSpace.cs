@@ -17,12 +17,13 @@ internal static class DrawSpace
 
     /// <summary>
     /// The model matrix of a shape placed at <paramref name="offset"/> with <paramref name="size"/> and
-    /// <paramref name="rotation"/> in an object's frame, in drawing space and in raylib's memory order.
+    /// <paramref name="rotation"/> in an object's frame (<paramref name="world"/>, see <see cref="World"/>),
+    /// in drawing space and in raylib's memory order.
     /// </summary>
-    public static Matrix4x4 Model(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation)
+    public static Matrix4x4 Model(Matrix4x4 world, Vector3 offset, Vector3 size, Quaternion rotation)
     {
         var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
-        return ForRaylib(local * World(transform));
+        return ForRaylib(local * world);
     }
 
     /// <summary>The object's own frame in the board's space (scale, rotation, position), System.Numerics order.</summary>

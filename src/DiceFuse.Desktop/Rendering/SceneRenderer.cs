@@ -3,7 +3,6 @@ using DiceFuse.Engine;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
 using EngineMaterial = DiceFuse.Engine.Material;
-using Transform = DiceFuse.Engine.Transform;
 
 namespace DiceFuse.Desktop;
 
@@ -16,12 +15,29 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
     private static readonly Color Sky = new(150, 200, 235, 255);
+    private const int PreviewPixels = 256;
+
+    // A one-unit model seen from in front (from −z), far enough back that it fits whichever way it is turned.
+    private static readonly Camera3D PreviewView = new()
+    {
+        Position = DrawSpace.Point(new Vector3(0, 0, -3.4f)),
+        Target = Vector3.Zero,
+        Up = Vector3.UnitY,
+        FovY = 32,
+        Projection = CameraProjection.Perspective,
+    };
+
+    private static readonly Matrix4x4 PreviewTilt = Matrix4x4.CreateRotationY(MathUtil.DegToRad(20f)) * Matrix4x4.CreateRotationX(MathUtil.DegToRad(-25f));
+
+    private static readonly Vector3 PreviewLight = Vector3.Normalize(new Vector3(0.4f, -0.6f, 1f));
 
     private readonly LitShader shader = new();
     private readonly MeshLibrary meshes = new();
     private readonly Textures textures = new();
     private readonly InterfaceRenderer interfaceRenderer;
-    private readonly InterfaceModels interfaceModels;
+    private readonly InterfaceLayout layout;
+    private readonly Dictionary<UiModel, RenderTexture2D> previews = new();
+    private Scene? previewScene;
     private readonly Raylib_cs.Material material;
     private readonly Texture2D plainTexture;
     private readonly ShadowMap shadows = new();
@@ -35,8 +51,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public SceneRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
     {
-        interfaceRenderer = new InterfaceRenderer(fonts, layout, input);
-        interfaceModels = new InterfaceModels(shader, meshes, textures, layout);
+        this.layout = layout;
+        interfaceRenderer = new InterfaceRenderer(fonts, layout, input, PreviewOf);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         plainTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -52,17 +68,18 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
+        layout.Build(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var camera = scene.FindComponent<EngineCamera>();
         if (camera != null) DrawWorld(scene, camera);
-        interfaceRenderer.Draw(scene);
-        interfaceModels.Draw(scene);
+        PaintPreviews(scene);
+        interfaceRenderer.Draw();
         scene.DrawGui(gui);
         interfaceRenderer.DrawGuiLabels(gui);
         gui.Clear();
         interfaceRenderer.DrawJoystick();
         if (CaptureTo != null)
         {
-            // Shapes still waiting in raylib's batch are not on the screen yet: flush them first.
+            // Shapes and text wait in raylib's batch until the frame ends; the picture must include them.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             CaptureSaved = Raylib.ExportImage(image, CaptureTo);
@@ -113,7 +130,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             switch (component)
             {
                 case MeshRenderer mesh:
-                    Add(new Shape(mesh.Transform, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0));
+                    Add(new Shape(DrawSpace.World(mesh.Transform), mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0));
                     break;
                 case SkinnedMeshRenderer figure:
                     AddFigure(figure);
@@ -165,11 +182,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void AddFigure(SkinnedMeshRenderer figure)
     {
         var parts = figure.Parts;
+        var world = DrawSpace.World(figure.Transform);
         for (var p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
             if (part.Material >= figure.Materials.Count) continue;
-            Add(new Shape(figure.Transform, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material], 0));
+            Add(new Shape(world, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material], 0));
         }
     }
 
@@ -182,7 +200,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             solids.Add(shape);
             return;
         }
-        var centre = shape.Transform.TransformPoint(shape.Offset);
+        var centre = Vector3.Transform(shape.Offset, shape.World);
         seeThrough.Add(shape with { Distance = Vector3.DistanceSquared(centre, CameraPosition()) });
     }
 
@@ -205,7 +223,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     private unsafe void DrawShape(in Shape shape, Raylib_cs.Material with)
     {
-        var (transform, kind, offset, size, rotation, surface) = (shape.Transform, shape.Kind, shape.Offset, shape.Size, shape.Rotation, shape.Surface);
+        var (world, kind, offset, size, rotation, surface) = (shape.World, shape.Kind, shape.Offset, shape.Size, shape.Rotation, shape.Surface);
         var c = surface.Colour;
         var texture = kind == MeshKind.Die ? textures.DieAtlas : textures.Find(surface.Texture);
         if (with.Shader.Id == material.Shader.Id)
@@ -215,8 +233,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             var repeat = Vector2.One;
             if (kind == MeshKind.Plane && texture != null)
             {
-                var scale = transform.LossyScale * size;
-                repeat = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+                // The texture repeats once per unit of the plane's size in the world.
+                var across = new Vector3(world.M11, world.M12, world.M13).Length() * size.X;
+                var along = new Vector3(world.M31, world.M32, world.M33).Length() * size.Z;
+                repeat = new Vector2(MathF.Abs(across), MathF.Abs(along));
             }
             shader.SetUvTransform(repeat, texture != null ? surface.TextureOffset : Vector2.Zero);
             with = material;
@@ -224,34 +244,34 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         switch (kind)
         {
             case MeshKind.Die:
-                Raylib.DrawMesh(meshes.Die, with, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Die, with, DrawSpace.Model(world, offset, size, rotation));
                 break;
             case MeshKind.Sphere:
-                Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset, size, rotation));
                 break;
             case MeshKind.Cylinder:
-                Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(transform, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
+                Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(world, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
                 break;
             case MeshKind.Plane:
-                Raylib.DrawMesh(meshes.Plane, with, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Plane, with, DrawSpace.Model(world, offset, size, rotation));
                 break;
             case MeshKind.Capsule:
-                DrawCapsule(transform, offset, size, rotation, with);
+                DrawCapsule(world, offset, size, rotation, with);
                 break;
             default:
-                Raylib.DrawMesh(meshes.Cube, with, DrawSpace.Model(transform, offset, size, rotation));
+                Raylib.DrawMesh(meshes.Cube, with, DrawSpace.Model(world, offset, size, rotation));
                 break;
         }
     }
 
     /// <summary>A capsule as a unit-tall cylinder between two balls: one unit across, two tall.</summary>
-    private void DrawCapsule(Transform transform, Vector3 offset, Vector3 size, Quaternion rotation, Raylib_cs.Material with)
+    private void DrawCapsule(Matrix4x4 world, Vector3 offset, Vector3 size, Quaternion rotation, Raylib_cs.Material with)
     {
         var halfBody = Vector3.Transform(new Vector3(0, 0.5f * size.Y, 0), rotation);
-        Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(transform, offset - halfBody, size, rotation));
+        Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(world, offset - halfBody, size, rotation));
         var ball = new Vector3(size.X, size.X, size.Z);
-        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset + halfBody, ball, rotation));
-        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(transform, offset - halfBody, ball, rotation));
+        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset + halfBody, ball, rotation));
+        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset - halfBody, ball, rotation));
     }
 
     private void DrawParticles()
@@ -288,10 +308,51 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws each model shown on the interface into a picture of its own, seen from the front with +x to
+    /// the right and a little from above and the right, so a die shows three faces; the interface then
+    /// shows that picture in the model's box, in its place among the widgets.
+    /// </summary>
+    private void PaintPreviews(Scene scene)
+    {
+        if (previewScene != scene)
+        {
+            foreach (var target in previews.Values) Raylib.UnloadRenderTexture(target);
+            previews.Clear();
+            previewScene = scene;
+        }
+        var widgets = layout.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var model = widgets[i].Object.GetComponent<UiModel>();
+            if (model is not { Enabled: true }) continue;
+            if (!previews.TryGetValue(model, out var target))
+            {
+                target = Raylib.LoadRenderTexture(PreviewPixels, PreviewPixels);
+                previews.Add(model, target);
+            }
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Rlgl.SetClipPlanes(0.1, 20);
+            Raylib.BeginMode3D(PreviewView);
+            shader.SetLight(DrawSpace.Point(PreviewLight), new Vector3(0.75f), new Vector3(0.45f), PreviewView.Position);
+            shader.SetShadows(null);
+            Rlgl.SetCullFace(0);
+            var turn = Matrix4x4.CreateFromQuaternion(model.Transform.LocalRotation) * PreviewTilt;
+            DrawShape(new Shape(turn, model.Mesh, Vector3.Zero, Vector3.One, Quaternion.Identity, model.Material, 0), material);
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private Texture2D? PreviewOf(UiModel model) => previews.TryGetValue(model, out var target) ? target.Texture : null;
+
     private static int To255(float channel) => (int)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
     public void Dispose()
     {
+        foreach (var target in previews.Values) Raylib.UnloadRenderTexture(target);
         shader.Dispose();
         shadows.Dispose();
         meshes.Dispose();
@@ -299,7 +360,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     }
 
     /// <summary>One shape to draw this frame; <see cref="Distance"/> (squared, from the eye) orders see-through ones.</summary>
-    private readonly record struct Shape(Transform Transform, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
+    private readonly record struct Shape(Matrix4x4 World, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
     {
         public static readonly IComparer<Shape> FarthestFirst = Comparer<Shape>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
