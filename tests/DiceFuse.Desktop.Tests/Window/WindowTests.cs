@@ -87,6 +87,32 @@ public sealed class WindowTests : IDisposable
         }
         Assert.True(looked >= 6, $"only {looked} floor tiles are in view");
         Assert.True(matched >= looked * 0.75f, $"only {matched} of {looked} floor tiles show their colour where they should be");
+        AssertInterfaceDiceShow(picture, host.Scene);
+    }
+
+    /// <summary>
+    /// A die shown on the interface is among the last things drawn in a frame: if it is in the picture,
+    /// the interface was drawn whole.
+    /// </summary>
+    private static void AssertInterfaceDiceShow(Picture picture, Scene scene)
+    {
+        var layout = new InterfaceLayout();
+        layout.Build(scene, picture.Width, picture.Height);
+        foreach (var widget in layout.Widgets)
+        {
+            if (widget.Object.GetComponent<UiModel>() is not { Enabled: true, Mesh: MeshKind.Die }) continue;
+            var box = widget.Box;
+            var white = 0;
+            for (var x = -1; x <= 1; x++)
+            {
+                for (var y = -1; y <= 1; y++)
+                {
+                    var point = box.Centre + new Vector2(x * box.Width, y * box.Height) * 0.12f;
+                    if (picture.At(point) is { } c && SameHue(c, Vector4.One) && c.R > 150) white++;
+                }
+            }
+            Assert.True(white >= 5, $"the die on the interface at {box} is missing from the picture ({white} of 9 points white)");
+        }
     }
 
     /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
