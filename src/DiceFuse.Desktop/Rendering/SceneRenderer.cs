@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     // A one-unit model seen from in front (from −z), far enough back that it fits whichever way it is turned.
     private static readonly Camera3D PreviewView = new()
     {
-        Position = DrawSpace.Point(new Vector3(0, 0, -3.4f)),
+        Position = DrawSpace.Point(new Vector3(0, 0, -2.7f)),
         Target = Vector3.Zero,
         Up = Vector3.UnitY,
         FovY = 32,
