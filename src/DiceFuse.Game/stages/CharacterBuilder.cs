@@ -6,10 +6,27 @@ namespace DiceFuse.Game.Stages;
 /// <summary>
 /// Builds the character at the stage's start: the root tagged "Player" with its origin at the feet, a
 /// dynamic body that never tips over and a capsule; its name label as the first child, the two
-/// step-probe markers, its sounds and its figure.
+/// step-probe markers, its sounds, its behaviour, and a figure of bones that its pose animates while it
+/// lives and that falls as a ragdoll when it dies.
 /// </summary>
 public static class CharacterBuilder
 {
+    // The figure's proportions, in board units, for a character Tuning.CharacterHeight tall.
+    private const float HipHeight = 0.27f;
+    private const float LegLength = 0.25f;
+    private const float LegWidth = 0.08f;
+    private const float LegSpread = 0.06f;
+    private const float TorsoHeight = 0.19f;
+    private const float TorsoWidth = 0.2f;
+    private const float TorsoDepth = 0.14f;
+    private const float ShoulderSpread = 0.16f;
+    private const float ShoulderDrop = 0.02f;
+    private const float ArmLength = 0.21f;
+    private const float ArmWidth = 0.06f;
+    private const float HeadSize = 0.16f;
+    private const float HeadGap = 0.01f;
+    private const float BoneMass = 0.1f;
+
     public static CharacterParts Build(Scene scene, GameObject parent, StageFile stage)
     {
         var root = SceneParts.Child(scene, parent, PreferenceKeys.DefaultPlayerName, BoardGeometry.StartPoint(stage));
@@ -29,22 +46,81 @@ public static class CharacterBuilder
         var animator = root.AddComponent(new Animator(AnimatorControllers.Character));
         var death = SceneParts.Sound(SceneParts.Child(scene, root, "DeathSound", Vector3.Zero), SoundClips.Death);
         var punch = SceneParts.Sound(SceneParts.Child(scene, root, "PunchSound", Vector3.Zero), SoundClips.Punch);
-        var figure = BuildFigure(scene, root);
-        return new CharacterParts(root, body, capsule, label, lower, upper, animator, death, punch, figure);
+        var figure = SceneParts.Child(scene, root, "Figure", Vector3.Zero);
+        var rig = BuildRig(scene, figure);
+        figure.AddComponent(new CharacterPoseScript { Animator = animator, Rig = rig });
+
+        var player = root.AddComponent(new PlayerScript
+        {
+            skinnedMeshRenderer = rig.Head.GameObject.GetComponent<SkinnedMeshRenderer>(),
+            _rigidbody = body,
+            _spineRigidbody = rig.Spine.GameObject.GetComponent<Rigidbody>(),
+            _joystick = new OnScreenJoystick(scene.Runtime.Input),
+            _animator = animator,
+            deathSound = death,
+            punchSound = punch,
+            diceDrag = SoundBank.Get(SoundClips.Scrape),
+            diceFlip = SoundBank.Get(SoundClips.Thud),
+            _moveSpeed = Tuning.CharacterMoveSpeed,
+            stepRayLower = lower,
+            stepRayUpper = upper,
+        });
+        return new CharacterParts(root, body, capsule, label, lower, upper, animator, death, punch, figure, rig, player);
     }
 
-    /// <summary>A simple figure: a body and a head with a visor that shows which way it faces.</summary>
-    private static GameObject BuildFigure(Scene scene, GameObject root)
+    /// <summary>
+    /// Six bones side by side under the figure, none overlapping another so that they fall apart
+    /// cleanly: each a body with a volume (both off while the character lives) and its shape.
+    /// </summary>
+    private static FigureRig BuildRig(Scene scene, GameObject figure)
     {
-        var figure = SceneParts.Child(scene, root, "Figure", Vector3.Zero);
-        var height = Tuning.CharacterHeight;
-        var width = Tuning.CharacterRadius * 2;
-        SceneParts.Mesh(SceneParts.Child(scene, figure, "Torso", new Vector3(0, height * 0.38f, 0)),
-            MeshKind.Capsule, Tuning.CharacterColour, new Vector3(width, height * 0.35f, width));
-        SceneParts.Mesh(SceneParts.Child(scene, figure, "Head", new Vector3(0, height * 0.85f, 0)),
-            MeshKind.Sphere, Tuning.CharacterHeadColour, new Vector3(width * 0.8f));
-        SceneParts.Mesh(SceneParts.Child(scene, figure, "Visor", new Vector3(0, height * 0.87f, width * 0.35f)),
-            MeshKind.Cube, Tuning.CharacterColour, new Vector3(width * 0.6f, width * 0.2f, width * 0.15f));
-        return figure;
+        var hips = new Vector3(0, HipHeight + 0.01f, 0);
+        var legHalf = LegLength / 2;
+        var armHalf = ArmLength / 2;
+        var spine = Bone(scene, figure, "Spine", new Vector3(TorsoWidth, TorsoHeight, TorsoDepth), MeshKind.Cube, Tuning.CharacterColour);
+        var head = SceneParts.Child(scene, figure, "Head", Vector3.Zero);
+        AddBody(head, new Vector3(HeadSize));
+        var face = head.AddComponent<SkinnedMeshRenderer>();
+        face.Materials.Add(new Material(Tuning.CharacterHeadColour));
+        face.Materials.Add(new Material(Tuning.CharacterColour));
+        face.AddPart(MeshKind.Sphere, Vector3.Zero, new Vector3(HeadSize), 0);
+        // The visor shows which way the character faces.
+        face.AddPart(MeshKind.Cube, new Vector3(0, 0.01f, HeadSize * 0.45f), new Vector3(HeadSize * 0.75f, HeadSize * 0.25f, HeadSize * 0.2f), 1);
+        var armSize = new Vector3(ArmWidth, ArmLength, ArmWidth);
+        var legSize = new Vector3(LegWidth, LegLength, LegWidth);
+        var rig = new FigureRig(
+            spine.Transform,
+            head.Transform,
+            Bone(scene, figure, "LeftArm", armSize, MeshKind.Capsule, Tuning.CharacterColour).Transform,
+            Bone(scene, figure, "RightArm", armSize, MeshKind.Capsule, Tuning.CharacterColour).Transform,
+            Bone(scene, figure, "LeftLeg", legSize, MeshKind.Capsule, Tuning.CharacterColour).Transform,
+            Bone(scene, figure, "RightLeg", legSize, MeshKind.Capsule, Tuning.CharacterColour).Transform,
+            hips,
+            TorsoHeight / 2,
+            new Vector3(0, TorsoHeight + HeadGap + HeadSize / 2, 0),
+            new Vector3(ShoulderSpread, TorsoHeight - ShoulderDrop, 0),
+            new Vector3(LegSpread, HipHeight, 0),
+            armHalf,
+            legHalf);
+        CharacterPoseScript.PoseAtRest(rig);
+        return rig;
+    }
+
+    private static GameObject Bone(Scene scene, GameObject figure, string name, Vector3 size, MeshKind mesh, Vector4 colour)
+    {
+        var bone = SceneParts.Child(scene, figure, name, Vector3.Zero);
+        AddBody(bone, size);
+        // A capsule's rounded ends add its width to the length of its middle.
+        var shape = mesh == MeshKind.Capsule ? size with { Y = size.Y - size.X } : size;
+        SceneParts.Mesh(bone, mesh, colour, shape);
+        return bone;
+    }
+
+    private static void AddBody(GameObject bone, Vector3 size)
+    {
+        var body = bone.AddComponent<Rigidbody>();
+        body.Mass = BoneMass;
+        body.IsKinematic = true;
+        SceneParts.Box(bone, size).Enabled = false;
     }
 }

@@ -13,4 +13,6 @@ public sealed record CharacterParts(
     Animator Animator,
     AudioSource DeathSound,
     AudioSource PunchSound,
-    GameObject Figure);
+    GameObject Figure,
+    FigureRig Rig,
+    PlayerScript Player);

@@ -1,0 +1,257 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game;
+
+/// <summary>
+/// The character: walks by the joystick, stands on and is held on its current die, climbs low steps,
+/// rolls the die it stands on over an edge and pushes the dice it presses against. Split by concern:
+/// movement (here), rolling (Roll), pushing and the search after a push (Push), contacts (Contacts).
+/// </summary>
+public sealed partial class PlayerScript : Behaviour
+{
+    /// <summary>Past this deflection the stick asks for a roll or a push; exactly this much does not.</summary>
+    public const float HardPress = 0.75f;
+
+    /// <summary>How near the character must stand to a die's face for pressing over it to roll the die.</summary>
+    public const float FaceReach = 0.15f;
+
+    /// <summary>The character keeps this far inside its die's top, so it never steps off by accident.</summary>
+    public const float TopMargin = 0.49f;
+
+    private const float ProbeLead = 0.075f;
+    private const float ProbeLift = 0.2f;
+    private const float ProbeLength = 1f;
+    private const float FallbackLead = 0.2f;
+    private const float LowerStepProbe = 0.2f;
+    private const float UpperStepProbe = 0.3f;
+
+    private static readonly int GroundMask = 1 << Layers.Ground;
+
+    // The three step probes fan out ahead: straight on and about 56 degrees to either side.
+    private static readonly Vector3[] StepProbes = { new(0, 0, 1), new(1.5f, 0, 1), new(-1.5f, 0, 1) };
+
+    public SkinnedMeshRenderer? skinnedMeshRenderer;
+    public GameObject? point;
+    public GameObject? canvas;
+    public GameObject? startUI;
+    public Rigidbody _rigidbody = null!;
+    public Rigidbody? _spineRigidbody;
+    public OnScreenJoystick _joystick = null!;
+    public Animator _animator = null!;
+    public AudioSource? diceSource;
+    public AudioSource deathSound = null!;
+    public AudioSource punchSound = null!;
+    public AudioSource? flySound;
+    public AudioClip? diceDrag;
+    public AudioClip? diceFlip;
+
+    /// <summary>Walking speed in units per second at full deflection.</summary>
+    public float _moveSpeed;
+
+    public GameObject stepRayUpper = null!;
+    public GameObject stepRayLower = null!;
+
+    /// <summary>Height of the upper step probe above the feet: a step this high or higher blocks.</summary>
+    public float stepHeight = 0.3f;
+
+    /// <summary>Climbing rate in units per second.</summary>
+    public float stepSmooth = 2f;
+
+    /// <summary>The die the character stands on, or the die it is pushing.</summary>
+    public GameObject? dice;
+
+    /// <summary>Degrees a rolled die turns on each frame of the roll.</summary>
+    public float _rollSpeed = 5f;
+
+    public bool _isMoving = false;
+    public bool front = false;
+    public bool back = false;
+    public bool right = false;
+    public bool left = false;
+
+    /// <summary>Seconds the character has been pressing against a die's side.</summary>
+    public float pushingTime = 0f;
+
+    public bool isPushing = false;
+    public int found = 0;
+    public List<GameObject> dicesFound = new();
+    public bool startDeleted = false;
+
+    // Every body and volume of the character and its bones, gathered once: the ragdoll switch runs over them.
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private Collider? ownCollider;
+
+    protected override void Start()
+    {
+        GameObject.GetComponentsInChildren(bodies);
+        GameObject.GetComponentsInChildren(colliders);
+        ownCollider = GetComponent<Collider>();
+        foreach (var body in bodies) body.IsKinematic = true;
+        foreach (var collider in colliders) collider.Enabled = false;
+        _rigidbody.IsKinematic = false;
+        if (ownCollider != null) ownCollider.Enabled = true;
+
+        canvas = Scene.Find("Canvas");
+        startUI = Scene.Find("Start");
+        var upper = stepRayUpper.Transform.Position;
+        stepRayUpper.Transform.Position = new Vector3(upper.X, Transform.Position.Y + stepHeight, upper.Z);
+    }
+
+    protected override void Update()
+    {
+        if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish) return;
+        front = back = right = left = false;
+        if (isPushing) return;
+
+        _animator.ResetTrigger(CharacterTriggers.Idle);
+        _animator.ResetTrigger(CharacterTriggers.Run);
+        _animator.ResetTrigger(CharacterTriggers.Push);
+        var h = _joystick.Horizontal;
+        var v = _joystick.Vertical;
+        if (h == 0 && v == 0)
+        {
+            if (!_rigidbody.IsKinematic) _rigidbody.IsKinematic = true;
+            _rigidbody.Velocity = Vector3.Zero;
+            _animator.SetTrigger(CharacterTriggers.Idle);
+            return;
+        }
+
+        RemoveStartPrompt();
+        stepClimb();
+        var origin = stepRayLower.Transform.Position;
+        if (ChooseDirection(h, v, out var direction)) origin = Transform.Position + direction * ProbeLead + Vector3.UnitY * ProbeLift;
+        FollowGround(origin, h, v);
+        if (!(pushingTime > 0)) _animator.SetTrigger(CharacterTriggers.Run);
+        if (dice != null) ConfineToDie(dice);
+    }
+
+    private void RemoveStartPrompt()
+    {
+        if (startDeleted) return;
+        if (GameObject.Exists(startUI))
+        {
+            Scene.Remove(startUI!);
+            startDeleted = true;
+        }
+        else
+        {
+            startUI = Scene.Find("Start");
+        }
+    }
+
+    /// <summary>
+    /// The axis the stick leans on most picks the direction; its flag also needs a hard press and, on a
+    /// die, the character right at the face on that side. With both axes equal there is no direction.
+    /// </summary>
+    private bool ChooseDirection(float h, float v, out Vector3 direction)
+    {
+        var position = Transform.Position;
+        var die = dice != null ? dice.Transform.Position : Vector3.Zero;
+        var onDie = dice != null;
+        if (MathF.Abs(h) > MathF.Abs(v))
+        {
+            if (h > 0)
+            {
+                direction = Vector3.UnitX;
+                right = h > HardPress && (!onDie || MathF.Abs(position.X - (die.X + 0.5f)) < FaceReach);
+            }
+            else
+            {
+                direction = -Vector3.UnitX;
+                left = h < -HardPress && (!onDie || MathF.Abs(position.X - (die.X - 0.5f)) < FaceReach);
+            }
+            return true;
+        }
+        if (MathF.Abs(v) > MathF.Abs(h))
+        {
+            if (v > 0)
+            {
+                direction = Vector3.UnitZ;
+                front = v > HardPress && (!onDie || MathF.Abs(position.Z - (die.Z + 0.5f)) < FaceReach);
+            }
+            else
+            {
+                direction = -Vector3.UnitZ;
+                back = v < -HardPress && (!onDie || MathF.Abs(position.Z - (die.Z - 0.5f)) < FaceReach);
+            }
+            return true;
+        }
+        direction = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Walks on whatever the probe finds below; on the floor a drop stops the character, on a die the
+    /// edge holds it and, pressed hard enough, asks for a roll over that edge.
+    /// </summary>
+    private void FollowGround(Vector3 origin, float h, float v)
+    {
+        var physics = Scene.Physics;
+        if (physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out var hit))
+        {
+            if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
+            _rigidbody.Velocity = new Vector3(h * _moveSpeed, _rigidbody.Velocity.Y, v * _moveSpeed);
+            var velocity = _rigidbody.Velocity;
+            Transform.Rotation = MathUtil.LookRotation(new Vector3(velocity.X, 0, velocity.Z), Vector3.UnitY);
+            var ground = hit.GameObject;
+            if (ground.CompareTag(Tags.Dice) && dice != null && ground != dice)
+            {
+                dice = ground;
+                CanvasDiceScript.diceRotation = ground.Transform.Rotation;
+            }
+            else if (ground.CompareTag(Tags.Step) && dice != null)
+            {
+                dice = null;
+            }
+            return;
+        }
+        if (dice == null)
+        {
+            // Nothing right below: a second look a little ahead keeps the character going onto ground
+            // it is about to reach, and with nothing there either it stops at the drop.
+            origin += Transform.Forward * FallbackLead;
+            if (!physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out _)) _rigidbody.Velocity = Vector3.Zero;
+            return;
+        }
+        if (_isMoving) return;
+        if (!_rigidbody.IsKinematic)
+        {
+            _rigidbody.IsKinematic = true;
+            _rigidbody.Velocity = Vector3.Zero;
+        }
+        if (left) Assemble(-Vector3.UnitX);
+        else if (right) Assemble(Vector3.UnitX);
+        else if (front) Assemble(Vector3.UnitZ);
+        else if (back) Assemble(-Vector3.UnitZ);
+    }
+
+    private void ConfineToDie(GameObject die)
+    {
+        var centre = die.Transform.Position;
+        var position = Transform.Position;
+        Transform.Position = new Vector3(
+            Math.Clamp(position.X, centre.X - TopMargin, centre.X + TopMargin),
+            position.Y,
+            Math.Clamp(position.Z, centre.Z - TopMargin, centre.Z + TopMargin));
+    }
+
+    /// <summary>
+    /// Lifts the character over a low step: for each probe pair, when the low probe meets a step and the
+    /// high one, in the same direction, meets nothing, it rises a little this frame.
+    /// </summary>
+    public void stepClimb()
+    {
+        var physics = Scene.Physics;
+        var lower = stepRayLower.Transform.Position;
+        var upper = stepRayUpper.Transform.Position;
+        for (var i = 0; i < StepProbes.Length; i++)
+        {
+            var direction = Transform.TransformDirection(StepProbes[i]);
+            if (!physics.Raycast(lower, direction, LowerStepProbe, GroundMask, out var low) || !low.GameObject.CompareTag(Tags.Step)) continue;
+            if (physics.Raycast(upper, direction, UpperStepProbe, GroundMask, out _)) continue;
+            _rigidbody.Position += new Vector3(0, stepSmooth * Time.DeltaTime, 0);
+        }
+    }
+}
