@@ -27,6 +27,10 @@ public static class CharacterBuilder
     private const float HeadGap = 0.01f;
     private const float BoneMass = 0.1f;
 
+    // How far, in degrees, the limp head and limbs may swing from the torso.
+    private const float NeckSwing = 40f;
+    private const float LimbSwing = 80f;
+
     public static CharacterParts Build(Scene scene, GameObject parent, StageFile stage)
     {
         var root = SceneParts.Child(scene, parent, PreferenceKeys.DefaultPlayerName, BoardGeometry.StartPoint(stage));
@@ -69,8 +73,8 @@ public static class CharacterBuilder
     }
 
     /// <summary>
-    /// Six bones side by side under the figure, none overlapping another so that they fall apart
-    /// cleanly: each a body with a volume (both off while the character lives) and its shape.
+    /// Six bones side by side under the figure, each a body with a volume (the body kinematic and the
+    /// volume off while the character lives) and its shape; the head and limbs are jointed to the spine.
     /// </summary>
     private static FigureRig BuildRig(Scene scene, GameObject figure)
     {
@@ -103,6 +107,12 @@ public static class CharacterBuilder
             armHalf,
             legHalf);
         CharacterPoseScript.PoseAtRest(rig);
+        var spineBody = spine.GetComponent<Rigidbody>()!;
+        Joint(rig.Head, spineBody, new Vector3(0, -(HeadSize + HeadGap) / 2, 0), NeckSwing);
+        Joint(rig.LeftArm, spineBody, new Vector3(0, armHalf, 0), LimbSwing);
+        Joint(rig.RightArm, spineBody, new Vector3(0, armHalf, 0), LimbSwing);
+        Joint(rig.LeftLeg, spineBody, new Vector3(0, legHalf, 0), LimbSwing);
+        Joint(rig.RightLeg, spineBody, new Vector3(0, legHalf, 0), LimbSwing);
         return rig;
     }
 
@@ -114,6 +124,15 @@ public static class CharacterBuilder
         var shape = mesh == MeshKind.Capsule ? size with { Y = size.Y - size.X } : size;
         SceneParts.Mesh(bone, mesh, colour, shape);
         return bone;
+    }
+
+    /// <summary>Ties a bone to the spine at its joint, given in the bone's own frame.</summary>
+    private static void Joint(Transform bone, Rigidbody spine, Vector3 anchor, float swing)
+    {
+        var joint = bone.GameObject.AddComponent<BallJoint>();
+        joint.Anchor = anchor;
+        joint.SwingLimit = swing;
+        joint.ConnectedBody = spine;
     }
 
     private static void AddBody(GameObject bone, Vector3 size)

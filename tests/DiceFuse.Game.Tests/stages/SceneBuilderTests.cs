@@ -157,7 +157,8 @@ public class SceneBuilderTests
         var player = scene.FindWithTag(Tags.Player)!;
         Assert.Equal(new Vector3(2, 0, 0), player.Transform.Position);
         var body = player.GetComponent<Rigidbody>()!;
-        Assert.False(body.IsKinematic);
+        // With the stick at rest the character holds still.
+        Assert.True(body.IsKinematic);
         Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
         var capsule = player.GetComponent<CapsuleCollider>()!;
         Assert.True(capsule.Center.Y - capsule.Height / 2 >= 0, "the character's origin is at its feet");

@@ -1,0 +1,137 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
+
+namespace DiceFuse.Game.Tests.Player;
+
+[Collection(SharedFlagsCollection.Name)]
+public class MovementTests
+{
+    private static readonly string[] OpenFloor = { ". . . . .", ". . . . .", ". . @ . .", ". . . . .", "F . . . ." };
+
+    [Fact]
+    public void With_the_stick_at_rest_the_character_holds_still_and_the_start_prompt_waits_for_the_first_move()
+    {
+        var host = PlayerBoard.StartGrid(OpenFloor);
+        var player = host.Player();
+        var start = host.Scene.Find(ButtonNames.StartPrompt);
+        Assert.NotNull(start);
+        var before = player.Transform.Position;
+
+        host.Step(30);
+
+        Assert.True(player._rigidbody.IsKinematic);
+        Assert.Equal(Vector3.Zero, player._rigidbody.Velocity);
+        Assert.True(PlayerBoard.Near(before, player.Transform.Position));
+        Assert.Equal(CharacterTriggers.Idle, player._animator.State);
+        Assert.True(GameObject.Exists(start));
+
+        host.Hold(0, 1, 2);
+        Assert.False(GameObject.Exists(start));
+        Assert.True(player.startDeleted);
+        Assert.Equal(CharacterTriggers.Run, player._animator.State);
+    }
+
+    public static TheoryData<float, float, string> Presses => new()
+    {
+        { 1f, 0f, "right" },
+        { 0.76f, 0.1f, "right" },
+        { 0.75f, 0f, "" },
+        { -0.75f, 0f, "" },
+        { -0.8f, 0.3f, "left" },
+        { 0.2f, 0.9f, "front" },
+        { 0f, 0.75f, "" },
+        { 0f, -1f, "back" },
+        { 0.5f, -0.5f, "" },
+        { 0.9f, 0.9f, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void On_the_floor_a_hard_press_along_the_leading_axis_asks_for_that_direction(float h, float v, string flag)
+    {
+        var host = PlayerBoard.StartGrid(OpenFloor);
+        var player = host.Player();
+        var before = player.Transform.Position;
+
+        host.Hold(h, v, 6);
+
+        var set = (player.right ? "right" : "") + (player.left ? "left" : "") + (player.front ? "front" : "") + (player.back ? "back" : "");
+        Assert.Equal(flag, set);
+        // Whatever the flags, the character walks the way the stick leans.
+        var moved = player.Transform.Position - before;
+        Assert.True(moved.X * h >= 0 && moved.Z * v >= 0 && moved.Length() > 0.1f, $"moved {moved}");
+    }
+
+    [Fact]
+    public void On_a_die_the_character_is_held_on_its_top_and_asks_to_roll_only_right_at_the_face()
+    {
+        var host = PlayerBoard.StartGrid(". . . .", ". @2 E .", ". . . F");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 1);
+        var flagSetAt = float.NaN;
+        var farthest = float.NegativeInfinity;
+
+        host.Input.SetStick(1, 0);
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            var x = player.Transform.Position.X;
+            farthest = MathF.Max(farthest, x);
+            // Until it has touched the die, the character does not know it stands on one.
+            if (player.right && player.dice != null && float.IsNaN(flagSetAt)) flagSetAt = x;
+        }
+
+        // The enemy next door keeps the die from rolling, so the character presses at the edge.
+        Assert.Same(die, player.dice);
+        Assert.True(farthest <= 1.49f + 1e-5f, $"walked off to {farthest}");
+        Assert.InRange(flagSetAt, 1.35f, 1.49f);
+        Assert.True(player._rigidbody.IsKinematic, "at the edge the character stands still");
+    }
+
+    [Fact]
+    public void The_character_climbs_quarter_steps_onto_a_die_and_stands_on_it()
+    {
+        var host = PlayerBoard.StartGrid(". . . . . . F", "@ s1 s2 s3 s4 2 .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(5, 0);
+
+        host.Input.SetStick(1, 0);
+        var onDie = host.StepUntil(() => player.dice == die, 300);
+        host.Hold(0, 0, 10);
+
+        Assert.True(onDie, $"the character stopped at {player.Transform.Position}");
+        Assert.InRange(player.Transform.Position.Y, 0.98f, 1.02f);
+        Assert.False(CameraControllerScript.zoomOut);
+        Assert.Equal(die.Transform.Rotation, CanvasDiceScript.diceRotation);
+    }
+
+    [Fact]
+    public void Walking_from_one_die_onto_the_next_makes_it_the_current_die_and_onto_a_step_leaves_the_dice()
+    {
+        var host = PlayerBoard.StartGrid(". . . . F", ". @2 3 s4 .");
+        var player = host.Player();
+        var second = host.Scene.DieAt(2, 0);
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => player.dice == second, 120), "never reached the second die");
+        Assert.Equal(second.Transform.Rotation, CanvasDiceScript.diceRotation);
+        Assert.True(host.StepUntil(() => player.dice == null, 120), "never left the dice for the step");
+        host.Step(20);
+
+        Assert.True(player.Transform.Position.X > 2.6f, $"held back at {player.Transform.Position}");
+        Assert.Equal(0, host.EventCount(GameEvents.Roll));
+    }
+
+    [Fact]
+    public void The_character_stops_at_the_edge_of_a_hole_instead_of_walking_in()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", "@ . _ .");
+        var player = host.Player();
+
+        host.Hold(1, 0, 90);
+
+        Assert.InRange(player.Transform.Position.X, 1.2f, 1.5f);
+        Assert.False(GameFlowControllerSciprt.failed);
+    }
+}

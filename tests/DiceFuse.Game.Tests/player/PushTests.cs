@@ -1,0 +1,117 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
+
+namespace DiceFuse.Game.Tests.Player;
+
+[Collection(SharedFlagsCollection.Name)]
+public class PushTests
+{
+    [Fact]
+    public void A_push_slides_a_die_exactly_one_cell_and_sets_off_its_new_group_without_the_explode_animation()
+    {
+        var host = PlayerBoard.StartGrid(
+            ". . . F",
+            ". . 2 .",
+            ". 2 . .",
+            ". @ . .");
+        var player = host.Player();
+        var pushed = host.Scene.DieAt(1, 1);
+        var twin = host.Scene.DieAt(2, 2);
+        Assert.Equal("", host.Scene.SetOffCells());
+
+        host.Input.SetStick(0, 1);
+        Assert.True(host.StepUntil(() => player.isPushing, 120), "the push never started");
+        Assert.True(host.StepUntil(() => !player.isPushing, 60), "the push never ended");
+        host.Input.SetStick(0, 0);
+        host.Step();
+
+        Assert.Equal(new Vector3(1, 0.5f, 2), pushed.Transform.Position);
+        Assert.Equal("1,2 2,2", host.Scene.SetOffCells());
+        Assert.All(new[] { pushed, twin }, d => Assert.DoesNotContain(DiceParts.ExplodeTrigger, d.GetComponent<Animator>()!.TriggerLog));
+        Assert.Equal(1, pushed.GroupSound().PlayCount);
+        Assert.Equal((2, 2), (player.found, player.dicesFound.Count));
+        Assert.Equal((null, false, 0f), (player.dice, player.isPushing, player.pushingTime));
+        Assert.Equal(1, host.EventCount(GameEvents.Push));
+        Assert.Equal(1, host.EventCount(GameEvents.Group));
+        var sound = pushed.GetComponent<AudioSource>()!;
+        Assert.Equal(("scrape", 1), (sound.Clip!.Name, sound.PlayCount));
+        Assert.Equal(1, player.punchSound.PlayCount);
+    }
+
+    [Fact]
+    public void Pressing_against_a_die_for_exactly_a_quarter_second_does_not_push_it_yet()
+    {
+        var host = GameHost.Start("grid:\n  . . F\n  . 3 .\n  . @ .");
+        // Steps of 1/32 s add up to exactly 0.25 after eight of them.
+        host.Time.FixedDeltaTime = 1f / 32f;
+        host.Step(3);
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 1);
+
+        host.Input.SetStick(0, 1);
+        var sawQuarter = false;
+        for (var i = 0; i < 120 && !player.isPushing; i++)
+        {
+            var steps = host.Scene.Physics.StepCount;
+            host.Step();
+            if (player.pushingTime == 0.25f)
+            {
+                sawQuarter = true;
+                Assert.Equal(new Vector3(1, 0.5f, 1), die.Transform.Position);
+            }
+            else if (player.isPushing)
+            {
+                Assert.True(sawQuarter, "the push came before a quarter second of pressing was counted");
+                Assert.Equal(steps + 1, host.Scene.Physics.StepCount);
+            }
+        }
+
+        Assert.True(player.isPushing, "the push never came");
+        Assert.True(sawQuarter);
+    }
+
+    public static TheoryData<string, string, bool> Targets => new()
+    {
+        { "an enemy does not stop a push", ". E .", true },
+        { "open floor", ". . .", true },
+        { "another die", ". 4 .", false },
+        { "a step", ". s4 .", false },
+        { "a wall", ". # .", false },
+        { "a hole", ". _ .", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void A_die_is_pushed_into_the_next_cell_only_when_it_is_free_and_has_floor(string what, string far, bool moves)
+    {
+        var host = PlayerBoard.StartGrid(far, ". 3 .", ". @ .", "F . .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 2);
+
+        host.Hold(0, 1, 90);
+
+        var expected = moves ? new Vector3(1, 0.5f, 3) : new Vector3(1, 0.5f, 2);
+        Assert.True(expected == die.Transform.Position, $"{what}: the die is at {die.Transform.Position}");
+        Assert.Equal(moves ? 1 : 0, host.EventCount(GameEvents.Push));
+        Assert.False(player.isPushing);
+    }
+
+    [Fact]
+    public void A_push_whose_die_is_blown_away_on_the_way_ends_and_frees_the_character()
+    {
+        var host = PlayerBoard.StartGrid(". . F", ". 3 .", ". @ .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 1);
+        host.Input.SetStick(0, 1);
+        Assert.True(host.StepUntil(() => player.isPushing, 120));
+
+        host.Scene.Remove(die);
+        host.Step(2);
+
+        Assert.Equal((null, false, 0f), (player.dice, player.isPushing, player.pushingTime));
+        var z = player.Transform.Position.Z;
+        host.Step(20);
+        Assert.True(player.Transform.Position.Z > z + 0.2f, "the character does not walk on");
+    }
+}
