@@ -4,6 +4,7 @@ namespace DiceFuse.Game.Stages;
 internal static class SoundClips
 {
     public const string Thud = "thud";
+    public const string Scrape = "scrape";
     public const string Punch = "punch";
     public const string Fuse = "fuse";
     public const string Explosion = "explosion";

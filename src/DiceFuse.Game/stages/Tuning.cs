@@ -43,6 +43,10 @@ public static class Tuning
     public const float CharacterRadius = 0.2f;
     public const float CharacterHeight = 0.6f;
     public const float CharacterMass = 1f;
+
+    /// <summary>Walking speed at full deflection, in units per second.</summary>
+    public const float CharacterMoveSpeed = 2.5f;
+
     public const float StepRayLowerHeight = 0.05f;
     public const float StepRayUpperHeight = 0.35f;
     public const float NameLabelHeight = 0.95f;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
+
+namespace DiceFuse.Game.Tests.Player;
+
+[Collection(SharedFlagsCollection.Name)]
+public class ContactTests
+{
+    [Fact]
+    public void Walking_into_a_failure_volume_loses_but_the_character_keeps_its_feet()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", "@ . . .");
+        // A failure volume standing on the floor, where the character can walk into it.
+        var fail = host.Scene.CreateObject("Fail");
+        fail.Tag = Tags.Fail;
+        fail.Transform.Position = new Vector3(2, 0.3f, 0);
+        fail.AddComponent(new BoxCollider { Size = new Vector3(1, 0.6f, 1), IsTrigger = true });
+        var player = host.Player();
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 120), "the failure volume was never touched");
+
+        Assert.Equal((false, false), (GameFlowControllerSciprt.start, GameFlowControllerSciprt.finish));
+        Assert.False(CameraControllerScript.follow);
+        Assert.True(player._animator.Enabled);
+        Assert.False(player._rigidbody.IsKinematic);
+        Assert.True(player.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(player._spineRigidbody!.IsKinematic);
+        Assert.Equal(0, player.deathSound.PlayCount);
+    }
+
+    [Fact]
+    public void Running_into_an_enemy_drops_the_character_as_a_ragdoll_with_the_death_sound_and_no_knock_back()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", "@ . E .");
+        var player = host.Player();
+        var spine = player._spineRigidbody!;
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 120), "the enemy was never met");
+
+        Assert.False(player._animator.Enabled);
+        Assert.True(player._rigidbody.IsKinematic);
+        Assert.False(player.GetComponent<CapsuleCollider>()!.Enabled);
+        var bones = new List<Rigidbody>();
+        player.GameObject.GetComponentsInChildren(bones);
+        Assert.All(bones.Where(b => b != player._rigidbody), b => Assert.False(b.IsKinematic));
+        Assert.True(spine.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(1, player.deathSound.PlayCount);
+        Assert.Equal("death", player.deathSound.Clip!.Name);
+        Assert.True(spine.Velocity.Y < 5f, $"the spine was thrown at {spine.Velocity}");
+
+        var standing = spine.Position.Y;
+        host.Step(90);
+        Assert.True(spine.Position.Y < standing - 0.1f, $"the figure did not fall: spine at {spine.Position}");
+        Assert.True(Vector3.Distance(spine.Position, player.skinnedMeshRenderer!.Transform.Position) < 0.35f, "the head came off");
+    }
+
+    [Fact]
+    public void A_blast_passing_straight_through_throws_the_ragdoll_up_and_to_a_random_side_in_silence()
+    {
+        // The two 2s are read at the start and go off together; the near blast of the left one runs
+        // along the character's own line.
+        var host = PlayerBoard.StartGrid(". . . F", "2 2 . .", "@ . . .");
+        var player = host.Player();
+        var spine = player._spineRigidbody!;
+
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 300), "the blast never reached the character");
+
+        Assert.False(player._animator.Enabled);
+        Assert.Equal(0, player.deathSound.PlayCount);
+        var thrown = spine.Velocity;
+        Assert.InRange(thrown.Y, 24f, 25f);
+        // Sideways it is a whole number from −5 to 4 other than 0, ten times that when it is ±1.
+        var sideways = MathF.Abs(thrown.X);
+        Assert.Contains(sideways, new[] { 2f, 3f, 4f, 5f, 10f });
+    }
+
+    [Fact]
+    public void Reaching_the_finish_wins_plays_its_sound_and_leaves_the_character_idle()
+    {
+        var host = PlayerBoard.StartGrid(". . . .", "@ . F .");
+        var player = host.Player();
+        var finish = host.Scene.FindWithTag(Tags.Finish)!.GetComponent<AudioSource>()!;
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.finish, 120), "the finish was never reached");
+
+        Assert.Equal((false, false, true), (GameFlowControllerSciprt.start, GameFlowControllerSciprt.failed, GameFlowControllerSciprt.calculate));
+        Assert.False(CameraControllerScript.follow);
+        Assert.Equal(1, finish.PlayCount);
+        host.Step();
+        Assert.Equal(CharacterTriggers.Idle, player._animator.State);
+        Assert.True(player._animator.Enabled);
+        Assert.Equal(1, host.EventCount(GameEvents.Won));
+    }
+
+    [Fact]
+    public void Walking_the_floor_sends_the_camera_far()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", "@ . . .");
+        var player = host.Player();
+
+        host.Hold(1, 0, 10);
+        Assert.True(CameraControllerScript.zoomOut);
+        Assert.Null(player.dice);
+    }
+}
