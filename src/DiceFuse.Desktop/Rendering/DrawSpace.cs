@@ -32,4 +32,16 @@ internal static class DrawSpace
 
     /// <summary>Raylib keeps matrices for column vectors; System.Numerics for row vectors: one is the other transposed.</summary>
     public static Matrix4x4 ForRaylib(Matrix4x4 sceneMatrix) => Matrix4x4.Transpose(sceneMatrix * Mirror);
+
+    /// <summary>
+    /// The vertical field of view to draw with, in degrees. A camera's field of view is set for a wide
+    /// window; in a tall (portrait) window the view widens upward and downward instead of losing the
+    /// board's sides, so the horizontal field of view never drops below the vertical one it was given.
+    /// </summary>
+    public static float VerticalFieldOfView(float degrees, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width >= height) return degrees;
+        var halfTan = MathF.Tan(MathUtil.DegToRad(degrees) / 2f) * height / width;
+        return MathF.Min(MathUtil.RadToDeg(2f * MathF.Atan(halfTan)), 150f);
+    }
 }

@@ -174,7 +174,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             Position = DrawSpace.Point(position),
             Target = DrawSpace.Point(position + t.Forward),
             Up = DrawSpace.Point(t.Up),
-            FovY = camera.FieldOfView,
+            FovY = DrawSpace.VerticalFieldOfView(camera.FieldOfView, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             Projection = CameraProjection.Perspective,
         };
     }
@@ -295,7 +295,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorldLabels(EngineCamera camera)
     {
         var eye = camera.Transform.Position;
-        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) / 2f));
+        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(view.FovY) / 2f));
         for (var i = 0; i < worldLabels.Count; i++)
         {
             var label = worldLabels[i];

@@ -19,8 +19,11 @@ internal static class WindowRun
         return FindOnPath("xvfb-run") == null ? "no display and no xvfb-run (install the xvfb and xauth packages)" : null;
     }
 
-    /// <summary>Runs the program with the arguments and waits for it; returns its exit code and everything it printed.</summary>
-    public static (int Code, string Output) Run(IEnumerable<string> args, TimeSpan limit)
+    /// <summary>
+    /// Runs the program with the arguments and waits for it; returns its exit code and everything it
+    /// printed. Its user data folder is <paramref name="dataFolder"/>, so the player's own files stay untouched.
+    /// </summary>
+    public static (int Code, string Output) Run(IEnumerable<string> args, string dataFolder, TimeSpan limit)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "DiceFuse.Desktop.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -37,6 +40,8 @@ internal static class WindowRun
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // Software rendering keeps the picture the same on every machine.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        start.Environment["XDG_CONFIG_HOME"] = dataFolder;
+        start.Environment["APPDATA"] = dataFolder;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -29,10 +29,12 @@ public sealed class WindowTests : IDisposable
         var (code, output) = WindowRun.Run(new[]
         {
             "--stage-file", Stage, "--frames", $"{Frames}", "--screenshot", shot, "--input", Script, "--seed", $"{Seed}", "--prefs", prefs,
-        }, TimeSpan.FromMinutes(3));
+        }, folder, TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
         Assert.DoesNotContain("ALSA", output);
+        var analytics = Assert.Single(Directory.GetFiles(folder, "analytics.jsonl", SearchOption.AllDirectories));
+        Assert.Contains("\"type\":\"level-start\"", File.ReadAllText(analytics));
         var picture = Picture.Load(shot);
         Assert.InRange(picture.Width, 320, WindowRun.ScreenWidth);
         Assert.InRange(picture.Height, 180, WindowRun.ScreenHeight);
