@@ -68,8 +68,9 @@ internal sealed class Textures : IDisposable
             for (var x = 0; x < size; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                var alpha = Math.Clamp(1f - d, 0f, 1f);
-                Raylib.ImageDrawPixel(ref image, x, y, new Color(255, 255, 255, (int)(alpha * alpha * 255)));
+                // A solid middle that fades out towards the rim reads as a glowing puff, not a speck.
+                var alpha = Math.Clamp(1f - d * d, 0f, 1f);
+                Raylib.ImageDrawPixel(ref image, x, y, new Color(255, 255, 255, (int)(alpha * 255)));
             }
         }
         return image;
