@@ -34,6 +34,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ABrokenStageFileStopsTheGameWithItsFileLineAndColumnAndCodeTwo()
+    {
+        var stage = Path.Combine(folder, "broken.stage");
+        File.WriteAllText(stage, "name: Broken\ngrid:\n  . Q .\n  . @ .\n");
+
+        var (code, output, errors) = Run("--headless", "--stage-file", stage);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"DiceFuse: {stage}:3:", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.Empty(output);
+    }
+
+    [Fact]
     public void ABadOptionGivesOneLineAndCodeTwoAndHelpGivesCodeZero()
     {
         var bad = Run("--frames", "none");
