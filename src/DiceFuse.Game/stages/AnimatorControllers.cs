@@ -4,13 +4,17 @@ namespace DiceFuse.Game.Stages;
 
 /// <summary>
 /// The state machines of the game's animated things. Every trigger leads to its own state from any
-/// state, so the renderer can show the latest one and time it by the state's age.
+/// state (unless a controller says otherwise), so the renderer can show the latest one and time it by
+/// the state's age.
 /// </summary>
 public static class AnimatorControllers
 {
     public static readonly AnimatorController Dice = Simple("Dice", "Idle", "Shine", "Explode");
     public static readonly AnimatorController Character = Simple("Character", "Idle", "Idle", "Run", "Push");
-    public static readonly AnimatorController Enemy = Simple("Enemy", "Idle", "Run", "Die");
+    /// <summary>A dead enemy stays dead: its route step may still ask it to run while it flies.</summary>
+    public static readonly AnimatorController Enemy = new AnimatorController("Enemy", "Idle")
+        .OnTrigger(null, EnemySript.DieTrigger, EnemySript.DieTrigger)
+        .OnTrigger("Idle", EnemySript.RunTrigger, EnemySript.RunTrigger);
     public static readonly AnimatorController CoinsCollectedLabel = Simple("CoinsCollected", "Idle", InterfaceTriggers.Doubled);
     public static readonly AnimatorController CoinBalanceLabel = Simple("CoinBalance", "Idle", InterfaceTriggers.Collect);
 

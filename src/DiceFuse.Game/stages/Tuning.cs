@@ -54,6 +54,12 @@ public static class Tuning
     // Enemies.
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 0.7f;
+    public const float EnemyLegHeight = 0.2f;
+    public const float EnemySpeed = 1.4f;
+    public const float EnemyAcceleration = 10f;
+
+    /// <summary>Degrees per second; quick, so that a guard faces where it walks before its probes look ahead.</summary>
+    public const float EnemyTurnSpeed = 720f;
 
     // Finish and pads.
     public const float FinishVolumeWidth = 0.8f;
@@ -82,6 +88,10 @@ public static class Tuning
     public static readonly Vector4 CharacterColour = new(0.25f, 0.55f, 1f, 1);
     public static readonly Vector4 CharacterHeadColour = new(1f, 0.85f, 0.7f, 1);
     public static readonly Vector4 EnemyColour = new(0.9f, 0.25f, 0.25f, 1);
+    public static readonly Vector4 EnemyEyeColour = new(1f, 1f, 0.92f, 1);
+    public static readonly Vector4 EnemyPupilColour = new(0.1f, 0.05f, 0.1f, 1);
+    public static readonly Vector4 EnemyHornColour = new(0.98f, 0.9f, 0.7f, 1);
+    public static readonly Vector4 EnemyLegColour = new(0.45f, 0.1f, 0.15f, 1);
     public static readonly Vector4 PadColour = new(1f, 0.45f, 0.1f, 0.5f);
     public static readonly Vector4 ChestColour = new(0.6f, 0.38f, 0.18f, 1);
     public static readonly Vector4 HintColour = new(1f, 1f, 1f, 1);
