@@ -64,14 +64,15 @@ public sealed class BombTriggerScript : Behaviour
         // A pad without dice has nothing to wait for: it never arms and stays where it is.
         if (targetDices.Count == 0) return;
         var first = targetDices[0];
-        if (GameObject.Exists(first))
-        {
-            if (first.GetComponent<DiceScript>()!.explode) active = true;
-        }
-        else
+        var die = GameObject.Exists(first) ? first.GetComponent<DiceScript>()! : null;
+        // A die that has just exploded is gone at the end of the frame; the check its own blast asked
+        // for may come first, and must not find it still there.
+        if (die == null || die.Exploded)
         {
             Scene.Remove(GameObject);
+            return;
         }
+        if (die.explode) active = true;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -6,8 +6,9 @@ namespace DiceFuse.Game;
 /// <summary>
 /// One of the four streams of an explosion, travelling out along the board from the die's centre.
 /// It runs at a steady speed towards its target, and whatever solid thing on the board comes within
-/// reach ahead of it ends its run there. Once it has arrived its flames stop renewing and its deadly
-/// volume goes off; when the last flame has died the stream removes itself.
+/// reach ahead of it ends its run there; a die it runs into may catch fire. Once it has arrived its
+/// flames stop renewing and its deadly volume goes off; when the last flame has died the stream
+/// removes itself.
 /// </summary>
 public sealed class ExplosionParticleScript : Behaviour
 {
@@ -52,11 +53,27 @@ public sealed class ExplosionParticleScript : Behaviour
             return;
         }
         Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed * Time.DeltaTime);
-        if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out _))
+        if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out var hit))
         {
+            SetOff(hit.GameObject);
             // Whatever is met ends the run here; the next frame finds the stream arrived.
             targetPos = Transform.Position;
         }
+    }
+
+    /// <summary>
+    /// A die showing the blast's number or one less catches fire with a short fuse; a die of any other
+    /// number, or one already counting down, is left as it is.
+    /// </summary>
+    private void SetOff(GameObject met)
+    {
+        if (!met.CompareTag(Tags.Dice)) return;
+        var die = met.GetComponent<DiceScript>()!;
+        if (die.explode) return;
+        if (die.number != travelIndices && die.number != travelIndices - 1) return;
+        die.explode = true;
+        die.trigger = true;
+        met.GetComponent<Animator>()!.SetTrigger(DiceParts.ExplodeTrigger);
     }
 
     private void Arrive()

@@ -3,7 +3,10 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>The recipes copied when something blows up: a die's bang and its four streams, a bomb pad's blast.</summary>
+/// <summary>
+/// The recipes copied when something blows up: a die's bang, its shock wave and its four streams, a
+/// bomb pad's blast.
+/// </summary>
 public static class ExplosionTemplates
 {
     /// <summary>The board directions the four streams of a die's explosion travel, in child order.</summary>
@@ -17,6 +20,12 @@ public static class ExplosionTemplates
     {
         var root = scene.CreateObject("Explosion");
         SceneParts.Sound(root, SoundClips.Explosion);
+        // The flash of the bang; while it lasts, loose bodies nearby are blown away.
+        var flash = root.AddComponent(Flash());
+        var shock = root.AddComponent<ShockWaveForce>();
+        shock.radius = Tuning.ShockRadius;
+        shock.force = Tuning.ShockForce;
+        shock.postShockFX = flash;
         foreach (var direction in StreamDirections)
         {
             var stream = SceneParts.Child(scene, root, "Stream", Vector3.Zero);
@@ -40,6 +49,20 @@ public static class ExplosionTemplates
         StartColour = Tuning.FlameStart,
         EndColour = Tuning.FlameEnd,
         ConeAngle = 35f,
+    };
+
+    private static ParticleEffect Flash() => new()
+    {
+        PlayOnStart = true,
+        Burst = Tuning.FlashBurst,
+        EmissionRate = 0,
+        Duration = Tuning.FlashSeconds,
+        StartLifetime = Tuning.FlashParticleLife,
+        StartSpeed = Tuning.FlashParticleSpeed,
+        StartSize = Tuning.FlashParticleSize,
+        StartColour = Tuning.FlameStart,
+        EndColour = Tuning.FlameEnd,
+        ConeAngle = 180f,
     };
 
     private static GameObject BuildPadBlast(Scene scene)

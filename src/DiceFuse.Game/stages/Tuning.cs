@@ -39,6 +39,15 @@ public static class Tuning
     public const float StreamParticleSpeed = 1.2f;
     public const float StreamParticleSize = 0.35f;
 
+    // The bang's flash and the shock wave that blows loose bodies away while it lasts.
+    public const int FlashBurst = 36;
+    public const float FlashSeconds = 0.3f;
+    public const float FlashParticleLife = 0.35f;
+    public const float FlashParticleSpeed = 2.5f;
+    public const float FlashParticleSize = 0.3f;
+    public const float ShockRadius = 2.5f;
+    public const float ShockForce = 15f;
+
     // The character.
     public const float CharacterRadius = 0.2f;
     public const float CharacterHeight = 0.6f;

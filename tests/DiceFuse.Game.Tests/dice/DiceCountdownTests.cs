@@ -56,6 +56,8 @@ public class DiceCountdownTests
         die.explode = true;
         host.Step(2);
         var pad = host.Scene.FindWithTag(Tags.Trigger)!.GetComponent<BombTriggerScript>()!;
+        // Held still, the pad keeps the request to look again instead of serving it.
+        pad.Enabled = false;
         Assert.False(pad.check);
         Assert.False(GameFlowControllerSciprt.calculate);
 

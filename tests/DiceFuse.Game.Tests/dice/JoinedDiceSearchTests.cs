@@ -49,6 +49,7 @@ public class JoinedDiceSearchTests
     public void A_group_that_goes_off_sounds_its_fuse_animates_its_dice_and_asks_every_pad()
     {
         var host = GameHost.Start("grid:\n  @ 2 2 B1 B2 F\npad 1: 1,0\npad 2: 2,0");
+        HoldPads(host);
         host.Step(3);
         var first = host.Scene.DieAt(1, 0);
         var second = host.Scene.DieAt(2, 0);
@@ -72,6 +73,7 @@ public class JoinedDiceSearchTests
     public void A_die_that_sets_nothing_off_plays_no_sound_and_asks_no_pad(string stage)
     {
         var host = GameHost.Start("grid:\n  " + stage);
+        HoldPads(host);
         host.Step(3);
 
         Assert.Equal("", host.Scene.SetOffCells());
@@ -132,5 +134,11 @@ public class JoinedDiceSearchTests
         Assert.Equal(3f, counting.ExplodeLimit);
         // Twice as each die of the pair was read, once more when the third joined them.
         Assert.Equal(3, counting.GetComponent<Animator>()!.TriggerLog.Count(t => t == DiceParts.ExplodeTrigger));
+    }
+
+    /// <summary>Held still, the pads keep every request to look again instead of serving it, so the test can see it.</summary>
+    private static void HoldPads(HeadlessHost host)
+    {
+        foreach (var pad in host.Scene.Objects.Where(o => o.CompareTag(Tags.Trigger))) pad.GetComponent<BombTriggerScript>()!.Enabled = false;
     }
 }

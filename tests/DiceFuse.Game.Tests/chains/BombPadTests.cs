@@ -1,0 +1,133 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
+
+namespace DiceFuse.Game.Tests.Chains;
+
+[Collection(SharedFlagsCollection.Name)]
+public class BombPadTests
+{
+    private const float Frame = 1f / 64f;
+
+    // Pad 1 belongs to the 2 on the left first, then to the 2 in the middle, out of reach of each
+    // other's streams. Bringing the middle one beside the left one makes a pair that goes off; the 5
+    // can be set off on its own.
+    private const string Board = """
+        grid:
+          @ . . . . . . F
+          . 2 . . 2 . . 5
+          . . . . . . B1 .
+        pad 1: 1,1 4,1
+        """;
+
+    [Fact]
+    public void A_pad_whose_first_die_is_idle_stays_faint_and_shut_however_often_it_looks()
+    {
+        var host = GameHost.Start(Board);
+        host.FrameSeconds = Frame;
+        var (pad, script) = Pad(host);
+        var turn = pad.Transform.Rotation;
+        // Its second die going off does not arm it, nor do the blasts of other dice.
+        host.Scene.ScriptAt(4, 1).explode = true;
+        host.Scene.ScriptAt(7, 1).explode = true;
+        host.StepSeconds(4);
+        script.check = true;
+        Stand(host, 6, 0);
+        host.StepSeconds(1);
+
+        Assert.True(GameObject.Exists(pad));
+        Assert.False(script.active);
+        Assert.Equal(0.5f, Alpha(script), 3);
+        Assert.False(script.Volume!.Enabled);
+        Assert.Equal(turn, pad.Transform.Rotation);
+        Assert.False(host.Scene.ScriptAt(1, 1).trigger);
+    }
+
+    [Fact]
+    public void A_group_with_its_first_die_arms_the_pad_and_stepping_on_it_gives_every_die_a_one_second_fuse()
+    {
+        var host = GameHost.Start(Board);
+        host.FrameSeconds = Frame;
+        var (pad, script) = Pad(host);
+        var left = host.Scene.ScriptAt(1, 1);
+        var right = host.Scene.ScriptAt(4, 1);
+        host.Step();
+        right.GameObject.PlaceOn(2, 1);
+        Assert.True(host.StepUntil(() => left.explode && right.explode, 5));
+        host.Step();
+
+        Assert.True(script.active);
+        var turned = pad.Transform.Rotation;
+        host.StepSeconds(1);
+        Assert.True(script.Volume!.Enabled);
+        Assert.True(Alpha(script) > 0.95f, $"alpha {Alpha(script)}");
+        // One degree a frame: 64 frames turn it 64 degrees.
+        Assert.Equal(64f, MathUtil.Angle(turned, pad.Transform.Rotation), 1);
+
+        Stand(host, 6, 0);
+        var counting = left.ExplodeTime;
+        int frames = 0;
+        while (!left.Exploded)
+        {
+            host.Step();
+            frames++;
+            Assert.True(frames < 3 * 64, "the fuse was not cut short");
+        }
+
+        // Noticed in the frame after the step, the fuse then runs one more second.
+        Assert.Equal(65, frames);
+        Assert.True(right.Exploded);
+        Assert.True(counting + 1.5f < 3f, "stepped on well before the group's own fuse ran out");
+        Assert.False(GameObject.Exists(pad));
+        Assert.Single(host.Scene.Objects, o => o.Name == "PadBlast");
+    }
+
+    [Fact]
+    public void An_armed_pad_whose_first_die_explodes_first_goes_away_without_its_blast()
+    {
+        var host = GameHost.Start(Board);
+        var (pad, script) = Pad(host);
+        var left = host.Scene.ScriptAt(1, 1);
+        host.Step();
+        host.Scene.ScriptAt(4, 1).GameObject.PlaceOn(2, 1);
+        Assert.True(host.StepUntil(() => script.active, 5));
+
+        Assert.True(host.StepUntil(() => left.Exploded, 4 * 60));
+        host.Step(2);
+
+        Assert.False(GameObject.Exists(pad));
+        Assert.DoesNotContain(host.Scene.Objects, o => o.Name == "PadBlast");
+    }
+
+    [Fact]
+    public void A_pad_tied_to_no_dice_never_arms_and_stays()
+    {
+        var host = GameHost.Start(Board);
+        var (pad, script) = Pad(host);
+        script.targetDices.Clear();
+        host.Scene.ScriptAt(7, 1).explode = true;
+        host.StepSeconds(4);
+        script.check = true;
+        host.Step(2);
+
+        Assert.True(GameObject.Exists(pad));
+        Assert.False(script.active);
+        Assert.False(script.Volume!.Enabled);
+    }
+
+    private static (GameObject Pad, BombTriggerScript Script) Pad(HeadlessHost host)
+    {
+        var pad = host.Scene.Named("BombPad");
+        return (pad, pad.GetComponent<BombTriggerScript>()!);
+    }
+
+    private static float Alpha(BombTriggerScript pad) => pad.MeshRenderer!.Materials[0].Colour.W;
+
+    /// <summary>Puts the character down on the cell.</summary>
+    private static void Stand(HeadlessHost host, int x, int z)
+    {
+        var player = host.Scene.FindWithTag(Tags.Player)!;
+        player.Transform.Position = new Vector3(x, 0, z);
+        player.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+    }
+}
