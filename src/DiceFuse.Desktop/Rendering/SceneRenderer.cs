@@ -2,7 +2,6 @@ using System.Numerics;
 using DiceFuse.Engine;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
-using EngineMaterial = DiceFuse.Engine.Material;
 
 namespace DiceFuse.Desktop;
 
@@ -15,32 +14,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
     private static readonly Color Sky = new(150, 200, 235, 255);
-    private const int PreviewPixels = 256;
 
-    // A one-unit model seen from in front (from −z), far enough back that it fits whichever way it is turned.
-    private static readonly Camera3D PreviewView = new()
-    {
-        Position = DrawSpace.Point(new Vector3(0, 0, -2.7f)),
-        Target = Vector3.Zero,
-        Up = Vector3.UnitY,
-        FovY = 32,
-        Projection = CameraProjection.Perspective,
-    };
-
-    private static readonly Matrix4x4 PreviewTilt = Matrix4x4.CreateRotationY(MathUtil.DegToRad(20f)) * Matrix4x4.CreateRotationX(MathUtil.DegToRad(-25f));
-
-    private static readonly Vector3 PreviewLight = Vector3.Normalize(new Vector3(0.4f, -0.6f, 1f));
-
-    private readonly LitShader shader = new();
-    private readonly MeshLibrary meshes = new();
-    private readonly Textures textures = new();
+    private readonly ShapePainter painter = new();
+    private readonly ShadowMap shadows = new();
+    private readonly InterfacePreviews previews;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly InterfaceLayout layout;
-    private readonly Dictionary<UiModel, RenderTexture2D> previews = new();
-    private Scene? previewScene;
-    private readonly Raylib_cs.Material material;
-    private readonly Texture2D plainTexture;
-    private readonly ShadowMap shadows = new();
     private readonly List<Shape> solids = new();
     private readonly List<Shape> seeThrough = new();
     private readonly List<WorldLabel> worldLabels = new();
@@ -52,10 +31,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     public SceneRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
     {
         this.layout = layout;
-        interfaceRenderer = new InterfaceRenderer(fonts, layout, input, PreviewOf);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        plainTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        previews = new InterfacePreviews(painter);
+        interfaceRenderer = new InterfaceRenderer(fonts, layout, input, previews.PictureOf);
     }
 
     /// <summary>When set, the next frame is saved to this PNG before it is shown, and the request is cleared.</summary>
@@ -71,7 +48,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         layout.Build(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var camera = scene.FindComponent<EngineCamera>();
         if (camera != null) DrawWorld(scene, camera);
-        PaintPreviews(scene);
+        previews.Paint(scene, layout);
         interfaceRenderer.Draw();
         scene.DrawGui(gui);
         interfaceRenderer.DrawGuiLabels(gui);
@@ -97,16 +74,16 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         if (shadows.Available)
         {
             shadows.Begin(DrawSpace.Point(Aim(camera)), sun);
-            DrawSolids(shadows.DepthMaterial);
+            for (var i = 0; i < solids.Count; i++) painter.PaintDepth(solids[i], shadows.DepthMaterial);
             shadows.End();
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        shader.SetLight(sun, new Vector3(0.78f, 0.76f, 0.7f), new Vector3(0.42f, 0.45f, 0.52f), view.Position);
-        shader.SetShadows(shadows.Available ? shadows : null);
+        painter.Shader.SetLight(sun, new Vector3(0.78f, 0.76f, 0.7f), new Vector3(0.42f, 0.45f, 0.52f), view.Position);
+        painter.Shader.SetShadows(shadows.Available ? shadows : null);
         // Mirrored drawing turns every triangle over; see DrawSpace.
         Rlgl.SetCullFace(0);
-        DrawSolids(material);
+        for (var i = 0; i < solids.Count; i++) painter.Paint(solids[i]);
         DrawSeeThrough();
         Rlgl.SetCullFace(1);
         DrawParticles();
@@ -207,71 +184,13 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>The eye in the board's space (mirroring twice is no mirroring).</summary>
     private Vector3 CameraPosition() => DrawSpace.Point(view.Position);
 
-    private void DrawSolids(Raylib_cs.Material with)
-    {
-        for (var i = 0; i < solids.Count; i++) DrawShape(solids[i], with);
-    }
-
     private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return;
         seeThrough.Sort(Shape.FarthestFirst);
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < seeThrough.Count; i++) DrawShape(seeThrough[i], material);
+        for (var i = 0; i < seeThrough.Count; i++) painter.Paint(seeThrough[i]);
         Rlgl.EnableDepthMask();
-    }
-
-    private unsafe void DrawShape(in Shape shape, Raylib_cs.Material with)
-    {
-        var (world, kind, offset, size, rotation, surface) = (shape.World, shape.Kind, shape.Offset, shape.Size, shape.Rotation, shape.Surface);
-        var c = surface.Colour;
-        var texture = kind == MeshKind.Die ? textures.DieAtlas : textures.Find(surface.Texture);
-        if (with.Shader.Id == material.Shader.Id)
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? plainTexture;
-            var repeat = Vector2.One;
-            if (kind == MeshKind.Plane && texture != null)
-            {
-                // The texture repeats once per unit of the plane's size in the world.
-                var across = new Vector3(world.M11, world.M12, world.M13).Length() * size.X;
-                var along = new Vector3(world.M31, world.M32, world.M33).Length() * size.Z;
-                repeat = new Vector2(MathF.Abs(across), MathF.Abs(along));
-            }
-            shader.SetUvTransform(repeat, texture != null ? surface.TextureOffset : Vector2.Zero);
-            with = material;
-        }
-        switch (kind)
-        {
-            case MeshKind.Die:
-                Raylib.DrawMesh(meshes.Die, with, DrawSpace.Model(world, offset, size, rotation));
-                break;
-            case MeshKind.Sphere:
-                Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset, size, rotation));
-                break;
-            case MeshKind.Cylinder:
-                Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(world, offset + Vector3.Transform(new Vector3(0, -0.5f * size.Y, 0), rotation), size, rotation));
-                break;
-            case MeshKind.Plane:
-                Raylib.DrawMesh(meshes.Plane, with, DrawSpace.Model(world, offset, size, rotation));
-                break;
-            case MeshKind.Capsule:
-                DrawCapsule(world, offset, size, rotation, with);
-                break;
-            default:
-                Raylib.DrawMesh(meshes.Cube, with, DrawSpace.Model(world, offset, size, rotation));
-                break;
-        }
-    }
-
-    /// <summary>A capsule as a unit-tall cylinder between two balls: one unit across, two tall.</summary>
-    private void DrawCapsule(Matrix4x4 world, Vector3 offset, Vector3 size, Quaternion rotation, Raylib_cs.Material with)
-    {
-        var halfBody = Vector3.Transform(new Vector3(0, 0.5f * size.Y, 0), rotation);
-        Raylib.DrawMesh(meshes.Cylinder, with, DrawSpace.Model(world, offset - halfBody, size, rotation));
-        var ball = new Vector3(size.X, size.X, size.Z);
-        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset + halfBody, ball, rotation));
-        Raylib.DrawMesh(meshes.Sphere, with, DrawSpace.Model(world, offset - halfBody, ball, rotation));
     }
 
     private void DrawParticles()
@@ -284,8 +203,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             for (var i = 0; i < particles.Count; i++)
             {
                 var p = particles[i];
-                var c = p.Colour;
-                Raylib.DrawBillboard(view, textures.Dot, DrawSpace.Point(p.Position), p.Size, new Color(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W)));
+                Raylib.DrawBillboard(view, painter.Textures.Dot, DrawSpace.Point(p.Position), p.Size, InterfaceRenderer.ToColour(p.Colour));
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -308,60 +226,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    /// <summary>
-    /// Draws each model shown on the interface into a picture of its own, seen from the front with +x to
-    /// the right and a little from above and the right, so a die shows three faces; the interface then
-    /// shows that picture in the model's box, in its place among the widgets.
-    /// </summary>
-    private void PaintPreviews(Scene scene)
-    {
-        if (previewScene != scene)
-        {
-            foreach (var target in previews.Values) Raylib.UnloadRenderTexture(target);
-            previews.Clear();
-            previewScene = scene;
-        }
-        var widgets = layout.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            var model = widgets[i].Object.GetComponent<UiModel>();
-            if (model is not { Enabled: true }) continue;
-            if (!previews.TryGetValue(model, out var target))
-            {
-                target = Raylib.LoadRenderTexture(PreviewPixels, PreviewPixels);
-                previews.Add(model, target);
-            }
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.SetClipPlanes(0.1, 20);
-            Raylib.BeginMode3D(PreviewView);
-            shader.SetLight(DrawSpace.Point(PreviewLight), new Vector3(0.75f), new Vector3(0.45f), PreviewView.Position);
-            shader.SetShadows(null);
-            Rlgl.SetCullFace(0);
-            var turn = Matrix4x4.CreateFromQuaternion(model.Transform.LocalRotation) * PreviewTilt;
-            DrawShape(new Shape(turn, model.Mesh, Vector3.Zero, Vector3.One, Quaternion.Identity, model.Material, 0), material);
-            Rlgl.SetCullFace(1);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-        }
-    }
-
-    private Texture2D? PreviewOf(UiModel model) => previews.TryGetValue(model, out var target) ? target.Texture : null;
-
-    private static int To255(float channel) => (int)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
-
     public void Dispose()
     {
-        foreach (var target in previews.Values) Raylib.UnloadRenderTexture(target);
-        shader.Dispose();
+        previews.Dispose();
         shadows.Dispose();
-        meshes.Dispose();
-        textures.Dispose();
-    }
-
-    /// <summary>One shape to draw this frame; <see cref="Distance"/> (squared, from the eye) orders see-through ones.</summary>
-    private readonly record struct Shape(Matrix4x4 World, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, EngineMaterial Surface, float Distance)
-    {
-        public static readonly IComparer<Shape> FarthestFirst = Comparer<Shape>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+        painter.Dispose();
     }
 }
