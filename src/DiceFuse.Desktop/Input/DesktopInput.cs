@@ -7,7 +7,8 @@ namespace DiceFuse.Desktop;
 /// <summary>
 /// Turns the mouse (or a finger), the keyboard and a gamepad into the game's input each frame: the
 /// floating joystick, the first touch, clicks and keyboard focus on buttons, slider drags and typing
-/// into a text field. Presses on a control belong to the interface; presses anywhere else steer.
+/// into a text field. Presses on a control belong to the interface; presses anywhere else steer. On a
+/// gamepad the left stick steers, the d-pad moves the focus, A presses and B goes back.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -135,10 +136,16 @@ internal sealed class DesktopInput
             return;
         }
         if (scene == null) return;
+        var pad = Raylib.IsGamepadAvailable(0);
         if (Raylib.IsKeyPressed(KeyboardKey.Tab)) MoveFocus(layout, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
-        if (Focused != null && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
-            Focused.Click();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressCancel(layout);
+        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) MoveFocus(layout, 1);
+        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) MoveFocus(layout, -1);
+        var press = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        var padPress = pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+        // The pad's A button first picks a button to press when none has the focus.
+        if (padPress && Focused == null) MoveFocus(layout, 1);
+        else if ((press || padPress) && Focused != null) Focused.Click();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))) PressCancel(layout);
     }
 
     private void Type(TextField field)
