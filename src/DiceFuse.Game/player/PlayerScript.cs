@@ -26,6 +26,9 @@ public sealed partial class PlayerScript : Behaviour
     private const float LowerStepProbe = 0.2f;
     private const float UpperStepProbe = 0.3f;
 
+    /// <summary>How far below the feet ground still counts as under them.</summary>
+    private const float FootReach = 0.05f;
+
     private static readonly int GroundMask = 1 << Layers.Ground;
 
     // The three step probes fan out ahead: straight on and about 56 degrees to either side.
@@ -104,6 +107,8 @@ public sealed partial class PlayerScript : Behaviour
         if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish) return;
         front = back = right = left = false;
         if (isPushing) return;
+        // A die blown up under the character is no die to stand on any more.
+        if (dice != null && !GameObject.Exists(dice)) dice = null;
 
         _animator.ResetTrigger(CharacterTriggers.Idle);
         _animator.ResetTrigger(CharacterTriggers.Run);
@@ -112,8 +117,7 @@ public sealed partial class PlayerScript : Behaviour
         var v = _joystick.Vertical;
         if (h == 0 && v == 0)
         {
-            if (!_rigidbody.IsKinematic) _rigidbody.IsKinematic = true;
-            _rigidbody.Velocity = Vector3.Zero;
+            HoldStill();
             _animator.SetTrigger(CharacterTriggers.Idle);
             return;
         }
@@ -125,6 +129,28 @@ public sealed partial class PlayerScript : Behaviour
         FollowGround(origin, h, v);
         if (!(pushingTime > 0)) _animator.SetTrigger(CharacterTriggers.Run);
         if (dice != null) ConfineToDie(dice);
+    }
+
+    /// <summary>
+    /// With the stick at rest the character stands still, but only on something: with its die blown
+    /// away from under its feet it falls instead of hanging in the air until the stick moves.
+    /// </summary>
+    private void HoldStill()
+    {
+        if (!_isMoving && !StandsOnSomething())
+        {
+            if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
+            return;
+        }
+        if (!_rigidbody.IsKinematic) _rigidbody.IsKinematic = true;
+        _rigidbody.Velocity = Vector3.Zero;
+    }
+
+    private bool StandsOnSomething()
+    {
+        var marker = stepRayLower.Transform.Position;
+        var reach = marker.Y - Transform.Position.Y + FootReach;
+        return Scene.Physics.Raycast(marker, -Vector3.UnitY, reach, GroundMask, out _);
     }
 
     private void RemoveStartPrompt()

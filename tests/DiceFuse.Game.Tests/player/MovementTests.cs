@@ -134,4 +134,23 @@ public class MovementTests
         Assert.InRange(player.Transform.Position.X, 1.2f, 1.5f);
         Assert.False(GameFlowControllerSciprt.failed);
     }
+
+    [Fact]
+    public void A_character_left_standing_in_the_air_by_its_die_falls_to_the_floor_and_walks_on()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", ". @3 . .");
+        var player = host.Player();
+        host.Hold(1, 0, 10);
+        host.Hold(0, 0, 10);
+        Assert.True(player._rigidbody.IsKinematic);
+
+        host.Scene.Remove(host.Scene.DieAt(1, 0));
+        host.Step(60);
+
+        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.Null(player.dice);
+        var x = player.Transform.Position.X;
+        host.Hold(1, 0, 20);
+        Assert.True(player.Transform.Position.X > x + 0.3f, "the character does not walk on the floor");
+    }
 }
