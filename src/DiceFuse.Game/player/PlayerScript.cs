@@ -27,7 +27,7 @@ public sealed partial class PlayerScript : Behaviour
     private const float UpperStepProbe = 0.3f;
 
     /// <summary>How far below the feet ground still counts as under them.</summary>
-    private const float FootReach = 0.05f;
+    private const float FootReach = 0.01f;
 
     private static readonly int GroundMask = 1 << Layers.Ground;
 
