@@ -97,7 +97,7 @@ public sealed partial class PlayerScript : Behaviour
         if (ownCollider != null) ownCollider.Enabled = true;
 
         canvas = Scene.Find("Canvas");
-        startUI = Scene.Find("Start");
+        startUI = Scene.Find(ButtonNames.StartPrompt);
         var upper = stepRayUpper.Transform.Position;
         stepRayUpper.Transform.Position = new Vector3(upper.X, Transform.Position.Y + stepHeight, upper.Z);
     }
@@ -163,7 +163,7 @@ public sealed partial class PlayerScript : Behaviour
         }
         else
         {
-            startUI = Scene.Find("Start");
+            startUI = Scene.Find(ButtonNames.StartPrompt);
         }
     }
 
@@ -236,9 +236,13 @@ public sealed partial class PlayerScript : Behaviour
         if (dice == null)
         {
             // Nothing right below: a second look a little ahead keeps the character going onto ground
-            // it is about to reach, and with nothing there either it stops at the drop.
+            // it is about to reach, and with nothing there either it stops at the drop. A character
+            // whose die blew up under it has nothing below at all: it falls, also when it was held
+            // still at the die's edge, and keeps its speed of fall.
             origin += Transform.Forward * FallbackLead;
-            if (!physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out _)) _rigidbody.Velocity = Vector3.Zero;
+            if (physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out _)) return;
+            if (_rigidbody.IsKinematic && !StandsOnSomething()) _rigidbody.IsKinematic = false;
+            _rigidbody.Velocity = new Vector3(0, _rigidbody.Velocity.Y, 0);
             return;
         }
         if (_isMoving) return;

@@ -135,22 +135,25 @@ public class MovementTests
         Assert.False(GameFlowControllerSciprt.failed);
     }
 
-    [Fact]
-    public void A_character_left_standing_in_the_air_by_its_die_falls_to_the_floor_and_walks_on()
+    [Theory]
+    [InlineData(0f, "standing still")]
+    [InlineData(1f, "pressing at the die's edge")]
+    public void A_character_left_standing_in_the_air_by_its_die_falls_to_the_floor_and_walks_on(float press, string how)
     {
-        var host = PlayerBoard.StartGrid(". . . F", ". @3 . .");
+        // The hole keeps the die from rolling, so pressing right holds the character at the edge.
+        var host = PlayerBoard.StartGrid(". . . F", ". @3 _ .");
         var player = host.Player();
-        host.Hold(1, 0, 10);
-        host.Hold(0, 0, 10);
-        Assert.True(player._rigidbody.IsKinematic);
+        host.Hold(1, 0, 40);
+        host.Hold(press, 0, 10);
+        Assert.True(player._rigidbody.IsKinematic, how);
 
         host.Scene.Remove(host.Scene.DieAt(1, 0));
-        host.Step(60);
+        host.Step(90);
 
-        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(player.Transform.Position.Y is > -0.05f and < 0.05f, $"{how}: the character hangs at {player.Transform.Position}");
         Assert.Null(player.dice);
-        var x = player.Transform.Position.X;
-        host.Hold(1, 0, 20);
-        Assert.True(player.Transform.Position.X > x + 0.3f, "the character does not walk on the floor");
+        var z = player.Transform.Position.Z;
+        host.Hold(0, 1, 20);
+        Assert.True(player.Transform.Position.Z > z + 0.3f, $"{how}: the character does not walk on the floor");
     }
 }
