@@ -133,13 +133,15 @@ public sealed partial class PlayerScript : Behaviour
 
     /// <summary>
     /// With the stick at rest the character stands still, but only on something: with its die blown
-    /// away from under its feet it falls instead of hanging in the air until the stick moves.
+    /// away from under its feet, or let go of in mid-drop, it falls straight down instead of hanging in
+    /// the air until the stick moves.
     /// </summary>
     private void HoldStill()
     {
         if (!_isMoving && !StandsOnSomething())
         {
             if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
+            _rigidbody.Velocity = new Vector3(0, _rigidbody.Velocity.Y, 0);
             return;
         }
         if (!_rigidbody.IsKinematic) _rigidbody.IsKinematic = true;
