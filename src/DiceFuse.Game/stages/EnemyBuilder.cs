@@ -5,9 +5,9 @@ namespace DiceFuse.Game.Stages;
 
 /// <summary>
 /// Builds an enemy tagged "Enemy" on the layer "Enemy" with its origin at its feet: a kinematic body,
-/// a solid capsule, its animation controller, its death sound as first child and a figure. A walking
-/// enemy's route is an object beside it whose children are the route's points, in order; it walks
-/// with an agent over the stage's floor cells.
+/// a solid capsule with a smaller ball inside it, its animation controller, its death sound as first
+/// child and a figure. A walking enemy's route is an object beside it whose children are the route's
+/// points, in order; it walks with an agent over the stage's floor cells.
 /// </summary>
 public static class EnemyBuilder
 {
@@ -23,6 +23,11 @@ public static class EnemyBuilder
         capsule.Radius = Tuning.EnemyRadius;
         capsule.Height = Tuning.EnemyHeight;
         capsule.Center = new Vector3(0, Tuning.EnemyHeight / 2, 0);
+        // A second, smaller volume inside the first: the death switches the capsule off, and this ball
+        // keeps the flung body in reach of the blasts' shock waves and lets it land.
+        var ball = enemy.AddComponent<SphereCollider>();
+        ball.Radius = Tuning.EnemyRadius * 0.8f;
+        ball.Center = capsule.Center;
         var animator = enemy.AddComponent(new Animator(AnimatorControllers.Enemy));
         var death = SceneParts.Sound(SceneParts.Child(scene, enemy, "DeathSound", Vector3.Zero), SoundClips.Death);
         var figure = SceneParts.Child(scene, enemy, "Figure", Vector3.Zero);

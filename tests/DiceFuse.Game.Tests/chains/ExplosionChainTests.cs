@@ -115,7 +115,7 @@ public class ExplosionChainTests
     }
 
     [Fact]
-    public void An_enemy_in_a_streams_path_dies_and_is_no_longer_counted_while_one_beside_the_path_lives()
+    public void An_enemy_in_a_streams_path_dies_is_blown_away_and_is_no_longer_counted_while_one_beside_the_path_lives()
     {
         var host = GameHost.Start("""
             grid:
@@ -129,8 +129,12 @@ public class ExplosionChainTests
         host.Step();
         Assert.Equal(2, host.Scene.CountWithTag(Tags.Enemy));
         var streams = SetOffAndWait(host, 1, 0);
+        Assert.True(host.StepUntil(() => inLine.CompareTag(Tags.Untagged), 64));
+        var flung = inLine.GetComponent<Rigidbody>()!.Velocity;
         host.StepSeconds(1f);
 
+        // Still near the bang as it is flung, its body is blown on by the shock wave.
+        Assert.True(inLine.GetComponent<Rigidbody>()!.Velocity.X > flung.X + 0.1f, $"flung at {flung}, then {inLine.GetComponent<Rigidbody>()!.Velocity}");
         Assert.Equal(Tags.Untagged, inLine.Tag);
         Assert.Equal(Tags.Enemy, beside.Tag);
         Assert.Equal(1, host.Scene.CountWithTag(Tags.Enemy));
