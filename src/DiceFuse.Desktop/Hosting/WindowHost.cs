@@ -49,6 +49,8 @@ internal static class WindowHost
         var layout = new InterfaceLayout();
         var input = new DesktopInput();
         using var renderer = new SceneRenderer(fonts, layout, input);
+        // The scene is built for the window it is shown in (the tutorial hand rests at its foot).
+        runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameStart.LoadFirstScene(runtime);
 
         var frame = 0;
@@ -56,6 +58,7 @@ internal static class WindowHost
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);
             frame++;
             var last = frame == options.Frames;

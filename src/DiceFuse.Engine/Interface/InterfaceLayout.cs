@@ -27,7 +27,8 @@ public sealed class InterfaceLayout
 
     /// <summary>
     /// The box of <paramref name="rect"/> inside its parent's box: the anchor point (or the stretched
-    /// span between the two anchors) plus the offset, minus the pivot's share of the size.
+    /// span between the two anchors) plus the offset, minus the pivot's share of the size. A rect that
+    /// follows its transform has its pivot at the transform's screen point instead.
     /// </summary>
     public static ScreenRect Place(UiRect rect, ScreenRect parent, float scale)
     {
@@ -39,6 +40,11 @@ public sealed class InterfaceLayout
         var height = spanY + rect.Size.Y * scale;
         var pivotX = parent.X + parent.Width * min.X + spanX * rect.Pivot.X + rect.Position.X * scale;
         var pivotY = parent.Y + parent.Height * min.Y + spanY * rect.Pivot.Y + rect.Position.Y * scale;
+        if (rect.FollowsTransform)
+        {
+            var at = rect.Transform.Position;
+            (pivotX, pivotY) = (at.X, at.Y);
+        }
         return new ScreenRect(pivotX - rect.Pivot.X * width, pivotY - rect.Pivot.Y * height, width, height);
     }
 

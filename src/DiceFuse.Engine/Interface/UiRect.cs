@@ -19,4 +19,10 @@ public sealed class UiRect : Component
     /// <see cref="Size"/> is added to the stretched span (a full-screen panel: anchors 0,0 and 1,1, size 0,0).
     /// </summary>
     public Vector2? AnchorMax { get; set; }
+
+    /// <summary>
+    /// When set, the pivot sits at the object's transform position, read as x and y in screen pixels,
+    /// instead of at the anchor: a picture that a script moves to where the finger is.
+    /// </summary>
+    public bool FollowsTransform { get; set; }
 }

@@ -19,6 +19,15 @@ public static class MathUtil
         return current + MathF.Sign(target - current) * maxDelta;
     }
 
+    /// <summary>Texture offsets and screen points.</summary>
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        if (distance <= maxDistance || distance == 0) return target;
+        return current + delta / distance * maxDistance;
+    }
+
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var delta = target - current;

@@ -13,7 +13,7 @@ public sealed class ParticleEffect : Component, IAnimated
     public const float MinimumDuration = 0.05f;
 
     private readonly List<Particle> particles = new();
-    private Random random = new(0);
+    private ParticleRandom random = new(0);
     private float emitDebt;
     private float duration = 1f;
     private bool resumeEmitting;
@@ -83,7 +83,7 @@ public sealed class ParticleEffect : Component, IAnimated
             PlayCount++;
             Emit(Burst);
         }
-        if (withChildren) ForChildren(static e => e.Play(false));
+        if (withChildren) ForChildren(0, static (e, _) => e.Play(false));
     }
 
     public void Stop(bool withChildren = true, ParticleStopMode mode = ParticleStopMode.StopEmitting)
@@ -91,7 +91,7 @@ public sealed class ParticleEffect : Component, IAnimated
         IsEmitting = false;
         IsPaused = false;
         if (mode == ParticleStopMode.StopEmittingAndClear) particles.Clear();
-        if (withChildren) ForChildren(e => e.Stop(false, mode));
+        if (withChildren) ForChildren(mode, static (e, m) => e.Stop(false, m));
     }
 
     public void Clear() => particles.Clear();
@@ -116,7 +116,7 @@ public sealed class ParticleEffect : Component, IAnimated
         resumeEmitting = IsEmitting;
         IsEmitting = false;
         IsPaused = true;
-        if (withChildren) ForChildren(e => e.Simulate(seconds, false, restart, fixedStep));
+        if (withChildren) ForChildren((seconds, restart, fixedStep), static (e, s) => e.Simulate(s.seconds, false, s.restart, s.fixedStep));
     }
 
     public void Advance(FrameTime time)
@@ -133,7 +133,7 @@ public sealed class ParticleEffect : Component, IAnimated
         PlaybackTime = 0;
         emitDebt = 0;
         var seed = UseAutoRandomSeed ? Runtime.Random.Range(0, int.MaxValue) : (int)(RandomSeed & int.MaxValue);
-        random = new Random(seed);
+        random = new ParticleRandom(seed);
     }
 
     private void Step(float dt)
@@ -177,30 +177,31 @@ public sealed class ParticleEffect : Component, IAnimated
         for (var n = 0; n < count; n++)
         {
             // A direction inside the cone about forward, spread evenly over the cap of the sphere.
-            var cosTheta = 1f - (float)random.NextDouble() * (1f - MathF.Cos(spread));
+            var cosTheta = 1f - random.NextFloat() * (1f - MathF.Cos(spread));
             var sinTheta = MathF.Sqrt(MathF.Max(0, 1 - cosTheta * cosTheta));
-            var phi = (float)random.NextDouble() * MathF.Tau;
+            var phi = random.NextFloat() * MathF.Tau;
             var local = new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
             particles.Add(new Particle
             {
                 Position = origin,
                 Velocity = Vector3.Transform(local, rotation) * StartSpeed,
-                Lifetime = StartLifetime * (0.75f + 0.5f * (float)random.NextDouble()),
+                Lifetime = StartLifetime * (0.75f + 0.5f * random.NextFloat()),
                 Size = StartSize,
                 Colour = StartColour,
             });
         }
     }
 
-    private void ForChildren(Action<ParticleEffect> act)
+    // PERF: the state goes in by value and the actions are static, so reaching the children allocates nothing.
+    private void ForChildren<TState>(TState state, Action<ParticleEffect, TState> act)
     {
-        for (var i = 0; i < GameObject.ChildCount; i++) ForEffectsBelow(GameObject.GetChild(i), act);
+        for (var i = 0; i < GameObject.ChildCount; i++) ForEffectsBelow(GameObject.GetChild(i), state, act);
     }
 
-    private static void ForEffectsBelow(GameObject obj, Action<ParticleEffect> act)
+    private static void ForEffectsBelow<TState>(GameObject obj, TState state, Action<ParticleEffect, TState> act)
     {
         var effect = obj.GetComponent<ParticleEffect>();
-        if (effect != null) act(effect);
-        for (var i = 0; i < obj.ChildCount; i++) ForEffectsBelow(obj.GetChild(i), act);
+        if (effect != null) act(effect, state);
+        for (var i = 0; i < obj.ChildCount; i++) ForEffectsBelow(obj.GetChild(i), state, act);
     }
 }

@@ -180,6 +180,7 @@ public sealed partial class PhysicsWorld
         var body = link.Body!;
         var rigidbody = link.Rigidbody;
         body.AffectedByGravity = rigidbody.UseGravity;
+        body.Friction = rigidbody.Friction;
         body.AllowedMotion = AllowedMotion(rigidbody.Constraints);
         if (rigidbody.IsKinematic)
         {

@@ -18,6 +18,10 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private float mass = 1f;
     private RigidbodyConstraints constraints;
+    private float friction = DefaultFriction;
+
+    /// <summary>The simulation's own friction, which lets a small body slide a long way.</summary>
+    public const float DefaultFriction = 0.2f;
 
     internal BodyLink? Link { get; set; }
 
@@ -53,6 +57,19 @@ public sealed class Rigidbody : Component
         {
             if (useGravity == value) return;
             useGravity = value;
+            Changed();
+        }
+    }
+
+    /// <summary>How strongly the body resists sliding over what it rests on, 0 or more (0 slides freely).</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Friction is a number of 0 or more.");
+            if (friction == value) return;
+            friction = value;
             Changed();
         }
     }

@@ -79,6 +79,7 @@ public static class BoardBuilder
     {
         var water = SceneParts.Child(scene, board, "Water", new Vector3(cell.X, -Tuning.WaterSurfaceDepth, cell.Z));
         SceneParts.Mesh(water, MeshKind.Plane, Tuning.WaterColour, Vector3.One, texture: "water");
+        water.AddComponent<WaterScript>();
     }
 
     private static void FailVolume(Scene scene, GameObject board, GridCell cell)

@@ -10,4 +10,5 @@ internal static class SoundClips
     public const string Explosion = "explosion";
     public const string Death = "death";
     public const string Jingle = "jingle";
+    public const string Coin = "coin";
 }

@@ -76,10 +76,29 @@ public static class Tuning
     public const float PadThickness = 0.04f;
     public const float PadVolumeHeight = 0.3f;
 
-    // Chests.
+    // Chests. The base is most of the height, the lid the rest; the opening volume reaches a little
+    // past the sides, so the character touches it as it walks into the chest.
     public const float ChestWidth = 0.7f;
     public const float ChestHeight = 0.5f;
+    public const float ChestLidHeight = 0.15f;
+    public const float ChestOpenReach = 0.12f;
     public const float CoinSpawnHeight = 0.7f;
+    public const float TwinkleHeight = 0.55f;
+    public const float TwinkleSeconds = 1.5f;
+
+    // Coins: a thin disc; its ball volume only meets the board and the dice.
+    public const float CoinDiameter = 0.3f;
+    public const float CoinThickness = 0.05f;
+    public const float CoinRadius = 0.1f;
+    public const float CoinMass = 0.05f;
+    public const float CoinFriction = 1f;
+    public const float CoinSpawnScale = 0.4f;
+
+    // Hints: a mark on the floor wider than a die, two arrows above a die's top, the text above them.
+    public const float HintMarkWidth = 1.2f;
+    public const float HintArrowHeight = 1.25f;
+    public const float HintArrowGap = 0.25f;
+    public const float HintTextHeight = 1.8f;
 
     // Camera.
     public const float CameraStartFieldOfView = 48f;
@@ -104,6 +123,13 @@ public static class Tuning
     public static readonly Vector4 PadColour = new(1f, 0.45f, 0.1f, 0.5f);
     public static readonly Vector4 ChestColour = new(0.6f, 0.38f, 0.18f, 1);
     public static readonly Vector4 HintColour = new(1f, 1f, 1f, 1);
+    public static readonly Vector4 HintMarkColour = new(1f, 0.95f, 0.55f, 0);
+    public static readonly Vector4 HintArrowColour = new(1f, 0.82f, 0.25f, 0);
+    public static readonly Vector4 ChestLidColour = new(0.5f, 0.3f, 0.13f, 1);
+    public static readonly Vector4 ChestTrimColour = new(1f, 0.8f, 0.22f, 1);
+    public static readonly Vector4 CoinColour = new(1f, 0.8f, 0.2f, 1);
+    public static readonly Vector4 TwinkleStart = new(1f, 0.92f, 0.5f, 1);
+    public static readonly Vector4 TwinkleEnd = new(1f, 1f, 1f, 0);
     public static readonly Vector4 FlameStart = new(1f, 0.75f, 0.2f, 1);
     public static readonly Vector4 FlameEnd = new(0.9f, 0.15f, 0.05f, 0);
 
@@ -115,6 +141,9 @@ public static class Tuning
     public const float WideButtonWidth = 360f;
     public const float WideButtonHeight = 76f;
     public const float PreviewSize = 150f;
+    public const float HandSize = 96f;
+    public const float TreasureMeterWidth = 200f;
+    public const float TreasureMeterHeight = 44f;
 
     public static readonly Vector4 PanelShade = new(0.08f, 0.1f, 0.16f, 0.55f);
     public static readonly Vector4 Backdrop = new(0.02f, 0.03f, 0.08f, 0.5f);

@@ -102,6 +102,23 @@ public class InterfaceLayoutTests
         Assert.Null(layout.ControlAt(new Vector2(5, 5)));
     }
 
+    [Fact]
+    public void APictureThatFollowsItsTransformIsCentredOnThatScreenPointAtTheCanvasScale()
+    {
+        var host = TestScenes.Host(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var hand = Widget(scene, canvas, "Hand", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(100, 60));
+            hand.GetComponent<UiRect>()!.FollowsTransform = true;
+            hand.Transform.Position = new Vector3(300, 200, 0);
+        });
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 2560, 1440);
+
+        Assert.Equal(new ScreenRect(200, 140, 200, 120), Box(layout, host, "Hand"));
+    }
+
     private static GameObject Widget(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var obj = scene.CreateObject(name, parent);

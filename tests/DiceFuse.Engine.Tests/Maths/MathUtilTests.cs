@@ -14,6 +14,7 @@ public class MathUtilTests
     {
         Assert.Equal(expected, MathUtil.MoveTowards(from, to, step));
         if (expected == to) Assert.Equal(new Vector3(to), MathUtil.MoveTowards(new Vector3(from), new Vector3(to), step * MathF.Sqrt(3)));
+        if (expected == to) Assert.Equal(new Vector2(to), MathUtil.MoveTowards(new Vector2(from), new Vector2(to), step * MathF.Sqrt(2)));
     }
 
     [Fact]

@@ -27,6 +27,27 @@ public class BodyTests
         Assert.InRange(body.Velocity.Y, -5.2f, -4.6f);
     }
 
+    // A box sent sliding at 2 units a second: μ·g slows it, so it stops after v² / (2·μ·g).
+    [Theory]
+    [InlineData(Rigidbody.DefaultFriction, 0.7f, 1.3f)]
+    [InlineData(1f, 0.1f, 0.35f)]
+    public void FrictionDecidesHowFarASlidingBodyGoes(float friction, float least, float most)
+    {
+        var scene = PhysicsScene.Create();
+        scene.Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 20), Layers.Ground);
+        var box = scene.Box("Box", new Vector3(0, 0.1f, 0), new Vector3(0.2f));
+        var body = box.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Friction = friction;
+        scene.Step(5);
+        body.Velocity = new Vector3(2, 0, 0);
+
+        scene.Step(100);
+
+        Assert.InRange(box.Transform.Position.X, least, most);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Friction = -1);
+    }
+
     [Theory]
     [InlineData(RigidbodyConstraints.None, true)]
     [InlineData(RigidbodyConstraints.FreezeRotation, false)]

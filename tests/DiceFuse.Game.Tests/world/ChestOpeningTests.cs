@@ -1,0 +1,100 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+
+namespace DiceFuse.Game.Tests.World;
+
+[Collection(SharedFlagsCollection.Name)]
+public class ChestOpeningTests
+{
+    private const string Walk = """
+        grid:
+          . . . . F
+          . . . . .
+          @ . C1 . .
+        chest 1: coins 4 land 3,1 4,1
+        """;
+
+    [Fact]
+    public void Walking_into_the_chest_opens_it_once_and_spills_its_coins_to_the_character()
+    {
+        var prefs = new MemoryPreferences();
+        var host = GameHost.Start(prefs, Walk);
+        host.Step(5);
+        var opener = host.Opener();
+        Assert.False(opener.Opened);
+        Assert.Empty(host.Coins());
+
+        host.MoveCharacterTo(1.45f, 0);
+        host.Step(3);
+        Assert.True(opener.Opened);
+        Assert.Equal(1, host.Chest().openSound!.PlayCount);
+        Assert.True(host.StepUntil(() => host.Coins().Count == 4, 10));
+        host.Step(20);
+        Assert.Equal(ChestOpenerScript.LidOpenAngle, MathUtil.Angle(System.Numerics.Quaternion.Identity, host.Scene.Named(ChestBuilder.LidName).Transform.LocalRotation), 0.5f);
+
+        // Stepping away and back again finds the chest already open.
+        host.MoveCharacterTo(0, 2);
+        host.Step(5);
+        host.MoveCharacterTo(1.45f, 0);
+        Assert.True(host.StepUntil(() => prefs.GetFloat(PreferenceKeys.TotalCoins, 0) == 4, 60 * 10));
+        host.Step(10);
+        Assert.Empty(host.Coins());
+        Assert.Equal(4f, prefs.GetFloat(PreferenceKeys.TotalCoins, 0));
+        Assert.Equal(1, host.Chest().openSound!.PlayCount);
+    }
+
+    [Fact]
+    public void A_blast_that_reaches_the_chest_opens_it()
+    {
+        var host = GameHost.Start("""
+            grid:
+              @ . . . . . F
+              . . . . . . .
+              . 3 3 3 . C1 .
+            chest 1: coins 2 land 6,1
+            """);
+
+        Assert.True(host.StepUntil(() => host.Opener().Opened, 60 * 6), "the blast did not open the chest");
+        Assert.True(host.StepUntil(() => host.Coins().Count == 2, 10));
+    }
+
+    [Fact]
+    public void Opening_slows_the_game_half_a_second_later_while_the_coins_fly()
+    {
+        var host = GameHost.Start(Walk);
+        host.Step(2);
+        host.Opener().Open();
+        var opened = host.Runtime.Time.Time;
+
+        Assert.True(host.StepUntil(() => host.Time.TimeScale < 1, 60));
+        Assert.Equal(SlowMotionScript.slowDownFactor, host.Time.TimeScale);
+        Assert.Equal(0.5, host.Runtime.Time.Time - opened, 1);
+        Assert.Single(host.Scene.Objects, o => o.GetComponent<SlowMotionScript>() != null);
+    }
+
+    [Fact]
+    public void The_treasure_meter_shows_the_share_of_the_chests_coins_gathered_in_this_stage()
+    {
+        var host = GameHost.Start("""
+            grid:
+              . . . . F
+              C2 . . . .
+              @ . C1 . .
+            chest 1: coins 3 land 3,0
+            chest 2: coins 1 land 1,2
+            """);
+        CurrencyScript.coinsCollected = 7;
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(2);
+        var percent = host.Scene.Named(TreasureMeterBuilder.PercentName).GetComponent<Label>()!;
+        Assert.Equal("0", percent.Text);
+
+        var three = host.Scene.Objects.Select(o => o.GetComponent<ChestScript>()).Single(c => c is { punches: 3 })!;
+        three.StartRoutine(three.SpawnCoins());
+        Assert.True(host.StepUntil(() => CurrencyScript.coinsCollected == 10, 60 * 8));
+        // The bar follows the count, the number follows the bar, each in its own next update.
+        host.Step(2);
+        Assert.Equal("75", percent.Text);
+    }
+}
