@@ -15,8 +15,8 @@ public sealed class FillValueNumber : Behaviour
     protected override void Update()
     {
         if (TargetImage == null || label == null) return;
-        // Halves round to the even neighbour, as the number formatting of the platform does.
-        var percent = (int)MathF.Round(TargetImage.FillAmount * 100f, MidpointRounding.ToEven);
+        // Halves round up, as people round: 12.5 shows as 13.
+        var percent = (int)MathF.Round(TargetImage.FillAmount * 100f, MidpointRounding.AwayFromZero);
         // PERF: the text is only rebuilt when the number changes.
         if (percent == shown) return;
         shown = percent;

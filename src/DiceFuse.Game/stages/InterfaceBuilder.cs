@@ -22,6 +22,7 @@ public static class InterfaceBuilder
         var currency = canvas.AddComponent<CurrencyScript>();
         var panels = canvas.AddComponent<StatePanelsScript>();
         panels.animator = controller;
+        canvas.AddComponent<FPSDisplay>();
 
         var ui = new UiParts(scene);
         var topBar = TopBarBuilder.Build(ui, canvas);

@@ -1,0 +1,89 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+
+namespace DiceFuse.Game.Tests.Aids;
+
+[Collection(SharedFlagsCollection.Name)]
+public class TutorialHandTests
+{
+    private const string Teaching = """
+        grid:
+          . . F
+          @ . .
+        hint: 1,0 "Walk on"
+        """;
+
+    private static (HeadlessHost Host, GameObject Hand) Started()
+    {
+        var host = GameHost.Start(Teaching);
+        host.Step();
+        return (host, host.Scene.Named(TutorialHandBuilder.HandName));
+    }
+
+    private static bool Tapping(GameObject hand) => hand.GetComponent<Animator>()!.GetBool(HandScript.TapFlag);
+
+    [Fact]
+    public void The_hand_rests_low_on_the_left_and_goes_to_the_finger_150_pixels_a_frame_showing_a_tap()
+    {
+        var (host, hand) = Started();
+        var rest = new Vector3(1280 * 0.2f, 720 * 0.75f, 0);
+        Assert.Equal(rest, hand.Transform.Position);
+        var ring = host.Scene.Named(TutorialHandBuilder.RingName);
+        Assert.False(ring.ActiveSelf);
+
+        host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y), TouchPhase.Began));
+        host.Step();
+        Assert.Equal(rest + new Vector3(150, 0, 0), hand.Transform.Position);
+        Assert.True(Tapping(hand));
+        Assert.True(ring.ActiveSelf);
+
+        // A finger that moves after it went down keeps the tap and drags the hand along.
+        host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y - 200), TouchPhase.Moved));
+        host.Step();
+        Assert.True(Vector3.Distance(rest + new Vector3(240, -120, 0), hand.Transform.Position) < 1e-3f, $"dragged to {hand.Transform.Position}");
+        host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y - 200), TouchPhase.Stationary));
+        host.Step();
+        Assert.Equal(rest + new Vector3(300, -200, 0), hand.Transform.Position);
+        Assert.True(Tapping(hand));
+
+        // Lifted: the tap ends in the same frame and the hand heads home.
+        host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y - 200), TouchPhase.Ended));
+        host.Step();
+        Assert.False(Tapping(hand));
+        Assert.False(ring.ActiveSelf);
+        Assert.Equal(MathF.Sqrt(300 * 300 + 200 * 200) - 150, Vector3.Distance(rest, hand.Transform.Position), 3);
+        host.Input.SetTouch(null);
+        host.Step(2);
+        Assert.Equal(rest, hand.Transform.Position);
+    }
+
+    [Fact]
+    public void The_hand_picture_is_drawn_with_its_fingertip_on_the_hands_place()
+    {
+        var (host, hand) = Started();
+        host.Input.SetTouch(new Touch(new Vector2(300, 500), TouchPhase.Began));
+        host.Step();
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+
+        var box = layout.BoxOf(host.Scene.Named("HandPicture"))!.Value;
+        Assert.Equal(hand.Transform.Position.X, box.Centre.X, 3);
+        Assert.Equal(hand.Transform.Position.Y, box.Y + box.Height * 0.08f, 3);
+    }
+
+    [Fact]
+    public void Only_stages_with_hints_have_the_hand_and_it_is_hidden_once_the_stage_is_over()
+    {
+        var plain = GameHost.Start("grid:\n  @ F");
+        plain.Step();
+        Assert.Null(plain.Scene.Find(TutorialHandBuilder.HandName));
+
+        var (host, hand) = Started();
+        Assert.True(hand.ActiveInHierarchy);
+        GameFlowControllerSciprt.failed = true;
+        host.StepSeconds(1.2f);
+        Assert.Equal(InterfaceStates.Failed, host.Interface().State);
+        Assert.False(hand.ActiveInHierarchy);
+    }
+}
