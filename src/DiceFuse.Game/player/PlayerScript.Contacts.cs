@@ -27,6 +27,9 @@ public sealed partial class PlayerScript
         else if (obj.CompareTag(Tags.Finish))
         {
             Win();
+            // The update stands still once the stage is won, so the walk must end here or the
+            // character would slide on past the finish and could still fall to a loss.
+            _rigidbody.Velocity = new Vector3(0, _rigidbody.Velocity.Y, 0);
             obj.GetComponent<AudioSource>()?.Play();
             _animator.ResetTrigger(CharacterTriggers.Idle);
             _animator.ResetTrigger(CharacterTriggers.Run);

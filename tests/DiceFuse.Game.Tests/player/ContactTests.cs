@@ -97,6 +97,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_character_that_reaches_the_finish_stops_there_and_the_win_stands()
+    {
+        // Past the finish the floor ends: sliding on would drop the character into the hole's failure volume.
+        var host = PlayerBoard.StartGrid(". . . _ _", "@ . F _ _");
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.finish, 120), "the finish was never reached");
+
+        host.StepSeconds(2f);
+
+        Assert.True(GameFlowControllerSciprt.finish);
+        Assert.False(GameFlowControllerSciprt.failed);
+        Assert.InRange(host.Player().Transform.Position.X, 1f, 2.6f);
+        Assert.Equal(0, host.EventCount(GameEvents.Lost));
+    }
+
+    [Fact]
     public void Walking_the_floor_sends_the_camera_far()
     {
         var host = PlayerBoard.StartGrid(". . . F", "@ . . .");
