@@ -58,9 +58,7 @@ public sealed partial class PlayerScript
         }
         else if (IsDeadly(obj))
         {
-            SwitchRagdollOn();
-            deathSound.Play();
-            Lose();
+            DieByCollision();
         }
         else if (obj.CompareTag(Tags.Ground))
         {
@@ -85,9 +83,7 @@ public sealed partial class PlayerScript
         }
         else if (IsDeadly(obj))
         {
-            SwitchRagdollOn();
-            deathSound.Play();
-            Lose();
+            DieByCollision();
         }
         else if (obj.CompareTag(Tags.Ground))
         {
@@ -147,7 +143,16 @@ public sealed partial class PlayerScript
         CanvasDiceScript.diceRotation = die.Transform.Rotation;
     }
 
-    private static void Lose()
+    /// <summary>Run into by an explosion or an enemy: the figure falls with a cry, but is not thrown.</summary>
+    private void DieByCollision()
+    {
+        SwitchRagdollOn();
+        deathSound.Play();
+        Lose();
+    }
+
+    /// <summary>The stage flags of a loss, set together as every loss sets them.</summary>
+    internal static void Lose()
     {
         GameFlowControllerSciprt.start = false;
         GameFlowControllerSciprt.finish = false;
@@ -155,7 +160,8 @@ public sealed partial class PlayerScript
         CameraControllerScript.follow = false;
     }
 
-    private static void Win()
+    /// <summary>The stage flags of a win, set together as the finish sets them.</summary>
+    internal static void Win()
     {
         GameFlowControllerSciprt.start = false;
         GameFlowControllerSciprt.finish = true;

@@ -141,20 +141,7 @@ public class GameFlowControllerTests
         Assert.Equal(new AnalyticsReport("finish", "Level 1", true, 0), host.Analytics().Reports[^1]);
     }
 
-    private static void Lose()
-    {
-        GameFlowControllerSciprt.start = false;
-        GameFlowControllerSciprt.finish = false;
-        GameFlowControllerSciprt.failed = true;
-        CameraControllerScript.follow = false;
-    }
+    private static void Lose() => PlayerScript.Lose();
 
-    private static void Win()
-    {
-        GameFlowControllerSciprt.start = false;
-        GameFlowControllerSciprt.finish = true;
-        GameFlowControllerSciprt.failed = false;
-        GameFlowControllerSciprt.calculate = true;
-        CameraControllerScript.follow = false;
-    }
+    private static void Win() => PlayerScript.Win();
 }
