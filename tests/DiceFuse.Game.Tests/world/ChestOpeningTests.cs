@@ -44,6 +44,29 @@ public class ChestOpeningTests
     }
 
     [Fact]
+    public void Playing_the_treasure_stage_through_gathers_every_coin_of_its_chest_into_the_balance()
+    {
+        const string file = "07-treasure.stage";
+        var stages = StageList.Load(GameEntry.DefaultStageFolder);
+        var number = stages.ToList().FindIndex(s => s.FileName == file) + 1;
+        SharedFlags.Reset();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PreferenceKeys.Stage, number);
+        prefs.SetFloat(PreferenceKeys.TotalCoins, 5);
+        var walkthrough = Path.Combine(AppContext.BaseDirectory, "player", "walkthroughs", Path.ChangeExtension(file, ".input"));
+        var host = new HeadlessHost(prefs, seed: 1) { Script = InputScript.Load(walkthrough) };
+        GameEntry.Register(host.Runtime);
+        host.Load(GameEntry.SceneName);
+
+        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 30);
+
+        Assert.Equal("won", GameEntry.GameOutcome(host.Runtime));
+        var coins = stages[number - 1].ChestContents[1].Coins;
+        Assert.Equal(5f + coins, prefs.GetFloat(PreferenceKeys.TotalCoins, 0));
+        Assert.Equal(coins, CurrencyScript.coinsCollected);
+    }
+
+    [Fact]
     public void A_blast_that_reaches_the_chest_opens_it()
     {
         var host = GameHost.Start("""
