@@ -24,14 +24,14 @@ public sealed class Runtime
     public AudioOutput Audio { get; } = new();
     public GameRandom Random { get; }
 
+    public const int DefaultScreenWidth = 1280;
+    public const int DefaultScreenHeight = 720;
+
     /// <summary>
     /// The size in pixels of the screen the game is drawn on and touched on; the window keeps it up to
     /// date, and runs without a window keep the default.
     /// </summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(DefaultScreenWidth, DefaultScreenHeight);
-
-    public const int DefaultScreenWidth = 1280;
-    public const int DefaultScreenHeight = 720;
 
     /// <summary>The scene being played; null before the first load.</summary>
     public Scene? Scene { get; private set; }

@@ -20,7 +20,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
     private float friction = DefaultFriction;
 
-    /// <summary>The simulation's own friction, which lets a small body slide a long way.</summary>
+    /// <summary>The friction a body starts with: a small body thrown along the floor slides a long way on it.</summary>
     public const float DefaultFriction = 0.2f;
 
     internal BodyLink? Link { get; set; }

@@ -19,9 +19,12 @@ public sealed class ChestScript : Behaviour
     /// <summary>Coins that one spill releases.</summary>
     public int punches;
 
+    // Tuning the stage may set; each coin's own throw decides its arc.
     public float firingAngle = 45f;
     public float gravity = 9.8f;
     public bool isCollectable;
+
+    /// <summary>Where the coins come from, taken when the chest starts.</summary>
     public Transform? myTransform;
     public AudioSource? punchSound;
     public AudioSource? openSound;

@@ -28,8 +28,12 @@ public sealed class CoinScript : Behaviour
     private static readonly Vector3 ShrunkScale = new(0.25f, 0.25f, 1f);
 
     public Transform? target;
+
+    // Tuning the stage may set; the throw keeps to 70 degrees and to the world's own gravity instead.
     public float firingAngle = 45f;
     public float gravity = 9.8f;
+
+    /// <summary>False for every coin a chest spills: such a coin chimes as it appears.</summary>
     public bool isCollectable;
 
     /// <summary>Plays when a chest coin appears; its clip is also the sound of collecting it. Set by the stage.</summary>
@@ -37,7 +41,10 @@ public sealed class CoinScript : Behaviour
 
     public Transform? Projectile;
     private Rigidbody? rigid;
+    /// <summary>Real seconds since the throw.</summary>
     private float time;
+
+    // Set by the throw: from then on the coin rests, flies and can be collected.
     private bool collected;
     private GameObject? player;
 
@@ -56,8 +63,8 @@ public sealed class CoinScript : Behaviour
         rigid ??= GetComponent<Rigidbody>();
         var from = Transform.Position;
         var to = target!.Position;
-        // Aimed level, at the landing point seen from the coin's own height, the 70-degree throw below
-        // lands where it is meant to.
+        // Face the landing point level, from the coin's own height: tilted toward the floor, the throw
+        // would turn down with the coin and carry it well past its point.
         Transform.LookAt(new Vector3(to.X, from.Y, to.Z));
         var range = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
         var g = Scene.Physics.Gravity.Y;

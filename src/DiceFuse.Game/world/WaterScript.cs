@@ -6,7 +6,7 @@ namespace DiceFuse.Game;
 /// <summary>Makes water flow by sliding its texture a little every frame, always the same way.</summary>
 public sealed class WaterScript : Behaviour
 {
-    /// <summary>Where the texture drifts: mostly toward the viewer, a little to the left.</summary>
+    /// <summary>The way the texture drifts, in texture units: mostly along its height, a little across.</summary>
     public static readonly Vector2 FlowDirection = new(-0.15f, -0.75f);
 
     /// <summary>Texture units per frame; a fixed step, so the flow runs at the frame rate.</summary>
