@@ -38,7 +38,8 @@ public static class TreasureMeterBuilder
 
         var script = meter.AddComponent<TreasureMeterScript>();
         script.bar = bar;
-        StageCanvasBuilder.Show(canvas, meter, InterfaceStates.Playing, InterfaceStates.Won);
+        // Only in play: the doubling on the win screen changes the collected count, not the treasure gathered.
+        StageCanvasBuilder.Show(canvas, meter, InterfaceStates.Playing);
         return script;
     }
 }
