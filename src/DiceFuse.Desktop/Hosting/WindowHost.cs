@@ -5,7 +5,8 @@ namespace DiceFuse.Desktop;
 
 /// <summary>
 /// The game in a resizable window: real frame times (or a steady 1/60 s when a frame count is given,
-/// so a screenshot is repeatable), the renderer, the devices, sound, and F11 for full screen.
+/// so a screenshot is repeatable), the renderer, the devices, sound, F11 for full screen
+/// and F3 for the frame-rate readout.
 /// </summary>
 internal static class WindowHost
 {
@@ -53,10 +54,12 @@ internal static class WindowHost
         runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameStart.LoadFirstScene(runtime);
 
+        var frameRate = new FrameRateToggle();
         var frame = 0;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            frameRate.Update(runtime.Scene, Raylib.IsKeyPressed(KeyboardKey.F3));
             var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);

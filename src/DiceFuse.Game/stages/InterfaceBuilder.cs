@@ -22,7 +22,8 @@ public static class InterfaceBuilder
         var currency = canvas.AddComponent<CurrencyScript>();
         var panels = canvas.AddComponent<StatePanelsScript>();
         panels.animator = controller;
-        canvas.AddComponent<FPSDisplay>();
+        // The frame-rate readout is for whoever asks for it (F3 in the window), not for every player.
+        canvas.AddComponent<FPSDisplay>().Enabled = false;
 
         var ui = new UiParts(scene);
         var topBar = TopBarBuilder.Build(ui, canvas);

@@ -39,9 +39,14 @@ public class ReadoutTests
     {
         var host = GameHost.Start("grid:\n  @ F");
         host.Runtime.ScreenSize = new Vector2(1080, 1920);
-        host.StepSeconds(4);
         var gui = new ImmediateGui();
+        host.Step();
+        host.Scene.DrawGui(gui);
+        Assert.Empty(gui.Labels);
 
+        // The readout is hidden until it is asked for.
+        host.Flow<FPSDisplay>().Enabled = true;
+        host.StepSeconds(4);
         host.Scene.DrawGui(gui);
 
         var label = Assert.Single(gui.Labels);
@@ -56,6 +61,7 @@ public class ReadoutTests
     {
         var host = GameHost.Start("grid:\n  @ F");
         var display = host.Flow<FPSDisplay>();
+        display.Enabled = true;
         host.StepSeconds(4);
         Assert.Equal("16.7 ms (60 fps)", display.Reading);
 
