@@ -61,8 +61,6 @@ public sealed class EnemySript : Behaviour
         this.moving = moving;
     }
 
-    internal bool Moving => moving;
-
     /// <summary>The route point being walked to.</summary>
     internal Vector3 CurrentTarget => currentTarget;
 
