@@ -64,9 +64,6 @@ public sealed class DiceScript : Behaviour
 
     internal bool Exploded => exploded;
 
-    /// <summary>The blink has been started.</summary>
-    internal bool Jumped => jump;
-
     protected override void Update()
     {
         if (!explode) return;

@@ -10,10 +10,7 @@ namespace DiceFuse.Game;
 /// the opposite face. Reading switches the die's side holder off, so a die is read once per landing
 /// until a roll switches the holder on again.
 /// The search itself is <see cref="JoinedDiceSearch"/>, shared with the character, whose pushes do not
-/// reach the floor's reading. The character implements <see cref="IJoinedDiceState"/> over its own
-/// group, count and current die, owns a <c>new JoinedDiceSearch(this, JoinedDiceOwner.Player)</c> and
-/// calls its <see cref="JoinedDiceSearch.FindJoinedDices"/> once a pushed die has arrived, having set
-/// its group to that die alone and its count to 1.
+/// reach the floor's reading.
 /// </summary>
 public sealed class GroundScript : Behaviour, IJoinedDiceState
 {

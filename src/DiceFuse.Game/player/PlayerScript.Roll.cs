@@ -55,7 +55,7 @@ public sealed partial class PlayerScript
         }
         if (GameObject.Exists(die))
         {
-            die.GetChild(0).SetActive(true);
+            die.GetChild(DiceParts.SideHolderChild).SetActive(true);
             diceSource = die.GetComponent<AudioSource>();
             if (diceSource != null)
             {

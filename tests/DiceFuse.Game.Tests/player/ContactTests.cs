@@ -113,6 +113,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void Walking_about_on_the_die_it_already_stands_on_leaves_the_camera_as_it_is()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", ". @2 . .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 0);
+        host.Hold(0.3f, 0, 5);
+        Assert.Same(die, player.dice);
+        Assert.False(CameraControllerScript.zoomOut);
+
+        CameraControllerScript.zoomOut = true;
+        host.Hold(-0.3f, 0, 20);
+
+        Assert.Same(die, player.dice);
+        Assert.True(CameraControllerScript.zoomOut);
+    }
+
+    [Fact]
     public void Walking_the_floor_sends_the_camera_far()
     {
         var host = PlayerBoard.StartGrid(". . . F", "@ . . .");

@@ -42,6 +42,34 @@ public class RollTests
         Assert.Same(die, player.dice);
     }
 
+    [Theory]
+    [InlineData(5f, 18, 90f)]
+    [InlineData(7f, 13, 91f)]
+    // 90 / 4 is 22.5: a 23rd turn still starts, so the die tips past the quarter.
+    [InlineData(4f, 23, 92f)]
+    public void A_roll_takes_one_turn_a_frame_while_less_than_a_quarter_turn_is_done(float rollSpeed, int frames, float degrees)
+    {
+        var host = PlayerBoard.StartGrid(". . . @2 . .", ". . . . . .", ". . . . . F");
+        var player = host.Player();
+        player._rollSpeed = rollSpeed;
+        var die = host.Scene.DieAt(3, 2);
+        var before = die.Transform.Rotation;
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => player._isMoving, 120), "the character never reached the die's edge");
+        var moving = 1;
+        while (player._isMoving && moving < 100)
+        {
+            host.Step();
+            moving++;
+        }
+
+        var turn = die.Transform.Rotation * Quaternion.Conjugate(before);
+        var turned = 2 * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(frames, moving);
+        Assert.InRange(turned, degrees - 0.05f, degrees + 0.05f);
+    }
+
     public static TheoryData<string, string> Blocked => new()
     {
         // The character walks over onto a neighbour as high as its die, so it never asks for a roll there.
