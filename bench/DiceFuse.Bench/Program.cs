@@ -8,7 +8,9 @@ namespace DiceFuse.Bench;
 
 /// <summary>
 /// Measures headless frames: time per frame and bytes allocated per frame once play has settled, for
-/// every shipped stage and for a crowded board built here. Run it in Release:
+/// every shipped stage and for a crowded board built here, each played twice: once with the stick left
+/// alone (steady state, which should allocate nothing) and once steered round (rolls, pushes, blasts).
+/// Run it in Release:
 /// <c>dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
 /// </summary>
 public static class Program
@@ -23,37 +25,43 @@ public static class Program
         foreach (var stage in StageList.Load(stageFolder)) cases.Add((stage.FileName, stage));
         cases.Add(("crowded board (generated)", StageReader.Parse(CrowdedBoard.Text(24, 24), "crowded.stage")));
 
-        Console.WriteLine($"{"stage",-32} {"frames",7} {"ms/frame",9} {"max ms",8} {"bytes/frame",12} {"gen0",5}");
+        Console.WriteLine($"{"stage",-32} {"play",-7} {"frames",7} {"ms/frame",9} {"max ms",8} {"bytes/frame",12} {"bytes",10} {"gen0",5}");
         foreach (var (name, stage) in cases)
         {
-            var result = Measure(stage, frames);
-            Console.WriteLine($"{name,-32} {frames,7} {result.MeanMs,9:F3} {result.MaxMs,8:F3} {result.BytesPerFrame,12:F0} {result.Gen0,5}");
+            Report(name, "idle", frames, Measure(stage, frames, BenchInput.Idle()));
+            Report(name, "wander", frames, Measure(stage, frames, BenchInput.Wander(frames + WarmupFrames, HeadlessHost.DefaultFrameSeconds)));
         }
         return 0;
     }
 
-    private static Measurement Measure(StageFile stage, int frames)
+    // The total is printed beside the mean so that a few bytes a frame (one small object now and then)
+    // do not round away to nothing.
+    private static void Report(string name, string play, int frames, Measurement result) =>
+        Console.WriteLine($"{name,-32} {play,-7} {frames,7} {result.MeanMs,9:F3} {result.MaxMs,8:F3} {result.BytesPerFrame,12:F1} {result.Bytes,10} {result.Gen0,5}");
+
+    private static Measurement Measure(StageFile stage, int frames, InputScript script)
     {
         var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
         GameEntry.Register(host.Runtime, new[] { stage });
         host.Load(GameEntry.SceneName);
-        host.Script = WanderScript.For(frames + WarmupFrames, host.FrameSeconds);
+        host.Script = script;
         host.Step(WarmupFrames);
 
         var clock = new Stopwatch();
         var maxMs = 0.0;
         var gen0 = GC.CollectionCount(0);
+        // The clock is read by timestamps: a Stopwatch made here would be counted as the stage's allocation.
+        var started = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
             host.Step();
             maxMs = Math.Max(maxMs, clock.Elapsed.TotalMilliseconds);
         }
-        total.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new Measurement(total.Elapsed.TotalMilliseconds / frames, maxMs, allocated / (double)frames, GC.CollectionCount(0) - gen0);
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        return new Measurement(elapsed.TotalMilliseconds / frames, maxMs, allocated, allocated / (double)frames, GC.CollectionCount(0) - gen0);
     }
 
     private static string FindStageFolder()
@@ -66,5 +74,5 @@ public static class Program
         throw new DirectoryNotFoundException("The assets/stages folder was not found above the benchmark.");
     }
 
-    private readonly record struct Measurement(double MeanMs, double MaxMs, double BytesPerFrame, int Gen0);
+    private readonly record struct Measurement(double MeanMs, double MaxMs, long Bytes, double BytesPerFrame, int Gen0);
 }

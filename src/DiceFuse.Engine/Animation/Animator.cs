@@ -24,15 +24,20 @@ public sealed class Animator : Component, IAnimated
     /// <summary>The log keeps at most this many of the latest triggers, so a long game does not grow it for ever.</summary>
     public const int TriggerLogLimit = 1024;
 
+    // Made at its full size on the first trigger: a log that grew step by step would allocate in the
+    // middle of play, long after the animator's first frame.
+    private List<string>? triggerLog;
+
     /// <summary>The triggers set lately, oldest first: lets tests see what the game asked for.</summary>
-    public List<string> TriggerLog { get; } = new();
+    public IReadOnlyList<string> TriggerLog => (IReadOnlyList<string>?)triggerLog ?? Array.Empty<string>();
 
     public void SetTrigger(string name)
     {
         triggers.Add(name);
+        triggerLog ??= new List<string>(TriggerLogLimit);
         // Some triggers are set every frame while a state lasts; drop the older half when the log is full.
-        if (TriggerLog.Count >= TriggerLogLimit) TriggerLog.RemoveRange(0, TriggerLogLimit / 2);
-        TriggerLog.Add(name);
+        if (triggerLog.Count >= TriggerLogLimit) triggerLog.RemoveRange(0, TriggerLogLimit / 2);
+        triggerLog.Add(name);
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
