@@ -35,7 +35,7 @@ public sealed record LaunchOptions
           -h, --help           show this help and exit
 
         Keys in the window: arrows or WASD steer, Tab moves between buttons, Enter or Space
-        presses, Esc goes back, F11 toggles full screen.
+        presses, Esc goes back, F11 toggles full screen, F3 shows or hides the frame rate.
         """;
 
     /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> naming the option.</summary>

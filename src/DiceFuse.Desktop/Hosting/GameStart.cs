@@ -14,11 +14,28 @@ internal static class GameStart
     public static IPreferences OpenPreferences(LaunchOptions options, TextWriter notices)
     {
         if (options.PreferencesFile == null && options.Headless) return new MemoryPreferences();
+        if (options.PreferencesFile != null) EnsureFolder(options.PreferencesFile);
         var path = options.PreferencesFile ?? FilePreferences.DefaultPath;
         var preferences = new FilePreferences(path);
         if (preferences.SetAsidePath != null)
             notices.WriteLine($"DiceFuse: {path} could not be read; it was kept as {preferences.SetAsidePath} and the game starts from the defaults");
         return preferences;
+    }
+
+    // A preferences file named on the command line must be one the game can keep: a folder that cannot
+    // be made is the player's mistake, told before play rather than found when the first value is saved.
+    private static void EnsureFolder(string preferencesFile)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(preferencesFile));
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"--prefs: cannot make the folder \"{folder}\" for \"{preferencesFile}\"");
+        }
     }
 
     /// <summary>

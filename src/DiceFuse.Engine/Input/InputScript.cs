@@ -78,7 +78,8 @@ public sealed class InputScript
     {
         var (word, column) = NextWord(line, ref cursor);
         if (word.Length == 0) throw Error(file, lineNumber, line.Length + 1, "stick needs two values, H and V, from -1 to 1");
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < -1 || value > 1)
+        // Written as a range check that NaN fails too: a NaN deflection would reach the character's velocity.
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1 && value <= 1))
             throw Error(file, lineNumber, column, $"expected a stick value from -1 to 1, found \"{word}\"");
         return value;
     }

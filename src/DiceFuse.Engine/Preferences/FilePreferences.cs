@@ -41,6 +41,7 @@ public sealed class FilePreferences : MemoryPreferences
             values.Ints ??= new();
             values.Floats ??= new();
             values.Strings ??= new();
+            DropNullStrings(values.Strings);
             Values = values;
         }
         catch (JsonException)
@@ -58,12 +59,53 @@ public sealed class FilePreferences : MemoryPreferences
         SetAsidePath = aside;
     }
 
+    // A string written as null by hand reads as missing, so every reader gets its default, never null.
+    private static void DropNullStrings(Dictionary<string, string> strings)
+    {
+        List<string>? empty = null;
+        foreach (var (key, value) in strings)
+        {
+            if (value == null) (empty ??= new()).Add(key);
+        }
+        if (empty == null) return;
+        foreach (var key in empty) strings.Remove(key);
+    }
+
+    /// <summary>
+    /// Writes the whole store beside the file, flushed to the disk, and renames it over the file. When
+    /// the disk refuses (full, read-only), the old file stays as it was and the values live on in memory
+    /// for the rest of the run: a setting that cannot be saved must not stop the game.
+    /// </summary>
     protected override void Changed()
     {
-        var folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = $"{Path}.tmp-{Environment.ProcessId}";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(Values, JsonOptions));
-        File.Move(temporary, Path, overwrite: true);
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, Values, JsonOptions);
+                // Renaming a file whose bytes are still in the cache could leave an empty file after a power cut.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about a half-written file in a folder that refuses changes.
+        }
     }
 }

@@ -70,7 +70,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunWithoutAPreferencesFileLeavesThePlayersFileAlone()
+    public void ACorruptPreferencesFileIsKeptAsideAndTheRunGoesOn()
     {
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, "{ not json");
@@ -80,5 +80,19 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("could not be read", errors);
         Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void APreferencesFileWhoseFolderCannotBeMadeStopsTheGameWithCodeTwo()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var prefs = Path.Combine(blocker, "prefs.json");
+
+        var (code, output, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"DiceFuse: --prefs: cannot make the folder \"{blocker}\" for \"{prefs}\"", errors.Trim());
+        Assert.Empty(output);
     }
 }

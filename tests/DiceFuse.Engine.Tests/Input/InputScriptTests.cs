@@ -19,6 +19,7 @@ public class InputScriptTests
     [InlineData("x stick 1 0", "walk.input:1:1: expected a time in seconds, found \"x\"")]
     [InlineData("1 jump", "walk.input:1:3: unknown command \"jump\" (expected stick, click or type)")]
     [InlineData("1 stick 2 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"2\"")]
+    [InlineData("1 stick NaN 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"NaN\"")]
     [InlineData("1 stick 1", "walk.input:1:10: stick needs two values, H and V, from -1 to 1")]
     [InlineData("1 click", "walk.input:1:8: click needs the name of a button")]
     [InlineData("\n\n  -1 stick 0 0", "walk.input:3:3: expected a time in seconds, found \"-1\"")]

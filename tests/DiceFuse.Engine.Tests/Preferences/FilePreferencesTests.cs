@@ -61,6 +61,30 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ANullNameInTheFileReadsAsTheDefault()
+    {
+        File.WriteAllText(PrefsPath, "{\"Strings\": {\"PlayerName\": null, \"Audio\": \"on\"}}");
+        var prefs = new FilePreferences(PrefsPath);
+        Assert.Null(prefs.SetAsidePath);
+        Assert.Equal("Player", prefs.GetString("PlayerName", "Player"));
+        Assert.Equal("on", prefs.GetString("Audio"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenKeepsItsOldValuesAndTheGameGoesOn()
+    {
+        var prefs = new FilePreferences(PrefsPath);
+        prefs.SetInt("Stage", 3);
+        // A folder where the temporary file should go: the write fails however the test is run.
+        Directory.CreateDirectory(PrefsPath + ".tmp-" + Environment.ProcessId);
+
+        prefs.SetInt("Stage", 4);
+
+        Assert.Equal(4, prefs.GetInt("Stage", 1));
+        Assert.Equal(3, new FilePreferences(PrefsPath).GetInt("Stage", 1));
+    }
+
+    [Fact]
     public void AnEmptyFileGivesTheDefaultsWithoutBeingSetAside()
     {
         File.WriteAllText(PrefsPath, "");
