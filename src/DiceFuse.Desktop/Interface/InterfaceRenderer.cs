@@ -57,7 +57,11 @@ internal sealed class InterfaceRenderer
     {
         if (size < 6) return;
         var measured = Raylib.MeasureTextEx(fonts.Main, text, size, fonts.Spacing(size));
-        var at = centre - measured / 2;
+        DrawText(text, centre - measured / 2, size, colour, outline);
+    }
+
+    private void DrawText(string text, Vector2 at, float size, Vector4 colour, bool outline)
+    {
         if (outline)
         {
             var shadow = new Color(0, 0, 0, (int)(160 * Math.Clamp(colour.W, 0, 1)));
@@ -65,6 +69,19 @@ internal sealed class InterfaceRenderer
             Raylib.DrawTextEx(fonts.Main, text, at + new Vector2(d, d), size, fonts.Spacing(size), shadow);
         }
         Raylib.DrawTextEx(fonts.Main, text, at, size, fonts.Spacing(size), ToColour(colour));
+    }
+
+    /// <summary>
+    /// Whether a label lies straight on the board, with no panel of its own or of its parent behind it:
+    /// white text over a white die would vanish without a shadow.
+    /// </summary>
+    private static bool OverTheBoard(GameObject obj)
+    {
+        for (var o = obj; o != null && o != obj.Parent?.Parent; o = o.Parent)
+        {
+            if (o.GetComponent<EngineImage>() is { Enabled: true } image && image.Colour.W > 0.5f) return false;
+        }
+        return true;
     }
 
     private void DrawWidget(LaidOutWidget widget)
@@ -161,7 +178,7 @@ internal sealed class InterfaceRenderer
         };
         var colour = label.Colour;
         if (dim) colour *= new Vector4(0.7f, 0.7f, 0.7f, 1);
-        Raylib.DrawTextEx(fonts.Main, label.Text, new Vector2(x, box.Centre.Y - measured.Y / 2), size, fonts.Spacing(size), ToColour(colour));
+        DrawText(label.Text, new Vector2(x, box.Centre.Y - measured.Y / 2), size, colour, OverTheBoard(label.GameObject));
     }
 
     private static void DrawFocus(ScreenRect box, float scale)
