@@ -100,6 +100,36 @@ public class BombPadTests
     }
 
     [Fact]
+    public void A_stream_that_sets_off_the_first_die_leaves_the_pad_idle_until_something_asks_it_to_look()
+    {
+        // The 3's stream reaches the 2, one less, and sets it off; only the 3's own blast asked the pad to look.
+        var host = GameHost.Start("""
+            grid:
+              @ . . . . . . F
+              . 2 . 3 . . . .
+              . . . . . B1 . .
+            pad 1: 1,1
+            """);
+        host.FrameSeconds = Frame;
+        var (pad, script) = Pad(host);
+        var first = host.Scene.ScriptAt(1, 1);
+        host.Scene.ScriptAt(3, 1).explode = true;
+        Assert.True(host.StepUntil(() => first.explode, 4 * 64));
+        host.StepSeconds(0.5f);
+
+        Assert.False(script.active);
+        Assert.False(script.Volume!.Enabled);
+        Assert.True(Alpha(script) < 0.51f, $"alpha {Alpha(script)}");
+
+        script.check = true;
+        host.Step();
+        Assert.True(script.active);
+        Assert.True(host.StepUntil(() => first.Exploded, 64));
+        host.Step(2);
+        Assert.False(GameObject.Exists(pad));
+    }
+
+    [Fact]
     public void A_pad_tied_to_no_dice_never_arms_and_stays()
     {
         var host = GameHost.Start(Board);

@@ -56,6 +56,31 @@ public class EnemySriptTests
         Assert.Equal(EnemySript.RunTrigger, enemy.GetComponent<Animator>()!.State);
     }
 
+    [Fact]
+    public void An_enemy_on_a_one_point_route_walks_to_it_and_then_stands_there_without_asking_to_run()
+    {
+        var host = GameHost.Start("""
+            grid:
+              . . . . . . F
+              @ E1 . . . . .
+            route 1: 4,0
+            """);
+        var (enemy, script) = Enemy(host);
+        var point = new Vector3(4, 0, 0);
+        var log = enemy.GetComponent<Animator>()!.TriggerLog;
+        host.StepSeconds(4);
+        Assert.True(Vector3.Distance(point, enemy.Transform.Position) < 0.01f, $"stands at {enemy.Transform.Position}");
+        var runs = log.Count(t => t == EnemySript.RunTrigger);
+        Assert.True(runs > 60, $"asked to run {runs} times on the way");
+
+        host.StepSeconds(2);
+
+        Assert.True(Vector3.Distance(point, enemy.Transform.Position) < 0.01f, $"moved on to {enemy.Transform.Position}");
+        Assert.Equal(point, script.CurrentTarget);
+        Assert.Equal(0, script.NextIndex);
+        Assert.Equal(runs, log.Count(t => t == EnemySript.RunTrigger));
+    }
+
     public enum Obstacle
     {
         WallOnTheGroundLayer,
