@@ -67,10 +67,10 @@ public class EnemySriptTests
             """);
         var (enemy, script) = Enemy(host);
         var point = new Vector3(4, 0, 0);
-        var log = enemy.GetComponent<Animator>()!.TriggerLog;
+        var animator = enemy.GetComponent<Animator>()!;
         host.StepSeconds(4);
         Assert.True(Vector3.Distance(point, enemy.Transform.Position) < 0.01f, $"stands at {enemy.Transform.Position}");
-        var runs = log.Count(t => t == EnemySript.RunTrigger);
+        var runs = animator.TriggerLog.Count(t => t == EnemySript.RunTrigger);
         Assert.True(runs > 60, $"asked to run {runs} times on the way");
 
         host.StepSeconds(2);
@@ -78,7 +78,7 @@ public class EnemySriptTests
         Assert.True(Vector3.Distance(point, enemy.Transform.Position) < 0.01f, $"moved on to {enemy.Transform.Position}");
         Assert.Equal(point, script.CurrentTarget);
         Assert.Equal(0, script.NextIndex);
-        Assert.Equal(runs, log.Count(t => t == EnemySript.RunTrigger));
+        Assert.Equal(runs, animator.TriggerLog.Count(t => t == EnemySript.RunTrigger));
     }
 
     public enum Obstacle
