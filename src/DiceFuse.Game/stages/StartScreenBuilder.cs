@@ -21,6 +21,10 @@ internal static class StartScreenBuilder
         "Reach the golden square to finish the stage.",
     };
 
+    // The start prompt's band, in reference units from the top and the bottom of the screen.
+    private const float PromptTop = 150;
+    private const float PromptBottom = 168;
+
     public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
     {
         var screen = ui.Fill(canvas, "StartScreen");
@@ -28,8 +32,15 @@ internal static class StartScreenBuilder
         ui.Paint(title, Tuning.PanelShade);
         ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
 
-        var prompt = ui.Centred(screen, ButtonNames.StartPrompt, new Vector2(0, 30), new Vector2(1280, 300));
-        ui.Button(prompt, Tuning.Invisible, "Tap anywhere to start", 34);
+        // The prompt answers a tap anywhere between the stage's name and the play button, in a window of
+        // any shape; its words sit on a strip of shade at the foot of that band, just above the button,
+        // clear of the character, its name and the hints.
+        var prompt = ui.Box(screen, ButtonNames.StartPrompt, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(0, (PromptTop - PromptBottom) / 2), new Vector2(0, -(PromptTop + PromptBottom)));
+        prompt.GetComponent<UiRect>()!.AnchorMax = Vector2.One;
+        ui.Button(prompt, Tuning.Invisible);
+        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 50));
+        ui.Paint(words, Tuning.PanelShade);
+        ui.Text(words, "Tap anywhere to start", 32, Tuning.TextColour);
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(340, 96));
         ui.Button(play, Tuning.PlayColour, "PLAY", 48);
@@ -39,14 +50,19 @@ internal static class StartScreenBuilder
         return screen;
     }
 
-    /// <summary>The name field: its first child holds a caption, the placeholder and the label with the typed text, in that order.</summary>
+    /// <summary>
+    /// The name field, in the bottom right corner beside the play button so that it covers no part of
+    /// the board near the character. Its first child holds a caption, the placeholder and the label with
+    /// the typed text, in that order.
+    /// </summary>
     private static void NameField(UiParts ui, GameObject screen)
     {
-        var field = ui.Box(screen, ButtonNames.NameInput, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(340, 60));
+        var field = ui.Box(screen, ButtonNames.NameInput, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin, -74), new Vector2(300, 60));
         ui.Paint(field, Tuning.PanelShade);
         var area = ui.Fill(field, "TextArea", 14);
-        var caption = ui.Box(area, "Caption", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(160, 30));
-        ui.Text(caption, "Your name", 24, Tuning.SoftText, TextAlignment.Right);
+        // The caption stands just above the field, so the field can sit at the screen's edge.
+        var caption = ui.Box(area, "Caption", new Vector2(0, 0), new Vector2(0, 1), new Vector2(-14, -20), new Vector2(200, 30));
+        ui.Text(caption, "Your name", 24, Tuning.SoftText, TextAlignment.Left);
         // The placeholder keeps the stored name; the toolkit draws every label, so it stays unseen
         // rather than showing through the typed text.
         ui.Text(ui.Fill(area, "Placeholder"), "", 30, Tuning.Invisible, TextAlignment.Left);
