@@ -71,6 +71,21 @@ public class PushTests
         Assert.True(sawQuarter);
     }
 
+    [Fact]
+    public void Leaning_on_a_die_with_a_light_press_never_pushes_it()
+    {
+        var host = PlayerBoard.StartGrid(". . F", ". 3 .", ". @ .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 1);
+
+        host.Hold(0, 0.7f, 120);
+
+        Assert.Equal(new Vector3(1, 0.5f, 1), die.Transform.Position);
+        Assert.True(player.Transform.Position.Z > 0.25f, $"the character never reached the die: {player.Transform.Position}");
+        Assert.Equal((false, 0f), (player.isPushing, player.pushingTime));
+        Assert.Equal(CharacterTriggers.Run, player._animator.State);
+    }
+
     public static TheoryData<string, string, bool> Targets => new()
     {
         { "an enemy does not stop a push", ". E .", true },
