@@ -66,8 +66,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Scene.Routines.Start(this, steps);
 
-    public void StopAllRoutines() => Scene.Routines.StopAll(this);
-
     private protected override void OnEnabledChanged(bool value)
     {
         if (!GameObject.ActiveInHierarchy) return;

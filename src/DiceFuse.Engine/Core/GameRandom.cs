@@ -3,7 +3,7 @@ namespace DiceFuse.Engine;
 /// <summary>The one random source of the game; a seed makes every draw repeatable.</summary>
 public sealed class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
 
@@ -14,6 +14,4 @@ public sealed class GameRandom
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     public float Value => (float)random.NextDouble();
-
-    public void Reseed(int seed) => random = new Random(seed);
 }

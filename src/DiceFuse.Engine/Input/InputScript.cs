@@ -18,10 +18,6 @@ public sealed class InputScript
     }
 
     public IReadOnlyList<InputCommand> Commands => commands;
-    public bool IsFinished => next >= commands.Count;
-
-    /// <summary>The time of the last command, in seconds.</summary>
-    public float Length => commands.Count == 0 ? 0 : commands[^1].Seconds;
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 

@@ -28,8 +28,6 @@ public sealed class InputState
     /// <summary>The first touch, or null when nothing touches the screen.</summary>
     public Touch? FirstTouch { get; private set; }
 
-    public int TouchCount => FirstTouch == null ? 0 : 1;
-
     public void SetStick(float h, float v)
     {
         horizontal = Math.Clamp(h, -1f, 1f);
@@ -37,5 +35,4 @@ public sealed class InputState
     }
 
     public void SetTouch(Touch? touch) => FirstTouch = touch;
-
 }

@@ -16,6 +16,7 @@ public sealed class NavAgent : Component, IAnimated
     private int nextCorner;
     private float speed;
     private bool hasDestination;
+    private Vector3 destination;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -34,15 +35,6 @@ public sealed class NavAgent : Component, IAnimated
 
     /// <summary>The grid to plan on; found in the scene when the first destination is set unless given.</summary>
     public NavigationGrid? Grid { get; set; }
-
-    /// <summary>Where the agent is asked to go; setting it plans a path, like <see cref="SetDestination"/>.</summary>
-    public Vector3 Destination
-    {
-        get => destination;
-        set => SetDestination(value);
-    }
-
-    private Vector3 destination;
 
     public NavPathStatus PathStatus { get; private set; }
 
@@ -100,17 +92,6 @@ public sealed class NavAgent : Component, IAnimated
     }
 
     public void Resume() => IsStopped = false;
-
-    /// <summary>Forgets the path and the destination; the agent stands where it is.</summary>
-    public void ResetPath()
-    {
-        corners.Clear();
-        nextCorner = 0;
-        hasDestination = false;
-        PathStatus = NavPathStatus.Invalid;
-        speed = 0;
-        Velocity = Vector3.Zero;
-    }
 
     void IAnimated.Advance(FrameTime time)
     {

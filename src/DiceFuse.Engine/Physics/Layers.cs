@@ -9,11 +9,7 @@ public static class Layers
     public const int ChestCoin = 3;
     public const int Count = 4;
 
-    public const int AllMask = (1 << Count) - 1;
-
     private static readonly string[] Names = { "Default", "Ground", "Enemy", "ChestCoin" };
-
-    public static string NameOf(int layer) => layer >= 0 && layer < Count ? Names[layer] : $"Layer{layer}";
 
     /// <summary>The layer called <paramref name="name"/>, or −1 when there is none.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);

@@ -23,14 +23,6 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    internal void StopAll(Behaviour owner)
-    {
-        foreach (var routine in routines)
-        {
-            if (routine.Owner == owner) routine.IsDone = true;
-        }
-    }
-
     /// <summary>Resumes the routines waiting for the next frame or whose seconds are over.</summary>
     internal void ResumeFrameRoutines() => RunPass(endOfFrame: false);
 
