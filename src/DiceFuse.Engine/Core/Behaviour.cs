@@ -24,10 +24,16 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// When the behaviour is switched on, or its object becomes active in the scene, after it was added;
+    /// not for the adding itself, so a builder can set its fields first. Runs at once, inside the call that
+    /// made the change.
+    /// </summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>When the behaviour is switched off, or its object stops being active or is removed; at once.</summary>
     protected internal virtual void OnDisable()
     {
     }
@@ -42,18 +48,25 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Physics step: a trigger pair stopped overlapping, or one of its volumes was switched off, deactivated
+    /// or removed since the last step. Once per pair, to the side that is still active.
+    /// </summary>
     protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 
+    /// <summary>Physics step: two solid volumes, at least one on a dynamic body, began to touch; with the contact points.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 
+    /// <summary>Physics step: the two volumes still touch, once per step.</summary>
     protected internal virtual void OnCollisionStay(Collision collision)
     {
     }
 
+    /// <summary>Physics step: the two volumes no longer touch; once per pair, like <see cref="OnTriggerExit"/>.</summary>
     protected internal virtual void OnCollisionExit(Collision collision)
     {
     }

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
+            // Any bit counts: the high ones mark points that held while the step was solved.
             if (data.UsageMask == 0) continue;
             if (!volumesByShape.TryGetValue(data.Key.Key1, out var first) || !first.InWorld) continue;
             if (!volumesByShape.TryGetValue(data.Key.Key2, out var second) || !second.InWorld) continue;
@@ -96,9 +97,12 @@ public sealed partial class PhysicsWorld
         var firstIsA = pair.A == first;
         var position1 = data.Body1.Data.Position.ToNumerics();
         var position2 = data.Body2.Data.Position.ToNumerics();
+        // A point still held, or one that held while the step was solved and broke as the bodies moved
+        // on (a character walking over the floor, or walking away from a die): both touched in this step.
+        var touched = (data.UsageMask | data.UsageMask >> 4) & ContactData.MaskContactAll;
         for (var k = 0; k < 4; k++)
         {
-            if ((data.UsageMask & (1u << k)) == 0) continue;
+            if ((touched & (1u << k)) == 0) continue;
             ref var contact = ref ContactAt(ref data, k);
             var point1 = position1 + contact.RelativePosition1.ToNumerics();
             var point2 = position2 + contact.RelativePosition2.ToNumerics();

@@ -65,6 +65,9 @@ public class CollisionTests
         }
         Assert.Equal(1, log.Count("CollisionExit Die"));
         Assert.Equal(1, dieLog.Count("CollisionExit Character"));
+        // Walking away ends the touch on the step the last contact point goes, not a step later.
+        Assert.Equal(0, log.TouchesWithoutPoints);
+        Assert.Equal(0, dieLog.TouchesWithoutPoints);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ internal sealed class ContactRecorder : Behaviour
     public List<ContactPoint> LastContacts { get; } = new();
     public bool SawPhysicsStep { get; private set; } = true;
 
+    /// <summary>Collision enters and stays that came without a single contact point.</summary>
+    public int TouchesWithoutPoints { get; private set; }
+
     public int Count(string entry) => Log.Count(e => e == entry);
 
     protected internal override void OnTriggerEnter(Collider other) => Write("TriggerEnter", other.GameObject.Name);
@@ -23,6 +26,7 @@ internal sealed class ContactRecorder : Behaviour
     private void WriteCollision(string kind, Collision collision)
     {
         Write(kind, collision.GameObject.Name);
+        if (kind != "CollisionExit" && collision.Contacts.Count == 0) TouchesWithoutPoints++;
         LastContacts.Clear();
         LastContacts.AddRange(collision.Contacts);
     }
