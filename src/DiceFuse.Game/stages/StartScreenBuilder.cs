@@ -108,13 +108,13 @@ internal static class StartScreenBuilder
     /// <summary>The information panel, opened from the settings and closed with its own button.</summary>
     public static GameObject BuildInformation(UiParts ui, GameObject canvas)
     {
-        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(760, 440));
+        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(840, 440));
         ui.Paint(panel, Tuning.CardColour);
         var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(600, 56));
         ui.Text(title, "How to play", 44, Tuning.Gold);
         for (var i = 0; i < HowToPlay.Length; i++)
         {
-            var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 116 + i * 56), new Vector2(700, 40));
+            var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 116 + i * 56), new Vector2(780, 40));
             ui.Text(line, HowToPlay[i], 25, Tuning.SoftText);
         }
         var close = ui.Box(panel, ButtonNames.Close, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(56, 56));
