@@ -44,6 +44,9 @@ internal static class StartScreenBuilder
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(340, 96));
         ui.Button(play, Tuning.PlayColour, "PLAY", 48);
+        var startOnMove = screen.AddComponent<StartOnMoveScript>();
+        startOnMove.prompt = prompt;
+        startOnMove.play = play.GetComponent<Button>();
 
         NameField(ui, screen);
         Settings(ui, screen);

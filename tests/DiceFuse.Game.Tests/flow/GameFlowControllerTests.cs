@@ -45,6 +45,21 @@ public class GameFlowControllerTests
     }
 
     [Fact]
+    public void Walking_off_from_the_start_screen_with_the_keys_starts_the_stage_as_play_would()
+    {
+        var host = GameHost.Start(Stage);
+        host.Step();
+        host.Input.SetStick(1, 0);
+        host.Step(3);
+
+        Assert.Null(host.Scene.Find(ButtonNames.StartPrompt));
+        Assert.Equal((true, false, false), (GameFlowControllerSciprt.start, GameFlowControllerSciprt.finish, GameFlowControllerSciprt.failed));
+        Assert.Equal(InterfaceStates.Playing, host.Interface().State);
+        Assert.False(host.Scene.Named("StartScreen").ActiveSelf);
+        Assert.True(host.Scene.Named("PlayingView").ActiveSelf);
+    }
+
+    [Fact]
     public void A_loss_before_anything_was_removed_reports_a_score_of_0_after_one_second()
     {
         var host = GameHost.Start(Stage);
