@@ -27,6 +27,31 @@ public class JointTests
     }
 
     [Fact]
+    public void SwitchingAJointOffLetsTheBobFallAndOnAgainHoldsItWhereItIs()
+    {
+        var scene = PhysicsScene.Create();
+        var anchor = scene.Box("Anchor", new Vector3(0, 3, 0), new Vector3(0.2f));
+        anchor.AddComponent<Rigidbody>().IsKinematic = true;
+        var bob = scene.Box("Bob", new Vector3(0, 2.5f, 0), new Vector3(0.2f));
+        var body = bob.AddComponent<Rigidbody>();
+        var joint = bob.AddComponent<BallJoint>();
+        joint.ConnectedBody = anchor.GetComponent<Rigidbody>();
+        joint.Anchor = new Vector3(0, 0.5f, 0);
+        scene.Step(20);
+        Assert.InRange(bob.Transform.Position.Y, 2.4f, 2.6f);
+
+        joint.Enabled = false;
+        scene.Step(25);
+        var dropped = bob.Transform.Position.Y;
+        Assert.True(dropped < 1.5f, $"a bob let go of falls, at {bob.Transform.Position}");
+
+        body.Velocity = Vector3.Zero;
+        joint.Enabled = true;
+        scene.Step(25);
+        Assert.InRange(bob.Transform.Position.Y, dropped - 0.1f, dropped + 0.1f);
+    }
+
+    [Fact]
     public void JointedBodiesDoNotPushEachOtherApart()
     {
         var scene = PhysicsScene.Create();
