@@ -73,8 +73,9 @@ internal static class WindowHost
         }
         if (options.ScreenshotFile != null && !renderer.CaptureSaved)
         {
+            // A picture that cannot be written is a bad file on the command line, like any other.
             errors.WriteLine($"DiceFuse: --screenshot: could not write \"{options.ScreenshotFile}\"");
-            return 1;
+            return Program.BadInput;
         }
         return 0;
     }

@@ -59,7 +59,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             // Shapes and text wait in raylib's batch until the frame ends; the picture must include them.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
+            // A failed write is told once, in the game's own words, when the run ends.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             CaptureSaved = Raylib.ExportImage(image, CaptureTo);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.UnloadImage(image);
             CaptureTo = null;
         }
