@@ -77,6 +77,27 @@ public class GameFlowControllerTests
         Assert.True(host.Scene.Named("FailScreen").ActiveSelf);
     }
 
+    // Frame times that add up exactly, so that the frame that reaches the delay can be told from the next.
+    [Theory]
+    [InlineData(true, 0.125f, 2)]
+    [InlineData(false, 0.25f, 4)]
+    public void The_end_screens_wait_until_strictly_more_than_their_delay_has_passed(bool won, float frameSeconds, int framesReachingTheDelay)
+    {
+        var host = GameHost.Start(Stage);
+        host.Step();
+        host.FrameSeconds = frameSeconds;
+        var trigger = won ? InterfaceTriggers.Finish : InterfaceTriggers.Failed;
+        if (won) Win();
+        else Lose();
+
+        host.Step(framesReachingTheDelay);
+        Assert.DoesNotContain(trigger, host.Interface().TriggerLog);
+        Assert.Single(host.Analytics().Reports);
+        host.Step();
+        Assert.Contains(trigger, host.Interface().TriggerLog);
+        Assert.Equal(2, host.Analytics().Reports.Count);
+    }
+
     [Fact]
     public void A_win_recounts_and_the_bar_reaches_its_target_in_45_frames()
     {
