@@ -93,7 +93,8 @@ public static class StageReport
             json.WriteStartObject();
             json.WriteNumber("t", Math.Round(e.T, 3));
             json.WriteString("type", e.Type);
-            foreach (var (key, value) in e.Values) json.WriteNumber(key, value);
+            // Cells come from positions, which carry the physics' rounding: 1.0000005 reads as 1.
+            foreach (var (key, value) in e.Values) json.WriteNumber(key, Math.Round(value, 3));
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -48,6 +48,18 @@ public class StageReportTests
         Assert.Equal(2 / 60.0, won.GetProperty("t").GetDouble(), 3);
     }
 
+    [Fact]
+    public void Event_cells_read_as_the_cells_not_as_the_bodies_float_positions()
+    {
+        var host = GameHost.Start("grid:\n  @ 2 F");
+        host.Step();
+        GameEvents.Of(host.Runtime).Add(GameEvents.Group, new("number", 2), new("x", 1), new("z", 1.0000004768371582));
+
+        using var report = JsonDocument.Parse(GameEntry.HeadlessReport(host));
+        var group = Assert.Single(report.RootElement.GetProperty("events").EnumerateArray());
+        Assert.Equal("1", group.GetProperty("z").GetRawText());
+    }
+
     private static (double, double, double) Point(JsonElement e) =>
         (e.GetProperty("x").GetDouble(), e.GetProperty("y").GetDouble(), e.GetProperty("z").GetDouble());
 }
