@@ -10,5 +10,6 @@ namespace DiceFuse.Desktop;
 /// </summary>
 internal readonly record struct Shape(Matrix4x4 World, MeshKind Kind, Vector3 Offset, Vector3 Size, Quaternion Rotation, Material Surface, float Distance)
 {
-    public static readonly IComparer<Shape> FarthestFirst = Comparer<Shape>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    // PERF: a comparison, not a comparer: sorting with a comparer makes a new delegate on every sort.
+    public static readonly Comparison<Shape> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 }
