@@ -7,7 +7,7 @@ namespace DiceFuse.Engine;
 /// What the physics world keeps for one <see cref="Rigidbody"/>: its simulated body while the object is
 /// active, the volumes attached to it, and the values the game set while no body existed.
 /// </summary>
-internal sealed class BodyLink
+internal sealed class BodyLink : IListEntry
 {
     public BodyLink(Rigidbody rigidbody) => Rigidbody = rigidbody;
 

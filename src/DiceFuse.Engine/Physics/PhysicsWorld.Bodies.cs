@@ -62,13 +62,6 @@ public sealed partial class PhysicsWorld
         MarkDirty(collider.Link);
     }
 
-    internal void BodyChanged(Rigidbody rigidbody)
-    {
-        var link = rigidbody.Link;
-        if (link?.Body == null) return;
-        ApplyMotion(link);
-    }
-
     internal VolumeLink? VolumeOf(IDynamicTreeProxy proxy) =>
         proxy is Shape shape && volumesByShape.TryGetValue(shape.ShapeId, out var volume) ? volume : null;
 
@@ -172,46 +165,6 @@ public sealed partial class PhysicsWorld
         RemoveJointsOf(link);
         world.Remove(body);
         link.Body = null;
-    }
-
-    /// <summary>Kinematic switch, gravity, frozen axes and mass, carried into the simulated body.</summary>
-    private static void ApplyMotion(BodyLink link)
-    {
-        var body = link.Body!;
-        var rigidbody = link.Rigidbody;
-        body.AffectedByGravity = rigidbody.UseGravity;
-        body.Friction = rigidbody.Friction;
-        body.AllowedMotion = AllowedMotion(rigidbody.Constraints);
-        if (rigidbody.IsKinematic)
-        {
-            if (body.MotionType == MotionType.Kinematic) return;
-            // A kinematic body moves only by its transform. It keeps its velocity for reading back, and
-            // drops the contacts it held as a dynamic body so that it stops reporting them.
-            link.StoredVelocity = body.Velocity.ToNumerics();
-            link.StoredAngularVelocity = body.AngularVelocity.ToNumerics();
-            body.MotionType = MotionType.Kinematic;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            body.ClearContactCache();
-            return;
-        }
-        body.SetMassInertia(rigidbody.Mass);
-        if (body.MotionType == MotionType.Dynamic) return;
-        body.MotionType = MotionType.Dynamic;
-        body.Velocity = link.StoredVelocity.ToJitter();
-        body.AngularVelocity = link.StoredAngularVelocity.ToJitter();
-    }
-
-    private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
-    {
-        var axes = MotionAxes.All;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
-        return axes;
     }
 
     private void ResolveVolume(VolumeLink volume)
@@ -328,49 +281,12 @@ public sealed partial class PhysicsWorld
         volume.Collider.Link = null;
     }
 
-    private static void RemoveSwapped(List<BodyLink> list, int index)
+    // The last entry takes the place of the one leaving: order does not matter in these lists.
+    private static void RemoveSwapped<T>(List<T> list, int index) where T : class, IListEntry
     {
         var last = list[^1];
         list[index] = last;
         last.ListIndex = index;
         list.RemoveAt(list.Count - 1);
-    }
-
-    private static void RemoveSwapped(List<VolumeLink> list, int index)
-    {
-        var last = list[^1];
-        list[index] = last;
-        last.ListIndex = index;
-        list.RemoveAt(list.Count - 1);
-    }
-
-    internal Vector3 GetVelocity(Rigidbody rigidbody)
-    {
-        var link = rigidbody.Link;
-        if (link == null) return Vector3.Zero;
-        return link.IsDynamic ? link.Body!.Velocity.ToNumerics() : link.StoredVelocity;
-    }
-
-    internal void SetVelocity(Rigidbody rigidbody, Vector3 velocity)
-    {
-        var link = rigidbody.Link;
-        if (link == null) return;
-        if (link.IsDynamic) link.Body!.Velocity = velocity.ToJitter();
-        else link.StoredVelocity = velocity;
-    }
-
-    internal Vector3 GetAngularVelocity(Rigidbody rigidbody)
-    {
-        var link = rigidbody.Link;
-        if (link == null) return Vector3.Zero;
-        return link.IsDynamic ? link.Body!.AngularVelocity.ToNumerics() : link.StoredAngularVelocity;
-    }
-
-    internal void SetAngularVelocity(Rigidbody rigidbody, Vector3 velocity)
-    {
-        var link = rigidbody.Link;
-        if (link == null) return;
-        if (link.IsDynamic) link.Body!.AngularVelocity = velocity.ToJitter();
-        else link.StoredAngularVelocity = velocity;
     }
 }

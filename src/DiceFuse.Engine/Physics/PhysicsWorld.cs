@@ -7,8 +7,9 @@ namespace DiceFuse.Engine;
 /// The physics of one scene, simulated by Jitter2. The frame loop calls <see cref="Simulate"/>, which
 /// spends the frame's scaled time in fixed steps; each step carries objects moved by their transforms
 /// into the simulation, moves the bodies, writes dynamic bodies back to their transforms and then
-/// delivers trigger and collision events. Split by concern: bodies and volumes (Bodies), their places
-/// (Sync), events (Contacts, Events), ray and overlap queries (Queries), forces (Forces), layers (Layers).
+/// delivers trigger and collision events. Split by concern: bodies and volumes (Bodies), how bodies move
+/// (Motion), their places (Sync), events (Contacts, Events), ray and overlap queries (Queries), forces
+/// (Forces), joints (Joints), layers (Layers).
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

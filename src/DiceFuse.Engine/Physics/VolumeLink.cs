@@ -9,7 +9,7 @@ namespace DiceFuse.Engine;
 /// and where that shape lives: on its owner's body (offset from the body's origin), or, for a static
 /// volume, on a static body of its own placed at the volume's centre.
 /// </summary>
-internal sealed class VolumeLink
+internal sealed class VolumeLink : IListEntry
 {
     public VolumeLink(Collider collider, int id)
     {
