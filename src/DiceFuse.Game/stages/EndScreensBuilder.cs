@@ -39,13 +39,13 @@ internal static class EndScreensBuilder
     {
         var screen = Screen(ui, canvas, "FailScreen", out var card);
         Title(ui, card, "FailTitle", "Stage failed", Tuning.WarnColour);
-        var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(560, 36));
+        var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(560, 36));
         ui.Text(subtitle, "Revive and carry on from here?", 26, Tuning.SoftText);
-        var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 160, Tuning.Gold, "Revive for 100");
+        var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 172, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");
-        Stacked(ui, card, ButtonNames.ReviveAd, 252, Tuning.GoColour, "Free revive");
-        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(Tuning.WideButtonWidth, 60));
+        Stacked(ui, card, ButtonNames.ReviveAd, 270, Tuning.GoColour, "Free revive");
+        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 372), new Vector2(Tuning.WideButtonWidth, 60));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
         return screen;
     }
