@@ -16,8 +16,9 @@ public sealed class Routine
     internal WaitKind Waiting { get; set; }
     internal double ResumeAt { get; set; }
 
-    /// <summary>The frame in which the routine last yielded; it never resumes twice in one pass.</summary>
+    /// <summary>The frame in which the routine last yielded; a wait for the next frame is over in a later one.</summary>
     internal int YieldedInFrame { get; set; }
 
+    /// <summary>The resume pass in which the routine last yielded; it never resumes twice in one pass.</summary>
     internal int YieldedInPass { get; set; }
 }
