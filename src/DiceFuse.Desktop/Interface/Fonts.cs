@@ -41,19 +41,14 @@ internal sealed class Fonts : IDisposable
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 Main = font;
-                Source = path;
                 owned = true;
                 return;
             }
         }
         Main = Raylib.GetFontDefault();
-        Source = "built-in";
     }
 
     public Font Main { get; }
-
-    /// <summary>The file the font came from, or "built-in".</summary>
-    public string Source { get; }
 
     /// <summary>Letter spacing that suits the font at a size: the pixel font needs air between letters.</summary>
     public float Spacing(float size) => owned ? 0f : size / 10f;
