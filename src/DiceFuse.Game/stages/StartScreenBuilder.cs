@@ -25,6 +25,9 @@ internal static class StartScreenBuilder
     private const float PromptTop = 150;
     private const float PromptBottom = 168;
 
+    private const float PlayFromBottom = 56;
+    private const float PlayHeight = 96;
+
     public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
     {
         var screen = ui.Fill(canvas, "StartScreen");
@@ -35,14 +38,13 @@ internal static class StartScreenBuilder
         // The prompt answers a tap anywhere between the stage's name and the play button, in a window of
         // any shape; its words sit on a strip of shade at the foot of that band, just above the button,
         // clear of the character, its name and the hints.
-        var prompt = ui.Box(screen, ButtonNames.StartPrompt, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(0, (PromptTop - PromptBottom) / 2), new Vector2(0, -(PromptTop + PromptBottom)));
-        prompt.GetComponent<UiRect>()!.AnchorMax = Vector2.One;
+        var prompt = ui.Band(screen, ButtonNames.StartPrompt, PromptTop, PromptBottom);
         ui.Button(prompt, Tuning.Invisible);
         var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 50));
         ui.Paint(words, Tuning.PanelShade);
         ui.Text(words, "Tap anywhere to start", 32, Tuning.TextColour);
 
-        var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(340, 96));
+        var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PlayFromBottom), new Vector2(340, PlayHeight));
         ui.Button(play, Tuning.PlayColour, "PLAY", 48);
         var startOnMove = screen.AddComponent<StartOnMoveScript>();
         startOnMove.prompt = prompt;
@@ -60,7 +62,10 @@ internal static class StartScreenBuilder
     /// </summary>
     private static void NameField(UiParts ui, GameObject screen)
     {
-        var field = ui.Box(screen, ButtonNames.NameInput, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin, -74), new Vector2(300, 60));
+        const float height = 60;
+        // Level with the play button.
+        var fromBottom = PlayFromBottom + (PlayHeight - height) / 2;
+        var field = ui.Box(screen, ButtonNames.NameInput, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin, -fromBottom), new Vector2(300, height));
         ui.Paint(field, Tuning.PanelShade);
         var area = ui.Fill(field, "TextArea", 14);
         // The caption stands just above the field, so the field can sit at the screen's edge.

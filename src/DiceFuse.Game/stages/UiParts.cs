@@ -35,6 +35,21 @@ internal sealed class UiParts
         return obj;
     }
 
+    /// <summary>A box across the whole width of its parent, <paramref name="fromTop"/> below its top and <paramref name="fromBottom"/> above its foot.</summary>
+    public GameObject Band(GameObject parent, string name, float fromTop, float fromBottom)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.AddComponent(new UiRect
+        {
+            Anchor = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            Pivot = new Vector2(0.5f, 0.5f),
+            Position = new Vector2(0, (fromTop - fromBottom) / 2),
+            Size = new Vector2(0, -(fromTop + fromBottom)),
+        });
+        return obj;
+    }
+
     public Image Paint(GameObject obj, Vector4 colour, string? picture = null) =>
         obj.AddComponent(new Image { Colour = colour, Picture = picture });
 
