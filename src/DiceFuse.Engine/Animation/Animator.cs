@@ -24,17 +24,17 @@ public sealed class Animator : Component, IAnimated
     /// <summary>The log keeps at most this many of the latest triggers, so a long game does not grow it for ever.</summary>
     public const int TriggerLogLimit = 1024;
 
-    // Made at its full size on the first trigger: a log that grew step by step would allocate in the
-    // middle of play, long after the animator's first frame.
-    private List<string>? triggerLog;
+    private readonly List<string> triggerLog = new();
 
-    /// <summary>The triggers set lately, oldest first: lets tests see what the game asked for.</summary>
-    public IReadOnlyList<string> TriggerLog => (IReadOnlyList<string>?)triggerLog ?? Array.Empty<string>();
+    /// <summary>The triggers set lately, oldest first: lets tests see what the game asked for. One list for the animator's life.</summary>
+    public IReadOnlyList<string> TriggerLog => triggerLog;
 
     public void SetTrigger(string name)
     {
         triggers.Add(name);
-        triggerLog ??= new List<string>(TriggerLogLimit);
+        // Grown to its full size on the first trigger: a log that grew step by step would allocate in
+        // the middle of play, long after the animator's first frame.
+        if (triggerLog.Capacity < TriggerLogLimit) triggerLog.Capacity = TriggerLogLimit;
         // Some triggers are set every frame while a state lasts; drop the older half when the log is full.
         if (triggerLog.Count >= TriggerLogLimit) triggerLog.RemoveRange(0, TriggerLogLimit / 2);
         triggerLog.Add(name);

@@ -22,9 +22,12 @@ public class AnimatorTests
     public void ATriggerMovesTheStateOnceAtTheNextAdvanceAndIsUsedUp()
     {
         var (host, animator) = Build();
+        // A log taken before anything was asked for is the same log that later fills up.
+        var log = animator.TriggerLog;
         animator.SetTrigger("Play");
         animator.SetTrigger("Play");
         Assert.Equal("Hidden", animator.State);
+        Assert.Equal(new[] { "Play", "Play" }, log);
 
         host.Step();
         Assert.Equal("Shown", animator.State);
