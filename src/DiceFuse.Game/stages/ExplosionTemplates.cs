@@ -32,7 +32,7 @@ public static class ExplosionTemplates
             stream.Tag = Tags.Explosion;
             stream.Transform.LocalRotation = MathUtil.LookRotation(direction, Vector3.UnitY);
             SceneParts.Kinematic(stream);
-            SceneParts.Box(stream, new Vector3(Tuning.StreamVolumeSize), trigger: true);
+            SceneParts.Box(stream, new Vector3(Tuning.StreamVolumeSize, Tuning.StreamVolumeHeight, Tuning.StreamVolumeSize), trigger: true);
             stream.AddComponent(Flames());
             stream.AddComponent<ExplosionParticleScript>();
         }

@@ -34,6 +34,12 @@ public static class Tuning
 
     // Explosion streams.
     public const float StreamVolumeSize = 0.6f;
+
+    /// <summary>
+    /// The blast reaches from just under the floor to a little over a die's top, so a character standing
+    /// on the die that goes off is caught as well as one on the floor beside it.
+    /// </summary>
+    public const float StreamVolumeHeight = 1.3f;
     public const float StreamEmission = 70f;
     public const float StreamParticleLife = 0.45f;
     public const float StreamParticleSpeed = 1.2f;

@@ -130,6 +130,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void Standing_on_a_die_as_it_explodes_loses_the_stage()
+    {
+        // The pair of 2s goes off as the floor reads it; the character waits on top of one of them.
+        var host = PlayerBoard.StartGrid(". . . F", ". @2 2 .");
+        host.StepSeconds(2f);
+        Assert.False(GameFlowControllerSciprt.failed);
+
+        host.StepSeconds(2f);
+
+        Assert.True(GameFlowControllerSciprt.failed);
+        Assert.Equal(1, host.EventCount(GameEvents.Lost));
+    }
+
+    [Fact]
     public void Walking_the_floor_sends_the_camera_far()
     {
         var host = PlayerBoard.StartGrid(". . . F", "@ . . .");
