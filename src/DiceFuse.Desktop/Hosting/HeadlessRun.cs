@@ -7,14 +7,19 @@ namespace DiceFuse.Desktop;
 internal static class HeadlessRun
 {
     /// <summary>
-    /// Plays the frames asked for; without a count or a length, plays until the stage is won or lost,
-    /// at most <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
+    /// Plays the frames asked for, or for the length asked for, whichever ends first (as the window
+    /// does); without a count or a length, plays until the stage is won or lost, at most
+    /// <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
     /// </summary>
     public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output)
     {
         GameStart.LoadFirstScene(host.Runtime);
-        if (options.Frames is { } frames) host.Step(frames);
-        else if (options.Seconds is { } seconds) host.StepSeconds(seconds);
+        if (options.Frames != null || options.Seconds != null)
+        {
+            var frames = options.Frames ?? int.MaxValue;
+            if (options.Seconds is { } seconds) frames = Math.Min(frames, host.FramesIn(seconds));
+            host.Step(frames);
+        }
         else
         {
             var limit = (int)MathF.Ceiling(LaunchOptions.DefaultHeadlessSeconds / host.FrameSeconds);

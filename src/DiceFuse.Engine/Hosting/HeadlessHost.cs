@@ -35,7 +35,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+    public void StepSeconds(float seconds) => Step(FramesIn(seconds));
+
+    /// <summary>How many whole frames it takes for <paramref name="seconds"/> of real time to pass.</summary>
+    public int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
 
     /// <summary>Runs frames until the condition holds or <paramref name="maxFrames"/> have run; true when it held.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)

@@ -58,15 +58,19 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("--stage-file", help.Output);
     }
 
-    [Fact]
-    public void AHeadlessRunPlaysTheFramesAskedForAndReportsJson()
+    [Theory]
+    [InlineData(new[] { "--seconds", "0.5" }, 30)]
+    [InlineData(new[] { "--frames", "12" }, 12)]
+    [InlineData(new[] { "--seconds", "0.5", "--frames", "60" }, 30)]
+    [InlineData(new[] { "--frames", "12", "--seconds", "5" }, 12)]
+    public void AHeadlessRunPlaysTheFramesOrSecondsAskedForWhicheverEndsFirstAndReportsJson(string[] length, int frames)
     {
-        var (code, output, errors) = Run("--headless", "--seconds", "0.5", "--seed", "3");
+        var (code, output, errors) = Run(["--headless", "--seed", "3", .. length]);
 
         Assert.Equal((0, ""), (code, errors));
         using var report = JsonDocument.Parse(output);
-        Assert.Equal(30, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0.5, report.RootElement.GetProperty("seconds").GetDouble(), 3);
+        Assert.Equal(frames, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(frames / 60.0, report.RootElement.GetProperty("seconds").GetDouble(), 3);
     }
 
     [Fact]
