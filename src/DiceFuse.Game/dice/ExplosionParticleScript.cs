@@ -52,13 +52,23 @@ public sealed class ExplosionParticleScript : Behaviour
             Arrive();
             return;
         }
-        Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed * Time.DeltaTime);
-        if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out var hit))
+        // A long frame (a hitch in the window) is walked in pieces no longer than the reach, so the
+        // stream cannot jump into or past a die it should meet; a normal frame is one piece.
+        var distance = Speed * Time.DeltaTime;
+        do
         {
-            SetOff(hit.GameObject);
-            // Whatever is met ends the run here; the next frame finds the stream arrived.
-            targetPos = Transform.Position;
+            var piece = MathF.Min(distance, Reach);
+            distance -= piece;
+            Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, piece);
+            if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out var hit))
+            {
+                SetOff(hit.GameObject);
+                // Whatever is met ends the run here; the next frame finds the stream arrived.
+                targetPos = Transform.Position;
+                return;
+            }
         }
+        while (distance > 0 && Transform.Position != targetPos);
     }
 
     /// <summary>

@@ -48,6 +48,27 @@ public class ExplosionChainTests
         Assert.Equal(3, GameEvents.Of(host.Runtime).Events.Count(e => e.Type == GameEvents.Explode));
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    public void A_long_frame_does_not_carry_a_stream_past_the_die_it_should_meet(float frameSeconds)
+    {
+        var host = GameHost.Start("""
+            grid:
+              . . . . F @
+              . . . . . .
+              3 . . 3 . .
+            """);
+        host.FrameSeconds = frameSeconds;
+        var far = host.Scene.ScriptAt(0, 0);
+        host.Scene.ScriptAt(3, 0).explode = true;
+
+        host.StepUntil(() => far.explode, (int)(6 / frameSeconds));
+
+        Assert.True(far.explode, "the stream passed the 3 three cells away");
+    }
+
     // The number of the die that explodes, the number of the die its stream meets, the cells between
     // their centres, and whether the met die goes off.
     public static TheoryData<int, int, int, bool> Meetings => new()
