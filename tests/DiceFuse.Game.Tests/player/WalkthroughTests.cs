@@ -28,5 +28,32 @@ public class WalkthroughTests
 
         var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)} with the character at {player}");
+        // The win must stand while its screen is up: nothing may still reach the character at the finish.
+        host.StepSeconds(5f);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: the win turned into a loss afterwards");
+    }
+
+    [Theory]
+    [InlineData(5, "05-guard-post.stage")]
+    [InlineData(7, "07-treasure.stage")]
+    public void A_stage_played_twice_with_one_seed_and_one_script_ends_the_same(int number, string file)
+    {
+        // Guards, flung bodies and coin throws all run through physics and the random source: a replay
+        // must still tell the same story, down to the report.
+        var first = Play(number, file);
+        Assert.Contains("\"outcome\": \"won\"", first);
+        Assert.Equal(first, Play(number, file));
+    }
+
+    private static string Play(int number, string file)
+    {
+        SharedFlags.Reset();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PreferenceKeys.Stage, number);
+        var host = new HeadlessHost(prefs, seed: 3) { Script = InputScript.Load(Path.Combine(WalkthroughFolder, Path.ChangeExtension(file, ".input"))) };
+        GameEntry.Register(host.Runtime);
+        host.Load(GameEntry.SceneName);
+        host.StepSeconds(12f);
+        return GameEntry.HeadlessReport(host);
     }
 }
