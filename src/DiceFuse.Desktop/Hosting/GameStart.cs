@@ -18,7 +18,10 @@ internal static class GameStart
         var path = options.PreferencesFile ?? FilePreferences.DefaultPath;
         var preferences = new FilePreferences(path);
         if (preferences.SetAsidePath != null)
-            notices.WriteLine($"DiceFuse: {path} could not be read; it was kept as {preferences.SetAsidePath} and the game starts from the defaults");
+        {
+            var place = preferences.ProblemPlace == null ? "" : $" at {preferences.ProblemPlace}";
+            notices.WriteLine($"DiceFuse: {path} could not be read{place}; it was kept as {preferences.SetAsidePath} and the game starts from the defaults");
+        }
         return preferences;
     }
 

@@ -26,6 +26,9 @@ public sealed class FilePreferences : MemoryPreferences
     /// <summary>Where a corrupt file was moved, if this store found one.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>Where the corrupt file went wrong, as "line L, column C" (1-based), when the reader could tell.</summary>
+    public string? ProblemPlace { get; private set; }
+
     /// <summary>The default place: the user's data folder.</summary>
     public static string DefaultPath => System.IO.Path.Combine(UserDataFolder.Path, "preferences.json");
 
@@ -44,8 +47,10 @@ public sealed class FilePreferences : MemoryPreferences
             DropNullStrings(values.Strings);
             Values = values;
         }
-        catch (JsonException)
+        catch (JsonException problem)
         {
+            if (problem.LineNumber is { } line && problem.BytePositionInLine is { } column)
+                ProblemPlace = $"line {line + 1}, column {column + 1}";
             SetAside();
         }
     }

@@ -104,4 +104,14 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.DoesNotContain("xxx", text);
         Assert.Single(Directory.GetFiles(folder));
     }
+
+    [Fact]
+    public void ACorruptFileTellsWhereItWentWrong()
+    {
+        File.WriteAllText(PrefsPath, "{\n  \"Ints\": { \"Stage\": two }\n}");
+
+        var prefs = new FilePreferences(PrefsPath);
+
+        Assert.Equal("line 2, column 23", prefs.ProblemPlace);
+    }
 }
