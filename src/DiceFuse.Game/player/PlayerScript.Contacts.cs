@@ -178,6 +178,28 @@ public sealed partial class PlayerScript
         foreach (var collider in colliders) collider.Enabled = true;
         _rigidbody.IsKinematic = true;
         if (ownCollider != null) ownCollider.Enabled = false;
+        ragdollOn = true;
+    }
+
+    /// <summary>The living state: the bones follow the character again and only its own body and volume act.</summary>
+    private void SwitchRagdollOff()
+    {
+        foreach (var body in bodies) body.IsKinematic = true;
+        foreach (var collider in colliders) collider.Enabled = false;
+        _rigidbody.IsKinematic = false;
+        if (ownCollider != null) ownCollider.Enabled = true;
+        ragdollOn = false;
+    }
+
+    /// <summary>
+    /// A revive: without it the character would walk on as a limp figure with no volume of its own and
+    /// sink through the floor. It stands up where it fell, at rest, and its figure acts again.
+    /// </summary>
+    private void GetUp()
+    {
+        SwitchRagdollOff();
+        _rigidbody.Velocity = Vector3.Zero;
+        _animator.Enabled = true;
     }
 
     /// <summary>

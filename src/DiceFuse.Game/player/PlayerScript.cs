@@ -85,16 +85,14 @@ public sealed partial class PlayerScript : Behaviour
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private Collider? ownCollider;
+    private bool ragdollOn;
 
     protected override void Start()
     {
         GameObject.GetComponentsInChildren(bodies);
         GameObject.GetComponentsInChildren(colliders);
         ownCollider = GetComponent<Collider>();
-        foreach (var body in bodies) body.IsKinematic = true;
-        foreach (var collider in colliders) collider.Enabled = false;
-        _rigidbody.IsKinematic = false;
-        if (ownCollider != null) ownCollider.Enabled = true;
+        SwitchRagdollOff();
 
         canvas = Scene.Find("Canvas");
         startUI = Scene.Find(ButtonNames.StartPrompt);
@@ -105,6 +103,8 @@ public sealed partial class PlayerScript : Behaviour
     protected override void Update()
     {
         if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish) return;
+        // Play goes on after a loss only through a revive: the fallen character gets up where it lies.
+        if (ragdollOn) GetUp();
         front = back = right = left = false;
         if (isPushing) return;
         // A die blown up under the character is no die to stand on any more.

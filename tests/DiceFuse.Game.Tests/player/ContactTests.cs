@@ -144,6 +144,28 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_revived_character_gets_up_where_it_fell_and_walks_on_the_floor()
+    {
+        var host = PlayerBoard.StartGrid(". . . F", ". @2 2 .");
+        host.Click(ButtonNames.Play);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 300), "the blast never caught the character");
+        host.StepSeconds(1.5f);
+
+        host.Click(ButtonNames.ReviveAd);
+        host.StepSeconds(1f);
+        var player = host.Player();
+        var fallen = player.Transform.Position;
+        host.Input.SetStick(1, 0);
+        host.StepSeconds(0.5f);
+
+        Assert.False(GameFlowControllerSciprt.failed);
+        Assert.True(player._animator.Enabled);
+        Assert.InRange(fallen.Y, -0.05f, 0.05f);
+        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(player.Transform.Position.X > fallen.X + 0.5f, $"the character did not walk on from {fallen}");
+    }
+
+    [Fact]
     public void Walking_the_floor_sends_the_camera_far()
     {
         var host = PlayerBoard.StartGrid(". . . F", "@ . . .");
