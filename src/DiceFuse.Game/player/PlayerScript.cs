@@ -148,11 +148,13 @@ public sealed partial class PlayerScript : Behaviour
         _rigidbody.Velocity = Vector3.Zero;
     }
 
+    /// <summary>Whether there is ground right under the feet (the lower marker's height, below the character's middle).</summary>
     private bool StandsOnSomething()
     {
-        var marker = stepRayLower.Transform.Position;
-        var reach = marker.Y - Transform.Position.Y + FootReach;
-        return Scene.Physics.Raycast(marker, -Vector3.UnitY, reach, GroundMask, out _);
+        var feet = Transform.Position;
+        var origin = new Vector3(feet.X, stepRayLower.Transform.Position.Y, feet.Z);
+        var reach = origin.Y - feet.Y + FootReach;
+        return Scene.Physics.Raycast(origin, -Vector3.UnitY, reach, GroundMask, out _);
     }
 
     private void RemoveStartPrompt()

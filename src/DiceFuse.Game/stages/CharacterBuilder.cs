@@ -45,8 +45,8 @@ public static class CharacterBuilder
 
         var label = SceneParts.Child(scene, root, "NameLabel", new Vector3(0, Tuning.NameLabelHeight, 0))
             .AddComponent(new WorldLabel { Text = PreferenceKeys.DefaultPlayerName });
-        var lower = SceneParts.Child(scene, root, "stepRayLower", new Vector3(0, Tuning.StepRayLowerHeight, 0));
-        var upper = SceneParts.Child(scene, root, "stepRayUpper", new Vector3(0, Tuning.StepRayUpperHeight, 0));
+        var lower = SceneParts.Child(scene, root, "stepRayLower", new Vector3(0, Tuning.StepRayLowerHeight, Tuning.StepRayLead));
+        var upper = SceneParts.Child(scene, root, "stepRayUpper", new Vector3(0, Tuning.StepRayUpperHeight, Tuning.StepRayLead));
         var animator = root.AddComponent(new Animator(AnimatorControllers.Character));
         var death = SceneParts.Sound(SceneParts.Child(scene, root, "DeathSound", Vector3.Zero), SoundClips.Death);
         var punch = SceneParts.Sound(SceneParts.Child(scene, root, "PunchSound", Vector3.Zero), SoundClips.Punch);

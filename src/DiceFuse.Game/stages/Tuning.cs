@@ -64,6 +64,13 @@ public static class Tuning
 
     public const float StepRayLowerHeight = 0.05f;
     public const float StepRayUpperHeight = 0.35f;
+
+    /// <summary>
+    /// The step markers sit a little ahead of the feet, along the way the character faces. When no stick
+    /// axis leads (two arrow keys at once), the ground is looked for below the lower marker: ahead of the
+    /// feet it finds the edge before the character's middle is over it.
+    /// </summary>
+    public const float StepRayLead = 0.12f;
     public const float NameLabelHeight = 0.95f;
 
     // Enemies.

@@ -156,4 +156,24 @@ public class MovementTests
         host.Hold(0, 1, 20);
         Assert.True(player.Transform.Position.Z > z + 0.3f, $"{how}: the character does not walk on the floor");
     }
+
+    [Theory]
+    [InlineData(1f, -1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(0.5f, -0.5f)]
+    public void Walking_exactly_diagonally_stops_at_the_boards_edge(float h, float v)
+    {
+        // Two arrow keys at once press the stick exactly corner-wise: no axis leads, and the ground is
+        // looked for below the character's step marker alone.
+        var host = PlayerBoard.StartGrid(". . F", ". @ .", ". . .");
+        host.Input.SetStick(h, v);
+
+        host.StepSeconds(3f);
+
+        var feet = host.Player().Transform.Position;
+        Assert.False(GameFlowControllerSciprt.failed);
+        Assert.True(feet.X > -0.5f && feet.X < 2.5f && feet.Z > -0.5f && feet.Z < 2.5f, $"the character walked off the board to {feet}");
+        Assert.InRange(feet.Y, -0.05f, 0.05f);
+    }
 }
