@@ -98,9 +98,7 @@ public sealed class BombTriggerScript : Behaviour
         var materials = meshRenderer.Materials;
         for (var m = 0; m < materials.Count; m++)
         {
-            var colour = materials[m].Colour;
-            colour.W += (alpha - colour.W) * FadeRate;
-            materials[m].Colour = colour;
+            materials[m].Colour = ColourFade.TowardsAlpha(materials[m].Colour, alpha, FadeRate);
         }
     }
 }

@@ -48,5 +48,5 @@ public sealed class HintScript : Behaviour
         }
     }
 
-    private static Vector4 Fade(Vector4 colour, float alpha) => Vector4.Lerp(colour, colour with { W = alpha }, FadeShare);
+    private static Vector4 Fade(Vector4 colour, float alpha) => ColourFade.TowardsAlpha(colour, alpha, FadeShare);
 }
