@@ -9,29 +9,10 @@ namespace DiceFuse.Game.Stages;
 /// </summary>
 public static class DieOrientation
 {
-    /// <summary>The near number a stage gets when it names only the top: the smallest that can be near.</summary>
-    public static int DefaultNear(int top)
-    {
-        for (var near = 1; near <= 6; near++)
-        {
-            if (near != top && near != 7 - top) return near;
-        }
-        throw new ArgumentOutOfRangeException(nameof(top), top, "A die's top number is 1 to 6.");
-    }
-
-    /// <summary>Why <paramref name="near"/> cannot face the near side with <paramref name="top"/> on top, or null when it can.</summary>
-    public static string? NearProblem(int top, int near)
-    {
-        if (near is < 1 or > 6) return $"a die's near number is 1 to 6, found {near}";
-        if (near == top) return $"the near number {near} is the top itself";
-        if (near == 7 - top) return $"the near number {near} is opposite the top {top} (they make 7)";
-        return null;
-    }
-
     /// <summary>The rotation that brings face <paramref name="top"/> to world +y and face <paramref name="near"/> to world −z.</summary>
     public static Quaternion Rotation(int top, int near)
     {
-        var problem = top is < 1 or > 6 ? $"a die's top number is 1 to 6, found {top}" : NearProblem(top, near);
+        var problem = top is < 1 or > 6 ? $"a die's top number is 1 to 6, found {top}" : DieNumbers.NearProblem(top, near);
         if (problem != null) throw new ArgumentException(problem);
         // Map the die's own frame (top normal, near normal, their cross) onto the world's (+y, −z, −x).
         var a = DieFaces.LocalNormal(top);

@@ -53,7 +53,7 @@ public class DieOrientationTests
     [InlineData(2, 1)]
     public void The_default_near_face_is_the_smallest_that_fits(int top, int near)
     {
-        Assert.Equal(near, DieOrientation.DefaultNear(top));
+        Assert.Equal(near, DieNumbers.DefaultNear(top));
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>One line of a stage file and a cursor over its words, keeping the columns for error messages.</summary>
 internal sealed class StageLine

@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>A stage file that cannot be played. The message reads "file:line:column: what is wrong".</summary>
 public sealed class StageFileException : Exception

@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>
 /// Something standing on a floor cell that belongs to a numbered section: an enemy on route

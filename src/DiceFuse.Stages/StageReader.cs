@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>
 /// Reads a stage file: a name, a grid of cell tokens, then the sections for routes, pads, chests and

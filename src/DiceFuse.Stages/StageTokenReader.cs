@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>Reads one cell token of the grid into the stage being read.</summary>
 internal static class StageTokenReader
@@ -50,9 +50,9 @@ internal static class StageTokenReader
             throw line.Error(column, $"a die is its top number with an optional near number, as in 3 or 35, found \"{word}\"");
         var top = word[at] - '0';
         if (top is < 1 or > 6) throw line.Error(column + at, $"a die's top number is 1 to 6, found {top}");
-        if (digits == 1) return new StageDie(cell, top, DieOrientation.DefaultNear(top));
+        if (digits == 1) return new StageDie(cell, top, DieNumbers.DefaultNear(top));
         var near = word[at + 1] - '0';
-        var problem = DieOrientation.NearProblem(top, near);
+        var problem = DieNumbers.NearProblem(top, near);
         if (problem != null) throw line.Error(column + at + 1, problem);
         return new StageDie(cell, top, near);
     }

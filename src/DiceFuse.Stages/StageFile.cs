@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>
 /// One stage as its file describes it: the board's cells and everything placed on them, and the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>
 /// A stage while its file is being read. Rows and sections are gathered as they come; the checks

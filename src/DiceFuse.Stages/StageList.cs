@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>The stages of a folder: every "*.stage" file, played in the order of their file names.</summary>
 public static class StageList

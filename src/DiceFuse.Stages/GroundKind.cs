@@ -1,4 +1,4 @@
-namespace DiceFuse.Game.Stages;
+namespace DiceFuse.Stages;
 
 /// <summary>What a cell of the board is made of, under whatever stands on it.</summary>
 public enum GroundKind
