@@ -6,9 +6,12 @@ namespace DiceFuse.Desktop;
 /// <summary>How both the window and the headless run bring the game up on a runtime.</summary>
 internal static class GameStart
 {
-    /// <summary>Reads the input script named on the command line, or null when none was given.</summary>
+    /// <summary>
+    /// Reads the input script named on the command line, or null when none was given; it may click
+    /// only the game's own buttons.
+    /// </summary>
     public static InputScript? LoadScript(LaunchOptions options) =>
-        options.InputFile == null ? null : InputScript.Load(options.InputFile);
+        options.InputFile == null ? null : InputScript.Load(options.InputFile, ButtonNames.All);
 
     /// <summary>The player's preferences file (or the one named), or a fresh store for a headless run without one.</summary>
     public static IPreferences OpenPreferences(LaunchOptions options, TextWriter notices)

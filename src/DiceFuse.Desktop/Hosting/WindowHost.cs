@@ -58,11 +58,11 @@ internal static class WindowHost
         var frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            frameRate.Update(runtime.Scene, Raylib.IsKeyPressed(KeyboardKey.F3));
             var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);
+            if (runtime.Input.WasPressed(InputKey.F11)) Raylib.ToggleBorderlessWindowed();
+            frameRate.Update(runtime.Scene, runtime.Input.WasPressed(InputKey.F3));
             frame++;
             var last = frame == options.Frames;
             if (last && options.ScreenshotFile != null) renderer.CaptureTo = options.ScreenshotFile;

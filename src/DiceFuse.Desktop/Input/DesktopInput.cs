@@ -14,12 +14,13 @@ internal sealed class DesktopInput
 {
     private const float GamepadDeadZone = 0.18f;
 
-    private readonly List<Button> focusable = new();
+    private readonly KeyboardFocus focus = new();
     private Vector2 lastPointer;
     private bool pointerDown;
     private Button? pressedButton;
     private Slider? draggedSlider;
     private ScreenRect draggedBox;
+    private bool backTab;
     private float scriptH;
     private float scriptV;
 
@@ -28,11 +29,11 @@ internal sealed class DesktopInput
     /// <summary>The button under the pointer, for highlighting.</summary>
     public Button? Hovered { get; private set; }
 
-    /// <summary>The button that Enter and Space press; Tab moves it.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The button or text field that Enter and Space act on; Tab moves it.</summary>
+    public Component? Focused => focus.Focused;
 
     /// <summary>The text field that receives typing, if any.</summary>
-    public TextField? Editing { get; private set; }
+    public TextField? Editing => focus.Editing;
 
     /// <summary>
     /// Reads the devices for the coming frame, using the interface as it was last drawn. A script's
@@ -45,10 +46,15 @@ internal sealed class DesktopInput
         Joystick.Radius = MathF.Max(40f, MathF.Min(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) * 0.11f);
         var pointer = PointerPosition(out var down);
         UpdatePointer(runtime, layout, pointer, down, scene);
-        UpdateKeys(layout, scene);
 
-        runtime.Input.SetStick(scriptH, scriptV);
+        var input = runtime.Input;
+        input.ClearKeys();
+        if (Editing != null) Type(Editing);
+        ReadKeys(input);
+        input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
+        UpdateGamepadFocus(layout, scene);
+        focus.Update(input, layout, scene);
         scriptH = runtime.Input.Horizontal;
         scriptV = runtime.Input.Vertical;
         var (h, v) = PlayerStick();
@@ -94,15 +100,15 @@ internal sealed class DesktopInput
     private void Press(InterfaceLayout layout, Vector2 pointer)
     {
         var control = layout.ControlAt(pointer);
-        Editing = null;
+        focus.Editing = null;
         if (control is not { } widget)
         {
-            Focused = null;
+            focus.Clear();
             Joystick.Press(pointer);
             return;
         }
         var obj = widget.Object;
-        if (obj.GetComponent<TextField>() is { Enabled: true } field) Editing = field;
+        if (obj.GetComponent<TextField>() is { Enabled: true } field) focus.Editing = field;
         if (obj.GetComponent<Slider>() is { Enabled: true } slider)
         {
             draggedSlider = slider;
@@ -128,24 +134,39 @@ internal sealed class DesktopInput
         draggedSlider.Value = draggedSlider.MinValue + fraction * (draggedSlider.MaxValue - draggedSlider.MinValue);
     }
 
-    private void UpdateKeys(InterfaceLayout layout, Scene? scene)
+    /// <summary>The keyboard's presses this frame, by the names scripts use. Typing keeps its own keys.</summary>
+    private void ReadKeys(InputState input)
     {
-        if (Editing != null)
+        var typing = Editing != null;
+        for (var i = 0; i < KeyMap.Length; i++)
         {
-            Type(Editing);
+            var (key, raylibKey) = KeyMap[i];
+            if (typing && key is not (InputKey.Enter or InputKey.Escape or InputKey.Tab or InputKey.F3 or InputKey.F11)) continue;
+            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
+        }
+        if (input.WasPressed(InputKey.Tab) && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)))
+            backTab = true;
+    }
+
+    private void UpdateGamepadFocus(InterfaceLayout layout, Scene? scene)
+    {
+        if (backTab)
+        {
+            // Shift+Tab walks back; the focus must not also take the plain Tab step.
+            backTab = false;
+            focus.MoveFocus(layout, -1);
             return;
         }
-        if (scene == null) return;
-        var pad = Raylib.IsGamepadAvailable(0);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) MoveFocus(layout, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1);
-        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) MoveFocus(layout, 1);
-        if (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) MoveFocus(layout, -1);
-        var press = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        var padPress = pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
-        // The pad's A button first picks a button to press when none has the focus.
-        if (padPress && Focused == null) MoveFocus(layout, 1);
-        else if ((press || padPress) && Focused != null) Focused.Click();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))) PressCancel(layout);
+        if (scene == null || Editing != null || !Raylib.IsGamepadAvailable(0)) return;
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) focus.MoveFocus(layout, 1);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) focus.MoveFocus(layout, -1);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
+        {
+            // The pad's A button first picks a button to press when none has the focus.
+            if (Focused == null) focus.MoveFocus(layout, 1);
+            else focus.PressFocused();
+        }
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) KeyboardFocus.PressCancel(layout);
     }
 
     private void Type(TextField field)
@@ -157,41 +178,6 @@ internal sealed class DesktopInput
         }
         if ((Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) && text.Length > 0) text = text[..^1];
         if (text != field.Text) field.SetText(text);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Tab))
-            Editing = null;
-    }
-
-    private void MoveFocus(InterfaceLayout layout, int direction)
-    {
-        focusable.Clear();
-        var widgets = layout.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            var button = widgets[i].Object.GetComponent<Button>();
-            if (button is { CanClick: true }) focusable.Add(button);
-        }
-        if (focusable.Count == 0)
-        {
-            Focused = null;
-            return;
-        }
-        var at = Focused != null ? focusable.IndexOf(Focused) : -1;
-        at = at < 0 ? (direction > 0 ? 0 : focusable.Count - 1) : (at + direction + focusable.Count) % focusable.Count;
-        Focused = focusable[at];
-    }
-
-    private static void PressCancel(InterfaceLayout layout)
-    {
-        var widgets = layout.Widgets;
-        for (var i = widgets.Count - 1; i >= 0; i--)
-        {
-            var button = widgets[i].Object.GetComponent<Button>();
-            if (button is { Cancel: true, CanClick: true })
-            {
-                button.Click();
-                return;
-            }
-        }
     }
 
     /// <summary>The strongest of the on-screen stick, the keys and the gamepad; they all feed the same joystick.</summary>
@@ -214,6 +200,16 @@ internal sealed class DesktopInput
         return (h, v);
     }
 
+    private static readonly (InputKey Key, KeyboardKey Raylib)[] KeyMap =
+    {
+        (InputKey.Escape, KeyboardKey.Escape), (InputKey.Tab, KeyboardKey.Tab), (InputKey.Enter, KeyboardKey.Enter),
+        (InputKey.Enter, KeyboardKey.KpEnter), (InputKey.Space, KeyboardKey.Space), (InputKey.Backspace, KeyboardKey.Backspace),
+        (InputKey.F3, KeyboardKey.F3), (InputKey.F11, KeyboardKey.F11), (InputKey.R, KeyboardKey.R), (InputKey.H, KeyboardKey.H),
+        (InputKey.Z, KeyboardKey.Z), (InputKey.B, KeyboardKey.B), (InputKey.F, KeyboardKey.F),
+        (InputKey.Plus, KeyboardKey.Equal), (InputKey.Plus, KeyboardKey.KpAdd), (InputKey.Minus, KeyboardKey.Minus),
+        (InputKey.Minus, KeyboardKey.KpSubtract),
+    };
+
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
     /// <summary>Diagonal keys give the same speed as straight ones.</summary>
@@ -226,8 +222,6 @@ internal sealed class DesktopInput
     /// <summary>Drops references to widgets of a scene that has been replaced or objects that are gone.</summary>
     private void ForgetGone(Scene? scene)
     {
-        if (Focused != null && (Focused.Scene != scene || !Focused.CanClick)) Focused = null;
-        if (Editing != null && (Editing.Scene != scene || !Editing.IsActiveAndEnabled)) Editing = null;
         if (pressedButton != null && pressedButton.Scene != scene) pressedButton = null;
         if (draggedSlider != null && draggedSlider.Scene != scene) draggedSlider = null;
     }

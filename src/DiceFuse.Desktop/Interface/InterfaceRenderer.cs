@@ -100,7 +100,7 @@ internal sealed class InterfaceRenderer
         if (field is { Enabled: true }) DrawField(field, box, widget.Scale);
         var label = obj.GetComponent<Label>();
         if (label is { Enabled: true } && label.Text.Length > 0) DrawLabel(label, box, widget.Scale, dim);
-        if (button != null && input.Focused == button) DrawFocus(box, widget.Scale);
+        if (input.Focused != null && input.Focused.GameObject == obj) DrawFocus(box, widget.Scale);
     }
 
     private static void DrawImage(EngineImage image, ScreenRect box, bool dim, bool hovered)

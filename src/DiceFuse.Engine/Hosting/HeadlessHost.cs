@@ -18,6 +18,11 @@ public sealed class HeadlessHost
     public float FrameSeconds { get; set; }
     public InputScript? Script { get; set; }
 
+    /// <summary>The keyboard focus that a script's Tab, Enter and Esc move and press, as in the window.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
+    private readonly InterfaceLayout layout = new();
+
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded.");
     public FrameTime Time => Runtime.Time;
     public InputState Input => Runtime.Input;
@@ -29,9 +34,20 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
+            Runtime.Input.ClearKeys();
             Script?.ApplyDue(Runtime.Time.UnscaledTime, Runtime);
+            UpdateFocus();
             Runtime.RunFrame(FrameSeconds);
         }
+    }
+
+    // The interface is laid out only in a frame that has a key to act on: runs without keys stay as cheap as before.
+    private void UpdateFocus()
+    {
+        var input = Runtime.Input;
+        if (!input.WasPressed(InputKey.Tab) && !input.WasPressed(InputKey.Enter) && !input.WasPressed(InputKey.Space) && !input.WasPressed(InputKey.Escape)) return;
+        if (Runtime.Scene is { } scene) layout.Build(scene, Runtime.ScreenSize.X, Runtime.ScreenSize.Y);
+        Focus.Update(input, layout, Runtime.Scene);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>

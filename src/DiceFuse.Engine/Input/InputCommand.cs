@@ -10,7 +10,10 @@ public enum InputCommandKind
 
     /// <summary>The text field's text becomes the argument.</summary>
     Type,
+
+    /// <summary>Press and release the key in <see cref="InputCommand.Key"/>.</summary>
+    Key,
 }
 
 /// <summary>One line of an input script: at <see cref="Seconds"/> of real time, do the command.</summary>
-public readonly record struct InputCommand(float Seconds, InputCommandKind Kind, float H, float V, string Text, int Line);
+public readonly record struct InputCommand(float Seconds, InputCommandKind Kind, float H, float V, string Text, int Line, InputKey Key = default);

@@ -4,8 +4,8 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// A timed list of player actions, one a line: <c>SECONDS COMMAND ARGS</c>, with <c>#</c> comments.
-/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>. Hosts apply the commands that are
-/// due before each frame.
+/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>, <c>key NAME</c>. Hosts apply the
+/// commands that are due before each frame.
 /// </summary>
 public sealed class InputScript
 {
@@ -19,9 +19,15 @@ public sealed class InputScript
 
     public IReadOnlyList<InputCommand> Commands => commands;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads a script file; see <see cref="Parse"/>.</summary>
+    public static InputScript Load(string path, IReadOnlyCollection<string>? buttonNames = null) =>
+        Parse(File.ReadAllText(path), path, buttonNames);
 
-    public static InputScript Parse(string text, string fileName)
+    /// <summary>
+    /// Reads a script. With <paramref name="buttonNames"/>, a click on any other name is an error, so a
+    /// misspelt button stops the run instead of clicking nothing.
+    /// </summary>
+    public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
     {
         var list = new List<InputCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
@@ -31,12 +37,12 @@ public sealed class InputScript
             var hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             if (string.IsNullOrWhiteSpace(line)) continue;
-            list.Add(ParseLine(line, fileName, i + 1));
+            list.Add(ParseLine(line, fileName, i + 1, buttonNames));
         }
         return new InputScript(list);
     }
 
-    private static InputCommand ParseLine(string line, string file, int lineNumber)
+    private static InputCommand ParseLine(string line, string file, int lineNumber, IReadOnlyCollection<string>? buttonNames)
     {
         var cursor = 0;
         var (timeText, timeColumn) = NextWord(line, ref cursor);
@@ -57,17 +63,43 @@ public sealed class InputScript
             {
                 var rest = line[cursor..].Trim();
                 if (rest.Length == 0) throw Error(file, lineNumber, line.Length + 1, "click needs the name of a button");
+                if (buttonNames != null && !buttonNames.Contains(rest))
+                    throw Error(file, lineNumber, line.IndexOf(rest, cursor, StringComparison.Ordinal) + 1, $"unknown button \"{rest}\" (expected one of {string.Join(", ", buttonNames)})");
                 return new InputCommand(seconds, InputCommandKind.Click, 0, 0, rest, lineNumber);
             }
             case "type":
             {
                 return new InputCommand(seconds, InputCommandKind.Type, 0, 0, line[cursor..].Trim(), lineNumber);
             }
+            case "key":
+            {
+                var (name, nameColumn) = NextWord(line, ref cursor);
+                if (name.Length == 0) throw Error(file, lineNumber, line.Length + 1, "key needs the name of a key");
+                if (!TryKey(name, out var key))
+                    throw Error(file, lineNumber, nameColumn, $"unknown key \"{name}\" (expected one of {string.Join(", ", Enum.GetNames<InputKey>())})");
+                var (extra, extraColumn) = NextWord(line, ref cursor);
+                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected \"{extra}\" after the key name");
+                return new InputCommand(seconds, InputCommandKind.Key, 0, 0, name, lineNumber, key);
+            }
             case "":
-                throw Error(file, lineNumber, line.Length + 1, "expected a command (stick, click or type)");
+                throw Error(file, lineNumber, line.Length + 1, "expected a command (stick, click, type or key)");
             default:
-                throw Error(file, lineNumber, commandColumn, $"unknown command \"{command}\" (expected stick, click or type)");
+                throw Error(file, lineNumber, commandColumn, $"unknown command \"{command}\" (expected stick, click, type or key)");
         }
+    }
+
+    // By name only: Enum.TryParse would also take "3" and key number three.
+    private static bool TryKey(string name, out InputKey key)
+    {
+        key = default;
+        if (name == "Esc") name = nameof(InputKey.Escape);
+        foreach (var candidate in Enum.GetValues<InputKey>())
+        {
+            if (candidate.ToString() != name) continue;
+            key = candidate;
+            return true;
+        }
+        return false;
     }
 
     private static float ReadAxis(string line, ref int cursor, string file, int lineNumber)
@@ -114,6 +146,9 @@ public sealed class InputScript
                 break;
             case InputCommandKind.Type:
                 scene?.FindComponent<TextField>()?.SetText(command.Text);
+                break;
+            case InputCommandKind.Key:
+                runtime.Input.PressKey(command.Key);
                 break;
         }
     }

@@ -14,13 +14,15 @@ public enum TouchPhase
 public readonly record struct Touch(Vector2 Position, TouchPhase Phase);
 
 /// <summary>
-/// What the player does this frame: the on-screen joystick's deflection (−1..1 on each axis) and the
-/// first touch. Hosts write it before a frame; components read it.
+/// What the player does this frame: the on-screen joystick's deflection (−1..1 on each axis), the
+/// first touch and the keys pressed. Hosts write it before a frame; components read it.
 /// </summary>
 public sealed class InputState
 {
     private float horizontal;
     private float vertical;
+    // PERF: one bit per key, so pressing keys never allocates.
+    private uint pressedKeys;
 
     public float Horizontal => horizontal;
     public float Vertical => vertical;
@@ -35,4 +37,14 @@ public sealed class InputState
     }
 
     public void SetTouch(Touch? touch) => FirstTouch = touch;
+
+    /// <summary>Whether the key went down since the host began this frame's input.</summary>
+    public bool WasPressed(InputKey key) => (pressedKeys & Bit(key)) != 0;
+
+    public void PressKey(InputKey key) => pressedKeys |= Bit(key);
+
+    /// <summary>Forgets last frame's key presses; hosts call it before reading this frame's.</summary>
+    public void ClearKeys() => pressedKeys = 0;
+
+    private static uint Bit(InputKey key) => 1u << (int)key;
 }

@@ -17,4 +17,11 @@ public static class ButtonNames
     public const string DoubleCoinAd = "DoubleCoinAdButton";
     public const string CloseFail = "CloseFailButton";
     public const string NameInput = "NameInput";
+
+    /// <summary>Every name above: the names an input script may click.</summary>
+    public static readonly IReadOnlyList<string> All = new[]
+    {
+        Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
+        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput,
+    };
 }

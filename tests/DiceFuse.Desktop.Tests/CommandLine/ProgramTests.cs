@@ -20,16 +20,20 @@ public sealed class ProgramTests : IDisposable
         return (code, output.ToString(), errors.ToString());
     }
 
-    [Fact]
-    public void ABrokenInputScriptStopsTheGameWithItsFileLineAndColumnAndCodeTwo()
+    [Theory]
+    [InlineData("0 stick 1 0\n1 stick 1 9\n", ":2:11: expected a stick value from -1 to 1, found \"9\"")]
+    [InlineData("0 click PlayButton\n1 click PlayButon\n", ":2:9: unknown button \"PlayButon\"")]
+    [InlineData("0 key Tab\n\n2 key Escpae\n", ":3:7: unknown key \"Escpae\"")]
+    public void ABrokenInputScriptStopsTheGameWithItsFileLineAndColumnAndCodeTwo(string text, string message)
     {
         var script = Path.Combine(folder, "walk.input");
-        File.WriteAllText(script, "0 stick 1 0\n1 stick 1 9\n");
+        File.WriteAllText(script, text);
 
         var (code, output, errors) = Run("--headless", "--input", script);
 
         Assert.Equal(2, code);
-        Assert.Equal($"DiceFuse: {script}:2:11: expected a stick value from -1 to 1, found \"9\"\n", errors.ReplaceLineEndings("\n"));
+        Assert.StartsWith($"DiceFuse: {script}{message}", errors);
+        Assert.Single(errors.Trim().Split('\n'));
         Assert.Empty(output);
     }
 

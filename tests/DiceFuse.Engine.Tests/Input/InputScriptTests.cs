@@ -17,7 +17,11 @@ public class InputScriptTests
 
     [Theory]
     [InlineData("x stick 1 0", "walk.input:1:1: expected a time in seconds, found \"x\"")]
-    [InlineData("1 jump", "walk.input:1:3: unknown command \"jump\" (expected stick, click or type)")]
+    [InlineData("1 jump", "walk.input:1:3: unknown command \"jump\" (expected stick, click, type or key)")]
+    [InlineData("1 key", "walk.input:1:6: key needs the name of a key")]
+    [InlineData("1 key 3", "walk.input:1:7: unknown key \"3\" (expected one of Escape, Tab, Enter, Space, Backspace, F3, F11, R, H, Z, B, F, Plus, Minus)")]
+    [InlineData("1 key escape", "walk.input:1:7: unknown key \"escape\" (expected one of Escape, Tab, Enter, Space, Backspace, F3, F11, R, H, Z, B, F, Plus, Minus)")]
+    [InlineData("1 key R R", "walk.input:1:9: unexpected \"R\" after the key name")]
     [InlineData("1 stick 2 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"2\"")]
     [InlineData("1 stick NaN 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"NaN\"")]
     [InlineData("1 stick 1", "walk.input:1:10: stick needs two values, H and V, from -1 to 1")]
@@ -27,6 +31,37 @@ public class InputScriptTests
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "walk.input"));
         Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void AClickOnANameThatIsNoButtonIsAnErrorWhenTheButtonsAreKnown()
+    {
+        var buttons = new[] { "PlayButton", "RestartButton" };
+
+        Assert.Single(InputScript.Parse("0 click RestartButton", "s.input", buttons).Commands);
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 stick 0 0\n 1  click  Play Button", "s.input", buttons));
+        Assert.Equal("s.input:2:12: unknown button \"Play Button\" (expected one of PlayButton, RestartButton)", error.Message);
+    }
+
+    [Fact]
+    public void AScriptedKeyIsPressedForTheOneFrameItIsDueIn()
+    {
+        var pressed = new List<int>();
+        var host = Core.TestScenes.Host(scene => scene.CreateObject("watch").AddComponent(new KeyWatch(pressed)));
+        host.Script = InputScript.Parse("0.1 key Esc\n0.2 key R", "s.input");
+
+        host.Step(20);
+
+        Assert.Equal(new[] { 7, 13 }, pressed);
+    }
+
+    private sealed class KeyWatch(List<int> seen) : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (Runtime.Input.WasPressed(InputKey.Escape)) seen.Add(Runtime.Time.FrameCount);
+            if (Runtime.Input.WasPressed(InputKey.R)) seen.Add(Runtime.Time.FrameCount);
+        }
     }
 
     [Fact]

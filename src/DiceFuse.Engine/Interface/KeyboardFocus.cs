@@ -1,0 +1,101 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// Moving between the controls with keys: Tab walks the buttons and text fields on screen in layout
+/// order, Enter or Space presses the focused button (or starts typing into the focused field), and
+/// Esc presses the topmost back button. The window and the headless host both use it, so a script's
+/// keys reach the same screens a player's do.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private readonly List<Component> focusable = new();
+
+    /// <summary>The button or text field that Enter acts on; Tab moves it.</summary>
+    public Component? Focused { get; private set; }
+
+    /// <summary>The text field that receives typing, if any.</summary>
+    public TextField? Editing { get; set; }
+
+    /// <summary>Acts on this frame's Tab, Enter, Space and Esc presses, with the interface as laid out.</summary>
+    public void Update(InputState input, InterfaceLayout layout, Scene? scene)
+    {
+        Forget(scene);
+        if (Editing != null)
+        {
+            // Keys typed into the field are text, apart from the ones that finish typing.
+            if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Escape) || input.WasPressed(InputKey.Tab)) Editing = null;
+            return;
+        }
+        if (scene == null) return;
+        if (input.WasPressed(InputKey.Tab)) MoveFocus(layout, 1);
+        if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Space)) PressFocused();
+        if (input.WasPressed(InputKey.Escape)) PressCancel(layout);
+    }
+
+    /// <summary>Focuses the next (1) or previous (−1) control on screen, wrapping round.</summary>
+    public void MoveFocus(InterfaceLayout layout, int direction)
+    {
+        focusable.Clear();
+        var widgets = layout.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (Focusable(widgets[i]) is { } control) focusable.Add(control);
+        }
+        if (focusable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        var at = Focused != null ? focusable.IndexOf(Focused) : -1;
+        at = at < 0 ? (direction > 0 ? 0 : focusable.Count - 1) : (at + direction + focusable.Count) % focusable.Count;
+        Focused = focusable[at];
+    }
+
+    /// <summary>Presses the focused button, or starts typing into the focused field.</summary>
+    public void PressFocused()
+    {
+        if (Focused is Button button) button.Click();
+        else if (Focused is TextField field) Editing = field;
+    }
+
+    /// <summary>Presses the topmost back or close button on screen, if there is one.</summary>
+    public static void PressCancel(InterfaceLayout layout)
+    {
+        var widgets = layout.Widgets;
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            var button = widgets[i].Object.GetComponent<Button>();
+            if (button is { Cancel: true, CanClick: true } && HasArea(widgets[i]))
+            {
+                button.Click();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Clears the focus, as a press on the board does.</summary>
+    public void Clear()
+    {
+        Focused = null;
+        Editing = null;
+    }
+
+    private static Component? Focusable(LaidOutWidget widget)
+    {
+        if (!HasArea(widget)) return null;
+        var obj = widget.Object;
+        if (obj.GetComponent<Button>() is { CanClick: true } button) return button;
+        if (obj.GetComponent<TextField>() is { IsActiveAndEnabled: true } field) return field;
+        return null;
+    }
+
+    private static bool HasArea(LaidOutWidget widget) => widget.Box.Width > 0 && widget.Box.Height > 0;
+
+    /// <summary>Drops controls of a scene that has been replaced, or that can no longer be used.</summary>
+    private void Forget(Scene? scene)
+    {
+        if (Focused is Button button && (button.Scene != scene || !button.CanClick)) Focused = null;
+        if (Focused is TextField field && (field.Scene != scene || !field.IsActiveAndEnabled)) Focused = null;
+        if (Editing != null && (Editing.Scene != scene || !Editing.IsActiveAndEnabled)) Editing = null;
+    }
+}
