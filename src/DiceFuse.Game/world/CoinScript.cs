@@ -85,6 +85,9 @@ public sealed class CoinScript : Behaviour
         var goal = player.Transform.Position;
         if (time > RestSeconds)
         {
+            // The flight is all that moves the coin now: a coin still falling, or blown away by a
+            // blast, would otherwise outrun its fixed step and never come back.
+            if (rigid != null) rigid.Velocity = Vector3.Zero;
             Transform.Position = MathUtil.MoveTowards(Transform.Position, goal, FlightStep);
             if (Vector3.Distance(Transform.Position, goal) < ShrinkDistance)
                 Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, ShrunkScale, 0.05f);

@@ -66,19 +66,24 @@ public class ChestOpeningTests
         Assert.Equal(coins, CurrencyScript.coinsCollected);
     }
 
+    // The last 3 bangs two cells from the chest: its shock wave catches the coins as they spill.
     [Fact]
-    public void A_blast_that_reaches_the_chest_opens_it()
+    public void A_blast_that_reaches_the_chest_opens_it_and_its_coins_still_reach_the_character()
     {
-        var host = GameHost.Start("""
+        var prefs = new MemoryPreferences();
+        var host = GameHost.Start(prefs, """
             grid:
               @ . . . . . F
               . . . . . . .
               . 3 3 3 . C1 .
-            chest 1: coins 2 land 6,1
+            chest 1: coins 6 land 6,1 4,1 6,0
             """);
 
         Assert.True(host.StepUntil(() => host.Opener().Opened, 60 * 6), "the blast did not open the chest");
-        Assert.True(host.StepUntil(() => host.Coins().Count == 2, 10));
+        Assert.True(host.StepUntil(() => host.Coins().Count == 6, 10));
+        Assert.True(host.StepUntil(() => host.Coins().Count == 0, 60 * 10),
+            $"coins left over: {string.Join(" ", host.Coins().Select(c => c.Transform.Position))}");
+        Assert.Equal((6f, 6f), (CurrencyScript.coinsCollected, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
     }
 
     [Fact]

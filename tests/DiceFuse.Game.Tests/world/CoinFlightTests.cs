@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game.Tests.World;
 
@@ -182,6 +183,47 @@ public class CoinFlightTests
         Assert.Equal(0.05f, Vector3.Distance(scale, coin.Transform.LocalScale), 4);
         Assert.True(host.StepUntil(() => !GameObject.Exists(coin), 400));
         Assert.Equal(1f, CurrencyScript.coinsCollected);
+    }
+
+    [Fact]
+    public void A_coin_that_falls_through_a_hole_below_the_board_still_flies_back_to_the_character()
+    {
+        var host = GameHost.Start("""
+            grid:
+              F . . . @
+              . . . . .
+              . . C1 . _
+            chest 1: coins 1 land 3,0
+            """);
+        host.Step();
+        host.Chest().targets!.GetChild(0).Transform.Position = new Vector3(4, 0, 0);
+        host.Spill();
+        host.Step();
+        var coin = Assert.Single(host.Coins());
+        Assert.True(host.StepUntil(() => coin.Transform.Position.Y < -3, 120), "the coin did not fall through the hole");
+
+        Assert.True(host.StepUntil(() => !GameObject.Exists(coin), 60 * 5), $"the coin was lost at {coin.Transform.Position}");
+        Assert.Equal(1f, CurrencyScript.coinsCollected);
+    }
+
+    // Opening a chest slows the game down to watch the coins: they still set off after two real seconds.
+    [Fact]
+    public void A_coin_rests_two_seconds_of_real_time_however_slow_the_game_runs()
+    {
+        var host = GameHost.Start(Board(1, "3,0"));
+        host.Step();
+        // Held slow: the scene's keeper would bring the speed back.
+        host.Scene.Named(ChestBuilder.SlowMotionName).GetComponent<SlowMotionScript>()!.Enabled = false;
+        host.Time.TimeScale = 0.05f;
+        host.Spill();
+        host.Step();
+        var coin = Assert.Single(host.Coins());
+        var thrownAt = host.Time.UnscaledTime;
+        var thrownFrom = coin.Transform.Position;
+
+        // Slowed twenty times, its arc takes it a few hundredths of a unit in those two seconds.
+        Assert.True(host.StepUntil(() => Vector3.Distance(coin.Transform.Position, thrownFrom) > 1, 60 * 5), "the coin never set off");
+        Assert.InRange(host.Time.UnscaledTime - thrownAt, 2.0, 2.1);
     }
 
     [Fact]
