@@ -175,15 +175,20 @@ public class ExplosionChainTests
               . 3 . . . . . .
             """);
         var near = Ball(host, new Vector3(2.5f, 0.5f, 1.5f));
+        // As near on the other side, with two volumes: each of them takes the push.
+        var twin = Ball(host, new Vector3(-0.5f, 0.5f, 1.5f), volumes: 2);
         var far = Ball(host, new Vector3(5, 0.5f, 2));
         SetOffAndWait(host, 1, 0);
         var flash = host.Scene.Objects.Single(o => o.Name == "Explosion").GetComponent<ParticleEffect>()!;
 
         var speeds = new List<float>();
-        while (flash.IsPlaying)
+        float? twinFirst = null;
+        for (var frame = 0; flash.IsPlaying; frame++)
         {
+            Assert.True(frame < 120, "the flash never ended");
             host.Step();
             speeds.Add(near.Velocity.Length());
+            if (speeds[^1] > 0) twinFirst ??= twin.Velocity.Length() / speeds[^1];
         }
         // The last push acts in the next physics step; frames are shorter than steps, so allow a few.
         host.Step(3);
@@ -193,19 +198,22 @@ public class ExplosionChainTests
         Assert.True(speeds.Count > 10, $"the flash lasted {speeds.Count} frames");
         Assert.True(speeds[^1] > speeds[speeds.Count / 2] && speeds[speeds.Count / 2] > speeds[0], "the push goes on while the flash lasts");
         Assert.True(afterwards.X > 0 && afterwards.Z > 0, $"pushed towards {afterwards}");
+        // Compared after the first push, before the twin has been blown any farther off than near.
+        Assert.Equal(2f, twinFirst!.Value, 2);
+        Assert.True(twin.Velocity.X < 0 && twin.Velocity.Z > 0, $"the twin pushed towards {twin.Velocity}");
         // Nothing pushes once the flash is over; with no gravity and nothing touching, the body coasts.
         Assert.Equal(afterwards, near.Velocity);
         Assert.Equal(Vector3.Zero, far.Velocity);
     }
 
     /// <summary>A loose ball floating clear of everything, so only pushes change how it moves.</summary>
-    private static Rigidbody Ball(HeadlessHost host, Vector3 at)
+    private static Rigidbody Ball(HeadlessHost host, Vector3 at, int volumes = 1)
     {
         var ball = host.Scene.CreateObject("Ball");
         ball.Transform.Position = at;
         var body = ball.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        ball.AddComponent<SphereCollider>().Radius = 0.2f;
+        for (var i = 0; i < volumes; i++) ball.AddComponent<SphereCollider>().Radius = 0.2f;
         return body;
     }
 

@@ -36,8 +36,10 @@ public class DiceCountdownTests
         if (triggerAt == 0) die.trigger = true;
 
         var counted = 0;
-        while (GameObject.Exists(die.GameObject))
+        for (var frame = 0; GameObject.Exists(die.GameObject); frame++)
         {
+            // A die that is never set off counts nothing: the frame limit ends the wait.
+            Assert.True(frame <= 2 * countedFrames, $"{situation}: still there after {frame} frames, {counted} of them counted");
             // Raised between frames, it is noticed in the next update, whose count lands on triggerAt.
             if (triggerAt > 0 && die.ExplodeTime == triggerAt - Frame * timeScale) die.trigger = true;
             host.Step();
@@ -123,8 +125,9 @@ public class DiceCountdownTests
         var pulse = new List<float>();
         var greenest = 0f;
         var brightest = 0f;
-        while (!die.Exploded)
+        for (var frame = 0; !die.Exploded; frame++)
         {
+            Assert.True(frame < 4 * 60, "the die never exploded");
             // Raising it again and again must not start a second blink.
             die.explode = true;
             host.Step();
