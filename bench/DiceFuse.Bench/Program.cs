@@ -8,28 +8,68 @@ namespace DiceFuse.Bench;
 
 /// <summary>
 /// Measures headless frames: time per frame and bytes allocated per frame once play has settled, for
-/// every shipped stage and for a crowded board built here, each played twice: once with the stick left
+/// every shipped stage and for big boards built here, each played twice: once with the stick left
 /// alone (steady state, which should allocate nothing) and once steered round (rolls, pushes, blasts).
-/// Run it in Release:
-/// <c>dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
+/// Then the game's physics step against a bare Jitter2 world of the same bodies, and frames per second
+/// in the window. Run it in Release, under a display for the window rows:
+/// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
 /// </summary>
 public static class Program
 {
     private const int WarmupFrames = 120;
+    private const int BigBoardSide = 64;
 
     public static int Main(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 1200;
+        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 600;
         var stageFolder = FindStageFolder();
         var cases = new List<(string Name, StageFile Stage)>();
         foreach (var stage in StageList.Load(stageFolder)) cases.Add((stage.FileName, stage));
-        cases.Add(("crowded board (generated)", StageReader.Parse(CrowdedBoard.Text(24, 24), "crowded.stage")));
+        var calmText = CrowdedBoard.Text(BigBoardSide, BigBoardSide);
+        var calm = StageReader.Parse(calmText, "calm.stage");
+        var chains = StageReader.Parse(ChainBoard.Text(BigBoardSide, BigBoardSide), "chains.stage");
+        cases.Add(($"calm {BigBoardSide}x{BigBoardSide} ({calm.Dice.Count} dice)", calm));
+        cases.Add(($"chains {BigBoardSide}x{BigBoardSide} ({chains.Dice.Count} dice)", chains));
+
+        // The first runs in a process measure the JIT as much as the game: every case is played once, unmeasured.
+        foreach (var (_, stage) in cases)
+        {
+            Measure(stage, WarmupFrames, BenchInput.Idle());
+            Measure(stage, WarmupFrames, BenchInput.Wander(2 * WarmupFrames, HeadlessHost.DefaultFrameSeconds));
+        }
 
         Console.WriteLine($"{"stage",-32} {"play",-7} {"frames",7} {"ms/frame",9} {"max ms",8} {"bytes/frame",12} {"bytes",10} {"gen0",5}");
         foreach (var (name, stage) in cases)
         {
             Report(name, "idle", frames, Measure(stage, frames, BenchInput.Idle()));
             Report(name, "wander", frames, Measure(stage, frames, BenchInput.Wander(frames + WarmupFrames, HeadlessHost.DefaultFrameSeconds)));
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"{"physics step, at rest",-32} {"bodies",7} {"game ms",9} {"bare ms",9} {"ratio",7}");
+        var lastStage = cases[^3];
+        foreach (var (name, stage) in new[] { lastStage, cases[^2] })
+        {
+            var host = Loaded(stage, BenchInput.Idle());
+            var (game, bare, bodies) = PhysicsRatio.Measure(host.Scene, frames);
+            Console.WriteLine($"{name,-32} {bodies,7} {game,9:F3} {bare,9:F3} {game / bare,7:F2}");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"{"window, software drawing",-32} {"frames",7} {"fps",9}");
+        var calmFile = Path.Combine(Path.GetTempPath(), $"dicefuse-bench-calm-{Environment.ProcessId}.stage");
+        File.WriteAllText(calmFile, calmText);
+        try
+        {
+            foreach (var (name, file) in new[] { (lastStage.Name, Path.Combine(stageFolder, lastStage.Stage.FileName)), (cases[^2].Name, calmFile) })
+            {
+                var fps = WindowRate.Measure(file, frames, out var missing);
+                Console.WriteLine(fps is { } rate ? $"{name,-32} {frames,7} {rate,9:F1}" : $"{name,-32} {missing}");
+            }
+        }
+        finally
+        {
+            File.Delete(calmFile);
         }
         return 0;
     }
@@ -39,14 +79,19 @@ public static class Program
     private static void Report(string name, string play, int frames, Measurement result) =>
         Console.WriteLine($"{name,-32} {play,-7} {frames,7} {result.MeanMs,9:F3} {result.MaxMs,8:F3} {result.BytesPerFrame,12:F1} {result.Bytes,10} {result.Gen0,5}");
 
-    private static Measurement Measure(StageFile stage, int frames, InputScript script)
+    private static HeadlessHost Loaded(StageFile stage, InputScript script)
     {
         var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
         GameEntry.Register(host.Runtime, new[] { stage });
         host.Load(GameEntry.SceneName);
         host.Script = script;
         host.Step(WarmupFrames);
+        return host;
+    }
 
+    private static Measurement Measure(StageFile stage, int frames, InputScript script)
+    {
+        var host = Loaded(stage, script);
         var clock = new Stopwatch();
         var maxMs = 0.0;
         var gen0 = GC.CollectionCount(0);

@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The simulation itself, for the benchmark's copy of the same bodies in a bare world.</summary>
+    internal World Simulation => world;
+
     /// <summary>Physics steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
 
@@ -78,7 +81,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (steps == maxSteps && accumulated >= step) accumulated = 0;
     }
 
-    private void Step(float dt)
+    /// <summary>One fixed step of <paramref name="dt"/> seconds with its events; the benchmark times it alone.</summary>
+    internal void Step(float dt)
     {
         ResolveChanges();
         PushMovedObjects();
