@@ -68,8 +68,10 @@ public static class ExplosionTemplates
     private static GameObject BuildPadBlast(Scene scene)
     {
         var root = scene.CreateObject("PadBlast");
-        root.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        root.AddComponent(new ParticleEffect
+        // A copy is placed without rotation, so the turn that aims the spray up sits on a child.
+        var spray = SceneParts.Child(scene, root, "Spray", Vector3.Zero);
+        spray.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        spray.AddComponent(new ParticleEffect
         {
             PlayOnStart = true,
             Burst = 40,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Chains;
@@ -127,6 +128,56 @@ public class BombPadTests
         Assert.True(host.StepUntil(() => first.Exploded, 64));
         host.Step(2);
         Assert.False(GameObject.Exists(pad));
+    }
+
+    // The pair goes off at once and arms the pad; the guard's beat runs over the pad well before the
+    // pair's own three seconds are up.
+    [Fact]
+    public void A_guard_walking_over_an_armed_pad_leaves_it_and_its_fuses_alone()
+    {
+        var host = GameHost.Start("""
+            grid:
+              @ . . . . . . F
+              . 2 2 . . . . .
+              . . . E1 . B1 . .
+            pad 1: 1,1
+            route 1: 7,0 3,0
+            """);
+        host.FrameSeconds = Frame;
+        var (pad, script) = Pad(host);
+        var first = host.Scene.ScriptAt(1, 1);
+        var guard = host.Scene.Named("Enemy");
+        Assert.True(host.StepUntil(() => script.active && script.Volume is { Enabled: true }, 10), "the pad did not arm");
+
+        var crossed = false;
+        for (var frame = 0; frame < 2 * 64 && !crossed; frame++)
+        {
+            host.Step();
+            crossed = guard.Transform.Position.X > 5.5f;
+        }
+
+        Assert.True(crossed, $"the guard stopped at {guard.Transform.Position}");
+        Assert.True(GameObject.Exists(pad));
+        Assert.True(script.active);
+        Assert.DoesNotContain(host.Scene.Objects, o => o.Name == "PadBlast");
+        Assert.Equal(3f, first.ExplodeLimit);
+        Assert.False(first.trigger);
+    }
+
+    [Fact]
+    public void A_pads_blast_sprays_up_from_the_floor()
+    {
+        var host = GameHost.Start(Board);
+        var blast = host.Scene.Instantiate(ExplosionTemplates.PadBlast, new Vector3(6, 0, 0));
+        host.Step(2);
+
+        var effects = new List<ParticleEffect>();
+        blast.GetComponentsInChildren(effects);
+        var sparks = effects.SelectMany(e => e.Particles).ToList();
+        Assert.NotEmpty(sparks);
+        Assert.All(sparks, p => Assert.True(p.Velocity.Y > 0, $"a spark flies off at {p.Velocity}"));
+        var mean = sparks.Aggregate(Vector3.Zero, (sum, p) => sum + p.Velocity) / sparks.Count;
+        Assert.True(mean.Y > 3 * new Vector2(mean.X, mean.Z).Length(), $"the spray leans to {mean}");
     }
 
     [Fact]
