@@ -24,6 +24,9 @@ public sealed class EnemySript : Behaviour
     /// <summary>Nearer than this to its point, the enemy takes the next one.</summary>
     public const float PointReach = 0.5f;
 
+    /// <summary>Nearer than this to the end of a path that stops short of its point, the guard is there.</summary>
+    private const float ShutSlack = 0.01f;
+
     /// <summary>The fling's sideways speed per unit of distance from the blast.</summary>
     public const float FlingScale = 15f;
 
@@ -90,13 +93,21 @@ public sealed class EnemySript : Behaviour
         {
             agent?.SetDestination(currentTarget);
             _animator?.SetTrigger(RunTrigger);
-            if (!wallAhead && floorAhead) return;
+            if (!wallAhead && floorAhead && !WayShut()) return;
         }
 
         currentTarget = targets.GetChild(i).Transform.Position;
         i++;
         if (i >= targets.ChildCount) i = 0;
     }
+
+    /// <summary>
+    /// Whether the agent has come as near its point as the floor lets it and can get no nearer. It
+    /// then stands in the middle of the last free cell, where the probes do not reach the die or the
+    /// hole that shuts the way, so the guard has to be told.
+    /// </summary>
+    private bool WayShut() =>
+        agent is { PathStatus: NavPathStatus.Partial } && agent.RemainingDistance <= agent.StoppingDistance + ShutSlack;
 
     protected override void OnTriggerEnter(Collider other) => Hit(other);
 

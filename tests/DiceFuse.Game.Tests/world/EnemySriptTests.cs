@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.World;
 
@@ -88,11 +89,13 @@ public class EnemySriptTests
         BoxOnAnotherLayer,
     }
 
+    // The box's face and the hole's edge are at x = 3.5: the wall probe looks half a unit ahead of the
+    // enemy's centre, the floor probe a tenth.
     [Theory]
-    [InlineData(Obstacle.WallOnTheGroundLayer, true)]
-    [InlineData(Obstacle.HoleInTheFloor, true)]
-    [InlineData(Obstacle.BoxOnAnotherLayer, false)]
-    public void A_wall_or_the_floors_edge_ahead_makes_the_enemy_give_up_its_point_but_other_layers_do_not(Obstacle obstacle, bool givesUp)
+    [InlineData(Obstacle.WallOnTheGroundLayer, true, 3.1f)]
+    [InlineData(Obstacle.HoleInTheFloor, true, 3.5f)]
+    [InlineData(Obstacle.BoxOnAnotherLayer, false, 0f)]
+    public void A_wall_or_the_floors_edge_ahead_makes_the_enemy_give_up_its_point_but_other_layers_do_not(Obstacle obstacle, bool givesUp, float turnsBefore)
     {
         var host = GameHost.Start(Corridor);
         var (enemy, script) = Enemy(host);
@@ -124,12 +127,55 @@ public class EnemySriptTests
         if (givesUp)
         {
             Assert.True(Vector3.Distance(enemy.Transform.Position, far) > 2f, $"gave up only at {enemy.Transform.Position}");
-            Assert.True(farthest < 3.5f, $"walked on to x = {farthest}");
+            Assert.True(farthest < turnsBefore, $"walked on to x = {farthest}");
         }
         else
         {
             Assert.True(farthest > 5.4f, $"turned at x = {farthest}");
         }
+    }
+
+    public enum ShutWay
+    {
+        DiePushedInAsTheGuardWalks,
+        DieStandingInTheCorridor,
+        HoleAcrossTheCorridor,
+    }
+
+    // A corridor walled off from the rest of the board, shut at x = 3; the guard's far point lies beyond.
+    [Theory]
+    [InlineData(ShutWay.DiePushedInAsTheGuardWalks, ". . . . . . .")]
+    [InlineData(ShutWay.DieStandingInTheCorridor, ". E1 . 4 . . .")]
+    [InlineData(ShutWay.HoleAcrossTheCorridor, ". E1 . _ . . .")]
+    public void A_guard_whose_way_is_shut_turns_to_its_next_point_instead_of_running_on_the_spot(ShutWay way, string corridor)
+    {
+        var host = GameHost.Start($"""
+            grid:
+              @ . . . . 4 F
+              # # # # # # #
+              {(way == ShutWay.DiePushedInAsTheGuardWalks ? ". E1 . . . . ." : corridor)}
+            route 1: 6,0 1,0
+            """);
+        var (enemy, script) = Enemy(host);
+        if (way == ShutWay.DiePushedInAsTheGuardWalks)
+        {
+            host.StepSeconds(0.3f);
+            host.Scene.DieAt(5, 2).PlaceOn(3, 0);
+        }
+
+        var taken = 0;
+        var farthest = 0f;
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            var before = script.CurrentTarget;
+            host.Step();
+            if (script.CurrentTarget != before) taken++;
+            farthest = MathF.Max(farthest, enemy.Transform.Position.X);
+        }
+
+        // Back and forth on its side of the shut cell, a point at each end.
+        Assert.True(taken >= 10, $"{way}: took only {taken} points and stands at {enemy.Transform.Position}");
+        Assert.True(farthest < 2.6f, $"{way}: walked on to x = {farthest}");
     }
 
     [Fact]
