@@ -5,29 +5,37 @@ namespace DiceFuse.Game.Stages;
 
 /// <summary>
 /// Builds what the stage stands on: the floor tiles, walls and steps, holes and water with their
-/// failure volumes, the one floor volume that reads the dice, and the finish.
+/// failure volumes, the one floor volume that reads the dice, and the finish. The tiles are only seen;
+/// what stands on them is held by one slab per run of tiles along a row (<see cref="FloorRunScript"/>).
 /// </summary>
 public static class BoardBuilder
 {
     public static void Build(Scene scene, GameObject stageRoot, StageFile stage)
     {
         var board = SceneParts.Child(scene, stageRoot, "Board", Vector3.Zero);
+        var runs = new List<FloorRunScript>();
         for (var z = 0; z < stage.Depth; z++)
         {
+            FloorRunScript? run = null;
             for (var x = 0; x < stage.Width; x++)
             {
                 var cell = new GridCell(x, z);
-                switch (stage.GroundAt(cell))
+                var ground = stage.GroundAt(cell);
+                if (ground is GroundKind.Floor or GroundKind.Wall or GroundKind.Step)
                 {
-                    case GroundKind.Floor:
-                        Tile(scene, board, cell);
-                        break;
+                    run ??= Run(scene, board, runs);
+                    run.AddTile(Tile(scene, board, cell));
+                }
+                else
+                {
+                    run = null;
+                }
+                switch (ground)
+                {
                     case GroundKind.Wall:
-                        Tile(scene, board, cell);
                         Wall(scene, board, cell);
                         break;
                     case GroundKind.Step:
-                        Tile(scene, board, cell);
                         Step(scene, board, cell, stage.StepQuartersAt(cell));
                         break;
                     case GroundKind.Water:
@@ -40,19 +48,31 @@ public static class BoardBuilder
                 }
             }
         }
+        foreach (var run in runs) run.Refresh();
         FloorVolume(scene, board, stage);
         CatchVolume(scene, board, stage);
         foreach (var finish in stage.Finishes) Finish(scene, stageRoot, finish);
     }
 
-    private static void Tile(Scene scene, GameObject board, GridCell cell)
+    private static FloorRunScript Run(Scene scene, GameObject board, List<FloorRunScript> runs)
+    {
+        var obj = SceneParts.Child(scene, board, "FloorRun", Vector3.Zero);
+        obj.Tag = Tags.Ground;
+        obj.Layer = Layers.Ground;
+        var run = obj.AddComponent<FloorRunScript>();
+        run.thickness = Tuning.TileThickness;
+        runs.Add(run);
+        return run;
+    }
+
+    private static GameObject Tile(Scene scene, GameObject board, GridCell cell)
     {
         var tile = SceneParts.Child(scene, board, "Tile", new Vector3(cell.X, -Tuning.TileThickness / 2, cell.Z));
         tile.Tag = Tags.Ground;
         tile.Layer = Layers.Ground;
         var size = new Vector3(1, Tuning.TileThickness, 1);
-        SceneParts.Box(tile, size);
         SceneParts.Mesh(tile, MeshKind.Cube, (cell.X + cell.Z) % 2 == 0 ? Tuning.TileLight : Tuning.TileDark, size);
+        return tile;
     }
 
     private static void Wall(Scene scene, GameObject board, GridCell cell)

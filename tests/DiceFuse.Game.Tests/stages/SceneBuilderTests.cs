@@ -49,7 +49,19 @@ public class SceneBuilderTests
         // Every cell but the hole and the water has a tile, walls and steps included.
         Assert.Equal(13, tiles.Count);
         Assert.All(tiles, t => Assert.Equal((Tags.Ground, Layers.Ground), (t.Tag, t.Layer)));
-        Assert.All(tiles, t => Assert.True(t.Transform.Position.Y < 0 && t.GetComponent<BoxCollider>()!.IsTrigger == false));
+        Assert.All(tiles, t => Assert.True(t.Transform.Position.Y < 0));
+        // Solid floor lies under every tile and nowhere else: a ray up from below meets a slab's
+        // underside at every tiled cell, and only trigger volumes (never hit) under the hole and the water.
+        for (var z = 0; z < 3; z++)
+        {
+            for (var x = 0; x < 5; x++)
+            {
+                var tiled = tiles.Any(t => (t.Transform.Position.X, t.Transform.Position.Z) == (x, z));
+                var solid = scene.Physics.Raycast(new Vector3(x, -1, z), Vector3.UnitY, 0.95f, 1 << Layers.Ground, out var hit);
+                Assert.True(tiled == solid, $"cell {x},{z}: tiled {tiled}, solid {solid}");
+                if (solid) Assert.Equal(-Tuning.TileThickness, hit.Point.Y, 3);
+            }
+        }
         var step = Assert.Single(scene.Objects, o => o.Tag == Tags.Step);
         Assert.Equal(new Vector3(2, 0.25f, 2), step.Transform.Position);
         Assert.Equal(0.5f, step.GetComponent<BoxCollider>()!.Size.Y);
