@@ -30,7 +30,8 @@ public sealed class InputScript
     public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
     {
         var list = new List<InputCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        // Every line ending counts: Windows (CR LF), Unix (LF) and old Mac (CR alone), as in stage files.
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -47,7 +48,7 @@ public sealed class InputScript
         var cursor = 0;
         var (timeText, timeColumn) = NextWord(line, ref cursor);
         if (!float.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
-            throw Error(file, lineNumber, timeColumn, $"expected a time in seconds, found \"{timeText}\"");
+            throw Error(file, lineNumber, timeColumn, $"expected a time in seconds, found {TextExcerpt.Quote(timeText)}");
         var (command, commandColumn) = NextWord(line, ref cursor);
         switch (command)
         {
@@ -56,7 +57,7 @@ public sealed class InputScript
                 var h = ReadAxis(line, ref cursor, file, lineNumber);
                 var v = ReadAxis(line, ref cursor, file, lineNumber);
                 var (extra, extraColumn) = NextWord(line, ref cursor);
-                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected \"{extra}\" after the stick values");
+                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the stick values");
                 return new InputCommand(seconds, InputCommandKind.Stick, h, v, "", lineNumber);
             }
             case "click":
@@ -64,7 +65,7 @@ public sealed class InputScript
                 var rest = line[cursor..].Trim();
                 if (rest.Length == 0) throw Error(file, lineNumber, line.Length + 1, "click needs the name of a button");
                 if (buttonNames != null && !buttonNames.Contains(rest))
-                    throw Error(file, lineNumber, line.IndexOf(rest, cursor, StringComparison.Ordinal) + 1, $"unknown button \"{rest}\" (expected one of {string.Join(", ", buttonNames)})");
+                    throw Error(file, lineNumber, line.IndexOf(rest, cursor, StringComparison.Ordinal) + 1, $"unknown button {TextExcerpt.Quote(rest)} (expected one of {string.Join(", ", buttonNames)})");
                 return new InputCommand(seconds, InputCommandKind.Click, 0, 0, rest, lineNumber);
             }
             case "type":
@@ -76,15 +77,15 @@ public sealed class InputScript
                 var (name, nameColumn) = NextWord(line, ref cursor);
                 if (name.Length == 0) throw Error(file, lineNumber, line.Length + 1, "key needs the name of a key");
                 if (!TryKey(name, out var key))
-                    throw Error(file, lineNumber, nameColumn, $"unknown key \"{name}\" (expected one of {string.Join(", ", Enum.GetNames<InputKey>())})");
+                    throw Error(file, lineNumber, nameColumn, $"unknown key {TextExcerpt.Quote(name)} (expected one of {string.Join(", ", Enum.GetNames<InputKey>())})");
                 var (extra, extraColumn) = NextWord(line, ref cursor);
-                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected \"{extra}\" after the key name");
+                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the key name");
                 return new InputCommand(seconds, InputCommandKind.Key, 0, 0, name, lineNumber, key);
             }
             case "":
                 throw Error(file, lineNumber, line.Length + 1, "expected a command (stick, click, type or key)");
             default:
-                throw Error(file, lineNumber, commandColumn, $"unknown command \"{command}\" (expected stick, click, type or key)");
+                throw Error(file, lineNumber, commandColumn, $"unknown command {TextExcerpt.Quote(command)} (expected stick, click, type or key)");
         }
     }
 
@@ -108,7 +109,7 @@ public sealed class InputScript
         if (word.Length == 0) throw Error(file, lineNumber, line.Length + 1, "stick needs two values, H and V, from -1 to 1");
         // Written as a range check that NaN fails too: a NaN deflection would reach the character's velocity.
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1 && value <= 1))
-            throw Error(file, lineNumber, column, $"expected a stick value from -1 to 1, found \"{word}\"");
+            throw Error(file, lineNumber, column, $"expected a stick value from -1 to 1, found {TextExcerpt.Quote(word)}");
         return value;
     }
 

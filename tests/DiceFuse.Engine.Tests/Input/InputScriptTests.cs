@@ -33,6 +33,37 @@ public class InputScriptTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void EveryKindOfLineEndingEndsALine(string ending)
+    {
+        var script = InputScript.Parse(string.Join(ending, "0 click PlayButton", "# wait", "0.5 stick 0 1", "2 stick 0 0"), "walk.input");
+        Assert.Equal(new[] { 1, 3, 4 }, script.Commands.Select(c => c.Line));
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(string.Join(ending, "0 stick 0 0", "", "1 jump"), "walk.input"));
+        Assert.StartsWith("walk.input:3:3: unknown command", error.Message);
+    }
+
+    // A message repeats a short, printable excerpt of the bad text: never a whole huge line, never a raw escape.
+    [Theory]
+    [InlineData("1 \u001b[2J\u001b]0;owned\u0007", "walk.input:1:3: unknown command \"\\u001b[2J\\u001b]0;owned\\u0007\" (expected stick, click, type or key)")]
+    [InlineData("\u009b31m stick 0 0", "walk.input:1:1: expected a time in seconds, found \"\\u009b31m\"")]
+    [InlineData("1 stick 0 0 \u202Eevil", "walk.input:1:13: unexpected \"\\u202eevil\" after the stick values")]
+    public void ABadLineIsQuotedWithItsControlCharactersEscaped(string text, string message)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "walk.input"));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void AHugeBadWordIsCutToItsStartAndItsLength()
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 stick " + new string('9', 2_000_000) + " 0", "walk.input"));
+        Assert.Equal($"walk.input:1:9: expected a stick value from -1 to 1, found \"{new string('9', 40)}...\" (2000000 characters)", error.Message);
+    }
+
     [Fact]
     public void AClickOnANameThatIsNoButtonIsAnErrorWhenTheButtonsAreKnown()
     {
