@@ -1,4 +1,5 @@
 using System.Globalization;
+using DiceFuse.Engine;
 
 namespace DiceFuse.Desktop;
 
@@ -6,6 +7,9 @@ namespace DiceFuse.Desktop;
 public sealed record LaunchOptions
 {
     public const float DefaultHeadlessSeconds = 600f;
+
+    /// <summary>The longest run that --seconds accepts: its frames, at 1/60 s, still fit a whole-number count.</summary>
+    public const float MaxSeconds = 10_000_000f;
 
     public bool ShowHelp { get; init; }
     public string? StageFile { get; init; }
@@ -92,8 +96,8 @@ public sealed record LaunchOptions
                     break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\" (see --help)"
-                        : $"unexpected argument \"{arg}\" (options start with --, see --help)");
+                        ? $"unknown option {TextExcerpt.Quote(arg)} (see --help)"
+                        : $"unexpected argument {TextExcerpt.Quote(arg)} (options start with --, see --help)");
             }
         }
         if (options.ShowHelp) return options;
@@ -107,47 +111,77 @@ public sealed record LaunchOptions
     private static string ExistingFile(string option, string path)
     {
         if (path.Length == 0) throw new CommandLineException($"{option} needs a path");
-        if (Directory.Exists(path)) throw new CommandLineException($"{option}: \"{path}\" is a folder, not a file");
-        if (!File.Exists(path)) throw new CommandLineException($"{option}: no such file \"{path}\"");
-        return path;
+        return PathKinds.Of(path) switch
+        {
+            PathKind.Missing => throw new CommandLineException($"{option}: no such file {TextExcerpt.QuotePath(path)}"),
+            PathKind.Folder => throw NotAFile(option, path),
+            PathKind.SpecialFile => throw NotARegularFile(option, path),
+            _ => path,
+        };
     }
 
     private static string WritablePath(string option, string path)
     {
         if (path.Length == 0) throw new CommandLineException($"{option} needs a path");
-        if (Directory.Exists(path)) throw new CommandLineException($"{option}: \"{path}\" is a folder, not a file");
-        return path;
+        return PathKinds.Of(path) switch
+        {
+            PathKind.Folder => throw NotAFile(option, path),
+            // Writing to a pipe waits for a reader, and a device would be replaced by the renamed file.
+            PathKind.SpecialFile => throw NotARegularFile(option, path),
+            _ => path,
+        };
     }
+
+    private static CommandLineException NotAFile(string option, string path) =>
+        new($"{option}: {TextExcerpt.QuotePath(path)} is a folder, not a file");
+
+    private static CommandLineException NotARegularFile(string option, string path) =>
+        new($"{option}: {TextExcerpt.QuotePath(path)} is not a regular file (a pipe or a device cannot be used)");
 
     private static string ScreenshotPath(string option, string path)
     {
         WritablePath(option, path);
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new CommandLineException($"{option}: \"{path}\" must end in .png");
+            throw new CommandLineException($"{option}: {TextExcerpt.QuotePath(path)} must end in .png");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null && !Directory.Exists(folder))
-            throw new CommandLineException($"{option}: the folder \"{folder}\" does not exist");
+            throw new CommandLineException($"{option}: the folder {TextExcerpt.QuotePath(folder)} does not exist");
         return path;
     }
 
     private static int PositiveInt(string option, string text)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
-            throw new CommandLineException($"{option} needs a whole number above 0, found \"{text}\"");
-        return value;
+        var fits = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value);
+        if (fits && value > 0) return value;
+        if (!fits && IsWholeNumber(text, signed: false)) throw new CommandLineException(TooLarge(option, text, int.MaxValue));
+        throw new CommandLineException($"{option} needs a whole number above 0, found {TextExcerpt.Quote(text)}");
     }
 
     private static int AnyInt(string option, string text)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            throw new CommandLineException($"{option} needs a whole number, found \"{text}\"");
-        return value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        if (!IsWholeNumber(text, signed: true))
+            throw new CommandLineException($"{option} needs a whole number, found {TextExcerpt.Quote(text)}");
+        throw new CommandLineException(text.StartsWith('-')
+            ? $"{option}: {TextExcerpt.Quote(text)} is too small (the smallest is {int.MinValue})"
+            : TooLarge(option, text, int.MaxValue));
     }
 
     private static float PositiveSeconds(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value <= 0)
-            throw new CommandLineException($"{option} needs a number of seconds above 0, found \"{text}\"");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || float.IsNaN(value) || value <= 0)
+            throw new CommandLineException($"{option} needs a number of seconds above 0, found {TextExcerpt.Quote(text)}");
+        if (value > MaxSeconds) throw new CommandLineException(TooLarge(option, text, MaxSeconds));
         return value;
     }
+
+    // A whole number that the parse refused can only be out of range.
+    private static bool IsWholeNumber(string text, bool signed)
+    {
+        var digits = signed && text.Length > 1 && text[0] is '-' or '+' ? text.AsSpan(1) : text.AsSpan();
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
+    }
+
+    private static string TooLarge(string option, string text, double largest) =>
+        $"{option}: {TextExcerpt.Quote(text)} is too large (the largest is {largest.ToString(CultureInfo.InvariantCulture)})";
 }

@@ -19,10 +19,15 @@ public static class TextExcerpt
     /// \u001b ...); longer text is cut after <see cref="MaxLength"/> characters, marked with "..." and
     /// followed by its full length.
     /// </summary>
-    public static string Quote(string text)
+    public static string Quote(string text) => Quote(text, MaxLength);
+
+    /// <summary>A path in double quotes with its control characters escaped, never cut: the player needs all of it to find the file.</summary>
+    public static string QuotePath(string path) => Quote(path, int.MaxValue);
+
+    private static string Quote(string text, int maxLength)
     {
-        var cut = text.Length > MaxLength;
-        var end = cut ? MaxLength : text.Length;
+        var cut = text.Length > maxLength;
+        var end = cut ? maxLength : text.Length;
         // A character pair is never split in two.
         if (cut && char.IsHighSurrogate(text[end - 1])) end--;
         var quoted = new StringBuilder(end + 16);

@@ -1,8 +1,9 @@
+using System.Runtime.InteropServices;
 using DiceFuse.Desktop;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 
-public sealed class LaunchOptionsTests : IDisposable
+public sealed partial class LaunchOptionsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-cli-").FullName;
 
@@ -47,10 +48,21 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--seconds=0", "--seconds needs a number of seconds above 0, found \"0\"")]
     [InlineData("--seconds NaN", "--seconds needs a number of seconds above 0, found \"NaN\"")]
     [InlineData("--seed many", "--seed needs a whole number, found \"many\"")]
+    [InlineData("--seed 99999999999", "--seed: \"99999999999\" is too large (the largest is 2147483647)")]
+    [InlineData("--seed -99999999999", "--seed: \"-99999999999\" is too small (the smallest is -2147483648)")]
+    [InlineData("--frames 99999999999", "--frames: \"99999999999\" is too large (the largest is 2147483647)")]
+    [InlineData("--seconds 1e39", "--seconds: \"1e39\" is too large (the largest is 10000000)")]
+    [InlineData("--seconds 20000000", "--seconds: \"20000000\" is too large (the largest is 10000000)")]
+    [InlineData("--\u001b[2J", "unknown option \"--\\u001b[2J\" (see --help)")]
     [InlineData("--seed", "--seed needs a value (see --help)")]
     [InlineData("--prefs --headless", "--prefs needs a value (see --help)")]
     [InlineData("--stage-file {missing}", "--stage-file: no such file \"{missing}\"")]
     [InlineData("--input {folder}", "--input: \"{folder}\" is a folder, not a file")]
+    [InlineData("--input {fifo}", "--input: \"{fifo}\" is not a regular file (a pipe or a device cannot be used)")]
+    [InlineData("--stage-file {fifo}", "--stage-file: \"{fifo}\" is not a regular file (a pipe or a device cannot be used)")]
+    [InlineData("--prefs {fifo}", "--prefs: \"{fifo}\" is not a regular file (a pipe or a device cannot be used)")]
+    [InlineData("--stage-file /dev/zero", "--stage-file: \"/dev/zero\" is not a regular file (a pipe or a device cannot be used)")]
+    [InlineData("--prefs /dev/null", "--prefs: \"/dev/null\" is not a regular file (a pipe or a device cannot be used)")]
     [InlineData("--screenshot {folder}/shot.jpg --frames 3", "--screenshot: \"{folder}/shot.jpg\" must end in .png")]
     [InlineData("--screenshot {folder}/nowhere/shot.png --frames 3", "--screenshot: the folder \"{folder}/nowhere\" does not exist")]
     [InlineData("--screenshot {folder}/shot.png", "--screenshot needs --frames N to say when to take the picture")]
@@ -60,12 +72,18 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("stage.txt", "unexpected argument \"stage.txt\" (options start with --, see --help)")]
     public void ABadCommandLineIsRefusedWithOneMessageNamingTheOption(string line, string message)
     {
-        string Fill(string s) => s.Replace("{folder}", folder).Replace("{missing}", Path.Combine(folder, "missing.stage"));
+        var fifo = Path.Combine(folder, "pipe");
+        if (line.Contains("{fifo}")) Assert.Equal(0, MakeFifo(fifo, 0b110_100_100));
+        string Fill(string s) => s.Replace("{folder}", folder).Replace("{missing}", Path.Combine(folder, "missing.stage")).Replace("{fifo}", fifo);
         var args = Fill(line).Split(' ');
 
         var error = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(args));
         Assert.Equal(Fill(message), error.Message);
     }
+
+    // Reading a named pipe waits until something writes to it: the command line must refuse it before anything opens it.
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 
     [Fact]
     public void TheHelpListsEveryOption()
