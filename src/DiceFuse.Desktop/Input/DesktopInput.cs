@@ -51,6 +51,8 @@ internal sealed class DesktopInput
         input.ClearKeys();
         if (Editing != null) Type(Editing);
         ReadKeys(input);
+        if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
         input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
         UpdateGamepadFocus(layout, scene);

@@ -47,6 +47,16 @@ internal static class Icons
                 Raylib.DrawRing(c, r * 0.62f, r * 0.62f + line, 40, 320, 32, colour);
                 Raylib.DrawTriangle(c + new Vector2(r * 0.1f, -r * 0.95f), c + new Vector2(r * 0.1f, -r * 0.2f), c + new Vector2(r * 0.65f, -r * 0.58f), colour);
                 return true;
+            case "board":
+                for (var i = -1; i <= 1; i++)
+                {
+                    for (var j = -1; j <= 1; j++)
+                    {
+                        var cell = r * 0.56f;
+                        Raylib.DrawRectangleRounded(new Rectangle(c.X + i * cell * 1.18f - cell / 2, c.Y + j * cell * 1.18f - cell / 2, cell, cell), 0.25f, 4, colour);
+                    }
+                }
+                return true;
             case "close":
                 Raylib.DrawLineEx(c + new Vector2(-r, -r) * 0.7f, c + new Vector2(r, r) * 0.7f, line, colour);
                 Raylib.DrawLineEx(c + new Vector2(r, -r) * 0.7f, c + new Vector2(-r, r) * 0.7f, line, colour);

@@ -128,32 +128,32 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>Where the camera looks on the floor plane: the middle of the shadowed square.</summary>
     private static Vector3 Aim(EngineCamera camera)
     {
-        var t = camera.Transform;
-        var forward = t.Forward;
+        var eye = camera.ViewPosition;
+        var forward = camera.ViewForward;
         if (forward.Y < -0.05f)
         {
-            var distance = MathF.Min(-t.Position.Y / forward.Y, 40f);
-            if (distance > 0) return t.Position + forward * distance;
+            var distance = MathF.Min(-eye.Y / forward.Y, 40f);
+            if (distance > 0) return eye + forward * distance;
         }
-        return t.Position + forward * 8f;
+        return eye + forward * 8f;
     }
 
     private void SetView(EngineCamera camera, float frameSeconds)
     {
-        var t = camera.Transform;
-        var position = t.Position;
+        var position = camera.ViewPosition;
+        var up = camera.ViewUp;
         if (camera.Shake > 0)
         {
             var time = (float)Raylib.GetTime();
-            position += (t.Right * MathF.Sin(time * 71f) + t.Up * MathF.Cos(time * 53f)) * camera.Shake;
+            position += (camera.ViewRight * MathF.Sin(time * 71f) + up * MathF.Cos(time * 53f)) * camera.Shake;
             camera.Shake = MathUtil.MoveTowards(camera.Shake, 0, frameSeconds * 0.5f);
         }
-        viewForward = t.Forward;
+        viewForward = camera.ViewForward;
         view = new Camera3D
         {
             Position = DrawSpace.Point(position),
-            Target = DrawSpace.Point(position + t.Forward),
-            Up = DrawSpace.Point(t.Up),
+            Target = DrawSpace.Point(position + viewForward),
+            Up = DrawSpace.Point(up),
             FovY = DrawSpace.VerticalFieldOfView(camera.FieldOfView, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             Projection = CameraProjection.Perspective,
         };
@@ -215,7 +215,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     private void DrawWorldLabels(EngineCamera camera)
     {
-        var eye = camera.Transform.Position;
+        var eye = camera.ViewPosition;
         var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(view.FovY) / 2f));
         for (var i = 0; i < worldLabels.Count; i++)
         {

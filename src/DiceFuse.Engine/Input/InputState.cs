@@ -38,13 +38,22 @@ public sealed class InputState
 
     public void SetTouch(Touch? touch) => FirstTouch = touch;
 
+    /// <summary>Mouse wheel notches this frame: positive away from the player (zoom in), negative toward.</summary>
+    public float Scroll { get; private set; }
+
+    public void SetScroll(float notches) => Scroll = notches;
+
     /// <summary>Whether the key went down since the host began this frame's input.</summary>
     public bool WasPressed(InputKey key) => (pressedKeys & Bit(key)) != 0;
 
     public void PressKey(InputKey key) => pressedKeys |= Bit(key);
 
-    /// <summary>Forgets last frame's key presses; hosts call it before reading this frame's.</summary>
-    public void ClearKeys() => pressedKeys = 0;
+    /// <summary>Forgets last frame's key presses and wheel turns; hosts call it before reading this frame's.</summary>
+    public void ClearKeys()
+    {
+        pressedKeys = 0;
+        Scroll = 0;
+    }
 
     private static uint Bit(InputKey key) => 1u << (int)key;
 }

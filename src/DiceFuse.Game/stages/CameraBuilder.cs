@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Stages;
 
 namespace DiceFuse.Game.Stages;
 
@@ -19,8 +20,11 @@ public static class CameraBuilder
         new(1f, 0.35f, 0.35f, 1), new(0.35f, 0.7f, 1f, 1), new(1f, 0.85f, 0.3f, 1), new(0.5f, 1f, 0.5f, 1), new(0.9f, 0.5f, 1f, 1),
     };
 
-    /// <summary>The camera, placed where it will follow the character that starts at <paramref name="start"/>.</summary>
-    public static GameObject Build(Scene scene, Vector3 start)
+    /// <summary>
+    /// The camera, placed where it will follow the character that starts at <paramref name="start"/>,
+    /// with the board view of the stage played (none without a stage).
+    /// </summary>
+    public static GameObject Build(Scene scene, Vector3 start, StageFile? stage)
     {
         var obj = scene.CreateObject("Main Camera");
         obj.AddComponent(new Camera { FieldOfView = Tuning.CameraStartFieldOfView });
@@ -29,6 +33,18 @@ public static class CameraBuilder
         obj.Transform.Position = CameraControllerScript.FollowTarget(start, 1f, far: true);
         obj.Transform.LookAt(start);
         obj.AddComponent<CameraControllerScript>();
+        if (stage != null)
+        {
+            // After the follow camera, so it sees where the follow camera put itself this frame.
+            obj.AddComponent(new BoardViewScript
+            {
+                boardMin = new Vector2(-BoardGeometry.DieHalf),
+                boardMax = new Vector2(stage.Width - BoardGeometry.DieHalf, stage.Depth - BoardGeometry.DieHalf),
+                headerReserve = Tuning.ScreenMargin * 1.5f + MathF.Max(Tuning.IconButtonSize, Tuning.HeaderHeight),
+                edgeReserve = Tuning.ScreenMargin,
+                cornerReserve = Tuning.PreviewSize + Tuning.ScreenMargin,
+            });
+        }
         return obj;
     }
 

@@ -11,7 +11,7 @@ public static class InterfaceBuilder
 {
     public const string CanvasName = "Canvas";
 
-    public static GameObject Build(Scene scene, StageFile? stage)
+    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -29,6 +29,7 @@ public static class InterfaceBuilder
         var topBar = TopBarBuilder.Build(ui, canvas);
         var start = StartScreenBuilder.Build(ui, canvas, stage);
         var playing = PlayingViewBuilder.Build(ui, canvas);
+        if (boardView != null) boardView.boardButton = playing.FindChild(PlayingViewBuilder.BoardViewName)?.GetComponent<Button>();
         var win = EndScreensBuilder.BuildWin(ui, canvas);
         var fail = EndScreensBuilder.BuildFail(ui, canvas);
         var info = StartScreenBuilder.BuildInformation(ui, canvas);

@@ -3,11 +3,12 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>What shows while the stage is played: the restart button and the preview of the die underfoot.</summary>
+/// <summary>What shows while the stage is played: the restart and board-view buttons and the preview of the die underfoot.</summary>
 internal static class PlayingViewBuilder
 {
     public const string PreviewName = "DicePreview";
     public const string PreviewDieName = "PreviewDie";
+    public const string BoardViewName = "BoardViewButton";
 
     public static GameObject Build(UiParts ui, GameObject canvas)
     {
@@ -15,6 +16,11 @@ internal static class PlayingViewBuilder
         var restart = ui.Box(view, ButtonNames.Restart, Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         ui.Button(restart, Tuning.PanelShade);
         ui.Icon(restart, "restart", 48);
+        // The camera's board view answers this button itself; it is no button of the stage's table.
+        var board = ui.Box(view, BoardViewName, Vector2.Zero, Vector2.Zero, new Vector2(2 * Tuning.ScreenMargin + Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.Paint(board, Tuning.PanelShade);
+        board.AddComponent<Button>();
+        ui.Icon(board, "board", 48);
 
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);

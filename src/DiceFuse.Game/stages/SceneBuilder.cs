@@ -13,8 +13,8 @@ public static class SceneBuilder
     public static void Build(Scene scene, IReadOnlyList<StageFile> stages)
     {
         var first = FirstStage(scene, stages);
-        CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first));
-        var canvas = InterfaceBuilder.Build(scene, first);
+        var camera = CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first), first);
+        var canvas = InterfaceBuilder.Build(scene, first, camera.GetComponent<BoardViewScript>());
         var container = scene.CreateObject(StageContainerName);
         for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
         canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;

@@ -11,11 +11,11 @@ internal static class TopBarBuilder
     public static Parts Build(UiParts ui, GameObject canvas)
     {
         var bar = ui.Fill(canvas, "TopBar");
-        var level = ui.Box(bar, "LevelNum", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, Tuning.ScreenMargin), new Vector2(280, 64));
+        var level = ui.Box(bar, "LevelNum", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, Tuning.ScreenMargin), new Vector2(280, Tuning.HeaderHeight));
         ui.Paint(level, Tuning.PanelShade);
         var levelText = ui.Text(level, "Stage 1", 40, Tuning.TextColour);
 
-        var coins = ui.Box(bar, "CoinBalance", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Tuning.ScreenMargin), new Vector2(200, 64));
+        var coins = ui.Box(bar, "CoinBalance", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Tuning.ScreenMargin), new Vector2(200, Tuning.HeaderHeight));
         ui.Paint(coins, Tuning.PanelShade);
         coins.AddComponent(new Animator(AnimatorControllers.CoinBalanceLabel));
         var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44));

@@ -149,6 +149,7 @@ public static class Tuning
     // Interface, in reference units of the 1280×720 canvas.
     public const float ScreenMargin = 24f;
     public const float IconButtonSize = 72f;
+    public const float HeaderHeight = 64f;
     public const float CardWidth = 640f;
     public const float CardHeight = 470f;
     public const float WideButtonWidth = 360f;

@@ -42,6 +42,52 @@ public sealed class WindowTests : IDisposable
         AssertBoardShowsWhereTheSceneHasIt(picture);
     }
 
+    [WindowFact]
+    public void In_the_board_view_every_die_shows_inside_the_picture_below_the_header()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "board-view.stage");
+        var script = Path.Combine(AppContext.BaseDirectory, "Window", "board-view.input");
+        var shot = Path.Combine(folder, "board.png");
+        const int frames = 120;
+
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
+            "--prefs", Path.Combine(folder, "prefs.json"),
+        }, folder, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var picture = Picture.Load(shot);
+
+        SharedFlags.Reset();
+        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(script), Runtime = { ScreenSize = new Vector2(picture.Width, picture.Height) } };
+        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = stage });
+        GameStart.LoadFirstScene(host.Runtime);
+        host.Step(frames);
+        var camera = host.Scene.FindComponent<EngineCamera>()!;
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, picture.Width, picture.Height);
+        var header = layout.BoxOf(host.Scene.Find("LevelNum")!)!.Value.Bottom;
+
+        var dice = 0;
+        foreach (var component in host.Scene.AllComponents)
+        {
+            if (component is not MeshRenderer { Mesh: MeshKind.Die } die || !die.IsActiveAndEnabled) continue;
+            dice++;
+            var top = die.Transform.Position + new Vector3(0, 0.5f, 0);
+            var at = Project(camera, picture, top);
+            Assert.True(at.X >= 0 && at.X < picture.Width && at.Y > header && at.Y < picture.Height, $"the die at {die.Transform.Position} is drawn at {at}, outside the picture below the header ({header})");
+            // The middles of the top's edges: no number puts a pip on more than two of them.
+            var white = 0;
+            foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                if (picture.At(Project(camera, picture, top + side * 0.32f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
+            }
+            Assert.True(white >= 2, $"only {white} of 4 points on the top of the die at {die.Transform.Position} are white");
+        }
+        Assert.Equal(5, dice);
+    }
+
     /// <summary>
     /// Plays the same frames without a window, then looks where the scene's floor tiles and dice must
     /// appear on screen (board +x to the right, +y up) and checks the picture has their hue there. The
@@ -120,13 +166,13 @@ public sealed class WindowTests : IDisposable
     /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
     private static Vector2 Project(EngineCamera camera, Picture picture, Vector3 point)
     {
-        var d = point - camera.Transform.Position;
-        var depth = Vector3.Dot(d, camera.Transform.Forward);
+        var d = point - camera.ViewPosition;
+        var depth = Vector3.Dot(d, camera.ViewForward);
         if (depth <= camera.NearClip) return new Vector2(-1, -1);
         var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         return new Vector2(
-            picture.Width / 2f + Vector3.Dot(d, camera.Transform.Right) / depth * focal,
-            picture.Height / 2f - Vector3.Dot(d, camera.Transform.Up) / depth * focal);
+            picture.Width / 2f + Vector3.Dot(d, camera.ViewRight) / depth * focal,
+            picture.Height / 2f - Vector3.Dot(d, camera.ViewUp) / depth * focal);
     }
 
     /// <summary>Light changes how bright a surface is, not its balance of red, green and blue.</summary>
