@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
@@ -14,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ContactPairKey, ContactPair> pairs = new();
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<TouchingContact> touchingContacts = new();
     private int contactStep;
 
     private void FindContacts()
@@ -56,6 +58,7 @@ public sealed partial class PhysicsWorld
     private void FindCollisions()
     {
         var contacts = world.RawData.Contacts;
+        touchingContacts.Clear();
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
@@ -65,9 +68,19 @@ public sealed partial class PhysicsWorld
             if (!volumesByShape.TryGetValue(data.Key.Key2, out var second) || !second.InWorld) continue;
             // The solver may keep the contacts of a body that has just turned kinematic for a step.
             if (!(first.Owner?.IsDynamic ?? false) && !(second.Owner?.IsDynamic ?? false)) continue;
-            var pair = Touch(first, second, isTrigger: false);
-            RecordContactPoints(pair, first, ref data);
+            touchingContacts.Add(new TouchingContact(first, second, i));
         }
+        // The solver holds its contacts in the order its broad phase met them, which differs from one
+        // process to the next; new pairs are made, and their events later delivered, in the order of
+        // the volumes' ids instead, so that the same game gives the same events in every run.
+        CollectionsMarshal.AsSpan(touchingContacts).Sort();
+        for (var i = 0; i < touchingContacts.Count; i++)
+        {
+            var touching = touchingContacts[i];
+            var pair = Touch(touching.First, touching.Second, isTrigger: false);
+            RecordContactPoints(pair, touching.First, ref contacts[touching.Index]);
+        }
+        touchingContacts.Clear();
     }
 
     private ContactPair Touch(VolumeLink a, VolumeLink b, bool isTrigger)

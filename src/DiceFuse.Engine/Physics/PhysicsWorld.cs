@@ -34,6 +34,10 @@ public sealed partial class PhysicsWorld : IDisposable
             SubstepCount = 2,
             BroadPhaseFilter = new PairFilter(this),
             NarrowPhaseFilter = null,
+            // The default solver takes contacts in the order the broad phase's hash set holds them, and
+            // that hash is seeded afresh in every process: the same game would play out differently
+            // from one run to the next. This one solves each island in an order fixed by the shapes.
+            SolveMode = SolveMode.Deterministic,
         };
         rayPre = AcceptRayCandidate;
         rayPost = AcceptRayHit;

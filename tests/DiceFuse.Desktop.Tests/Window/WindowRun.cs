@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace DiceFuse.Desktop.Tests.Window;
 
 /// <summary>
@@ -25,39 +23,15 @@ internal static class WindowRun
     /// </summary>
     public static (int Code, string Output) Run(IEnumerable<string> args, string dataFolder, TimeSpan limit)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "DiceFuse.Desktop.dll");
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!HasDisplay() && !OperatingSystem.IsWindows())
-        {
-            start.FileName = FindOnPath("xvfb-run")!;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add($"-screen 0 {ScreenWidth}x{ScreenHeight}x24");
-            start.ArgumentList.Add(DotnetHost());
-        }
-        else start.FileName = DotnetHost();
-        start.ArgumentList.Add(program);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        // Software rendering keeps the picture the same on every machine.
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        start.Environment["XDG_CONFIG_HOME"] = dataFolder;
-        start.Environment["APPDATA"] = dataFolder;
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the window run did not finish within {limit.TotalSeconds} s");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
+        using var program = HasDisplay() || OperatingSystem.IsWindows()
+            ? ProgramProcess.Start(args, dataFolder)
+            : ProgramProcess.Start(args, dataFolder, FindOnPath("xvfb-run")!, new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24" });
+        var (code, output, errors) = program.Wait(limit);
+        return (code, output + errors);
     }
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
-    private static string DotnetHost() => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 
     private static string? FindOnPath(string name)
     {
