@@ -199,6 +199,7 @@ public sealed partial class PhysicsWorld
         {
             volume.IsTrigger = collider.IsTrigger;
             DropCachedContacts(volume);
+            MarkMoved(volume);
         }
         if (volume.SyncedVersion != collider.Transform.Version) Place(volume);
     }

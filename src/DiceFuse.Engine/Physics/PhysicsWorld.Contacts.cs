@@ -5,29 +5,75 @@ using Jitter2.Dynamics;
 
 namespace DiceFuse.Engine;
 
-// Finding what touches after a step. Trigger pairs are found by this world itself: every volume that
+// Finding what touches after a step. Trigger pairs are found by this world itself: a volume that
 // belongs to a body asks the simulation's tree for the volumes around it and the narrow phase whether
 // the two really overlap. That also finds pairs the simulation never tests, such as a kinematic die's
 // side volumes in the static floor volume. Collisions are the contacts the solver holds between solid
 // volumes where at least one body is dynamic.
+//
+// Most volumes do not move from one step to the next (dice at rest, the floor), and two volumes that
+// both stayed where they were overlap exactly as they did: such a pair is carried over without asking
+// the tree again. Only moving volumes search: those of dynamic bodies, and any volume that was placed,
+// resized, switched, moved to another layer or attached since the last pass. A moving volume finds
+// its pairs with every volume that did not move; of two moving volumes on bodies, the lower id finds
+// the pair. A static volume that moved searches for the resting body volumes around it.
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<ContactPairKey, ContactPair> pairs = new();
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<TouchingContact> touchingContacts = new();
+    private readonly List<VolumeLink> movedStatics = new();
     private int contactStep;
+
+    /// <summary>Notes that the volume is not where the last pass saw it: the next pass searches around it.</summary>
+    private void MarkMoved(VolumeLink volume)
+    {
+        var next = contactStep + 1;
+        if (volume.MovedStep == next) return;
+        volume.MovedStep = next;
+        if (volume.Owner == null) movedStatics.Add(volume);
+    }
+
+    private void MarkMoved(BodyLink body)
+    {
+        var owned = body.Volumes;
+        for (var i = 0; i < owned.Count; i++) MarkMoved(owned[i]);
+    }
+
+    private bool IsMoving(VolumeLink volume) => volume.MovedStep == contactStep || (volume.Owner?.IsDynamic ?? false);
 
     private void FindContacts()
     {
         contactStep++;
         // PERF: index loops, pooled pairs, a reused candidate list; nothing is allocated while nothing changes.
+        CarryRestingPairs();
         for (var i = 0; i < bodies.Count; i++)
         {
             var owned = bodies[i].Volumes;
-            for (var j = 0; j < owned.Count; j++) FindTriggerOverlaps(owned[j]);
+            for (var j = 0; j < owned.Count; j++)
+            {
+                if (IsMoving(owned[j])) FindTriggerOverlaps(owned[j]);
+            }
         }
+        for (var i = 0; i < movedStatics.Count; i++)
+        {
+            var volume = movedStatics[i];
+            if (volume is { InWorld: true, Owner: null } && volume.MovedStep == contactStep) FindTriggerOverlaps(volume);
+        }
+        movedStatics.Clear();
         FindCollisions();
+    }
+
+    /// <summary>Trigger pairs that touched on the last pass and whose volumes both stayed put still touch.</summary>
+    private void CarryRestingPairs()
+    {
+        foreach (var pair in pairs.Values)
+        {
+            if (!pair.IsTrigger || pair.SeenStep != contactStep - 1) continue;
+            if (!pair.A.InWorld || !pair.B.InWorld || IsMoving(pair.A) || IsMoving(pair.B)) continue;
+            pair.SeenStep = contactStep;
+        }
     }
 
     private void FindTriggerOverlaps(VolumeLink volume)
@@ -41,10 +87,13 @@ public sealed partial class PhysicsWorld
             var other = VolumeOf(candidates[i]);
             if (other == null || other == volume || !other.InWorld) continue;
             if (!volume.IsTrigger && !other.IsTrigger) continue;
-            // Two volumes of one body never pair.
+            // Two volumes of one body never pair, nor two static volumes.
             if (other.Owner == volume.Owner) continue;
-            // When both belong to bodies, the pass of the lower id finds the pair.
-            if (other.Owner != null && other.Id < volume.Id) continue;
+            var otherMoving = IsMoving(other);
+            // A static volume searches only for the resting ones; moving body volumes find it themselves.
+            if (volume.Owner == null && otherMoving) continue;
+            // Of two moving body volumes, the pass of the lower id finds the pair.
+            if (other.Owner != null && otherMoving && other.Id < volume.Id) continue;
             if (!LayersCollide(volume.Layer, other.Layer)) continue;
             var otherShape = other.Proxy!;
             ref var a = ref shape.RigidBody.Data;

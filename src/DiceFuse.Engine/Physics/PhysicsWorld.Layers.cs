@@ -43,13 +43,17 @@ public sealed partial class PhysicsWorld
         if ((uint)layer >= MaxLayers) throw new ArgumentOutOfRangeException(name, layer, $"Layers run from 0 to {MaxLayers - 1}.");
     }
 
-    // Contacts the solver already holds would go on pushing; make it forget those between the two layers.
+    // Contacts the solver already holds would go on pushing; make it forget those between the two layers,
+    // and let the next pass look again around every volume on them.
     private void DropContactsOnLayers(int layerA, int layerB)
     {
         foreach (var volume in volumes)
         {
             if (!volume.InWorld) continue;
-            if (volume.Layer == layerA || volume.Layer == layerB) DropCachedContacts(volume);
+            if (volume.Layer != layerA && volume.Layer != layerB) continue;
+            DropCachedContacts(volume);
+            // Pairs carried over from the last pass may no longer meet, or new ones may.
+            MarkMoved(volume);
         }
     }
 }

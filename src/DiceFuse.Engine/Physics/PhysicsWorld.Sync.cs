@@ -26,8 +26,11 @@ public sealed partial class PhysicsWorld
             link.SyncedVersion = transform.Version;
             var position = transform.Position;
             var rotation = transform.Rotation;
-            if (!SamePosition(body.Position.ToNumerics(), position)) body.Position = position.ToJitter();
-            if (!SameRotation(body.Orientation.ToNumerics(), rotation)) body.Orientation = rotation.ToJitter();
+            var moved = !SamePosition(body.Position.ToNumerics(), position);
+            var turned = !SameRotation(body.Orientation.ToNumerics(), rotation);
+            if (moved) body.Position = position.ToJitter();
+            if (turned) body.Orientation = rotation.ToJitter();
+            if (moved || turned) MarkMoved(link);
         }
         for (var i = 0; i < volumes.Count; i++)
         {
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld
             {
                 volume.Layer = obj.Layer;
                 DropCachedContacts(volume);
+                MarkMoved(volume);
             }
             if (volume.SyncedVersion == obj.Transform.Version) continue;
             // A transform change may also be a new parent, and with it another owner.
@@ -77,6 +81,7 @@ public sealed partial class PhysicsWorld
             VolumeShapes.Resize(volume.Shape!, size);
             volume.AppliedSize = size;
             changed = true;
+            MarkMoved(volume);
         }
 
         var centre = transform.TransformPoint(collider.Center);
@@ -93,6 +98,7 @@ public sealed partial class PhysicsWorld
         var turned = !SameRotation(volume.AppliedRotation, rotation);
         if (moved || turned)
         {
+            MarkMoved(volume);
             volume.AppliedPosition = centre;
             volume.AppliedRotation = rotation;
             if (volume.Owner != null)

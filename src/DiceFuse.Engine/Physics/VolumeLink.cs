@@ -43,6 +43,9 @@ internal sealed class VolumeLink : IListEntry
     public int ListIndex { get; set; }
     public int SyncedVersion { get; set; } = -1;
 
+    /// <summary>The contact pass that must search around this volume because it moved or changed before it.</summary>
+    public int MovedStep { get; set; } = -1;
+
     /// <summary>Layer and trigger switch as the simulation last saw them; a change drops cached contacts.</summary>
     public int Layer { get; set; }
     public bool IsTrigger { get; set; }

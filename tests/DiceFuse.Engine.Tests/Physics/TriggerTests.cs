@@ -127,6 +127,41 @@ public class TriggerTests
         Assert.Equal(reported ? ["TriggerEnter Second", "TriggerStay Second", "TriggerStay Second"] : [], log.Log);
     }
 
+    [Theory]
+    [InlineData("nothing changes", "Trigger", new[] { "TriggerStay", "TriggerStay", "TriggerStay" })]
+    [InlineData("the static trigger is moved off the die", "Trigger", new[] { "TriggerExit" })]
+    [InlineData("the static trigger shrinks off the die", "Trigger", new[] { "TriggerExit" })]
+    [InlineData("the layers stop meeting", "Trigger", new[] { "TriggerExit" })]
+    [InlineData("the die is moved off the trigger", "Trigger", new[] { "TriggerExit" })]
+    [InlineData("a static trigger is made over the die", "Fresh", new[] { "TriggerEnter", "TriggerStay", "TriggerStay" })]
+    [InlineData("a kinematic trigger is moved onto the die", "Mover", new[] { "TriggerEnter", "TriggerStay", "TriggerStay" })]
+    public void A_resting_overlap_stays_until_something_moves_and_a_change_on_either_side_is_heard_at_once(string change, string other, string[] expected)
+    {
+        var scene = PhysicsScene.Create();
+        var die = scene.Die("Die", Vector3.Zero);
+        var trigger = scene.Box("Trigger", new Vector3(0.9f, 0, 0), Vector3.One, Layers.Enemy, trigger: true);
+        var mover = scene.Box("Mover", new Vector3(5, 0, 0), Vector3.One, trigger: true);
+        var moverBody = mover.AddComponent<Rigidbody>();
+        moverBody.IsKinematic = true;
+        var log = die.AddComponent<ContactRecorder>();
+        scene.Step(5);
+        Assert.Equal(["TriggerEnter Trigger", .. Enumerable.Repeat("TriggerStay Trigger", 4)], log.Log);
+
+        switch (change)
+        {
+            case "the static trigger is moved off the die": trigger.Transform.Position = new Vector3(3, 0, 0); break;
+            case "the static trigger shrinks off the die": trigger.GetComponent<BoxCollider>()!.Size = new Vector3(0.1f, 1, 1); break;
+            case "the layers stop meeting": scene.Physics.SetLayerCollision(Layers.Enemy, Layers.Ground, false); break;
+            case "the die is moved off the trigger": die.Transform.Position = new Vector3(-3, 0, 0); break;
+            case "a static trigger is made over the die": scene.Box("Fresh", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true); break;
+            case "a kinematic trigger is moved onto the die": mover.Transform.Position = new Vector3(0, 0.5f, 0); break;
+        }
+        log.Log.Clear();
+        scene.Step(3);
+
+        Assert.Equal(expected.Select(phase => $"{phase} {other}"), log.Log.Where(entry => entry.EndsWith(" " + other)));
+    }
+
     private sealed class HolderSwitch : Behaviour
     {
         public GameObject Holder { get; set; } = null!;
