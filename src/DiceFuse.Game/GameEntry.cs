@@ -28,6 +28,9 @@ public static class GameEntry
     public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages)
     {
         runtime.RegisterScene(SceneName, scene => SceneBuilder.Build(scene, stages));
+        // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
+        runtime.AddRewindState(new SharedValuesState());
+        runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));
     }
 
     /// <summary>The JSON report a headless run prints when it ends.</summary>

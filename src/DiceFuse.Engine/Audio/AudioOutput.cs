@@ -35,4 +35,10 @@ public sealed class AudioOutput
     }
 
     internal void StopAll() => pending.Clear();
+
+    /// <summary>Forgets the clips logged after the first <paramref name="count"/>: a rebuilt stage logs its own again.</summary>
+    internal void TruncateLog(int count)
+    {
+        if (count < Log.Count) Log.RemoveRange(count, Log.Count - count);
+    }
 }

@@ -1,17 +1,53 @@
 namespace DiceFuse.Engine;
 
-/// <summary>The one random source of the game; a seed makes every draw repeatable.</summary>
+/// <summary>
+/// The one random source of the game; a seed makes every draw repeatable. It counts its draws, so a
+/// stage rebuilt from its load can take up the sequence where the load found it.
+/// </summary>
 public sealed class GameRandom
 {
-    private readonly Random random;
+    private readonly int seed;
+    private Random random;
+    private long draws;
 
-    public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+    /// <summary>Without a seed one is picked at random, so that even an unseeded run can be replayed.</summary>
+    public GameRandom(int? seed = null)
+    {
+        this.seed = seed ?? Random.Shared.Next();
+        random = new Random(this.seed);
+    }
+
+    /// <summary>Draws taken since the source was made.</summary>
+    public long Draws => draws;
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
-    public int Range(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        draws++;
+        return random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public float Range(float min, float max) => min + Value * (max - min);
 
-    public float Value => (float)random.NextDouble();
+    public float Value
+    {
+        get
+        {
+            draws++;
+            return (float)random.NextDouble();
+        }
+    }
+
+    /// <summary>
+    /// Puts the source back to where it stood after <paramref name="drawCount"/> draws. Every draw here
+    /// takes one sample of the seeded sequence (no range reaches past a 32-bit int), so skipping that
+    /// many samples lands on the same place.
+    /// </summary>
+    internal void RewindTo(long drawCount)
+    {
+        random = new Random(seed);
+        for (var i = 0L; i < drawCount; i++) random.NextDouble();
+        draws = drawCount;
+    }
 }

@@ -5,20 +5,23 @@ namespace DiceFuse.Engine;
 /// output, the random source and the scene loader. Scenes come and go; the runtime stays, and so do
 /// the game's static shared values.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private string? pendingLoad;
 
+    private readonly IPreferences preferences;
+
     public Runtime(IPreferences preferences, int? seed = null)
     {
-        Preferences = preferences;
+        this.preferences = preferences;
         Random = new GameRandom(seed);
     }
 
     public FrameTime Time { get; } = new();
     public InputState Input { get; } = new();
-    public IPreferences Preferences { get; }
+    /// <summary>The player's store; while a stage is rebuilt, a copy of it as it was when the stage loaded.</summary>
+    public IPreferences Preferences => replayPreferences ?? preferences;
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
     public AudioOutput Audio { get; } = new();
@@ -54,8 +57,8 @@ public sealed class Runtime
     public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
     {
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
-        Time.BeginFrame(frameSeconds);
-        Scene.RunFrame(drawer);
+        InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read());
+        RunLoggedFrame(frameSeconds, drawer);
         if (pendingLoad != null)
         {
             var name = pendingLoad;
@@ -64,13 +67,33 @@ public sealed class Runtime
         }
     }
 
+    private void RunLoggedFrame(float frameSeconds, IFrameDrawer? drawer)
+    {
+        Time.BeginFrame(frameSeconds);
+        inFrame = true;
+        try
+        {
+            Scene!.RunFrame(drawer);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
     private void LoadNow(string name)
+    {
+        RememberLoad(name);
+        LoadCount++;
+        Build(name);
+    }
+
+    private void Build(string name)
     {
         Scene?.Physics.Dispose();
         Audio.StopAll();
         var scene = new Scene(this, name);
         Scene = scene;
-        LoadCount++;
         builders[name](scene);
     }
 }

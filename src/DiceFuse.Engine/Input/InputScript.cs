@@ -134,7 +134,8 @@ public sealed class InputScript
         }
     }
 
-    private static void Apply(InputCommand command, Runtime runtime)
+    /// <summary>Does one command: the input log replays the player's clicks and typing through here too.</summary>
+    internal static void Apply(InputCommand command, Runtime runtime)
     {
         var scene = runtime.Scene;
         switch (command.Kind)

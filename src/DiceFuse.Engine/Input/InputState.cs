@@ -56,4 +56,16 @@ public sealed class InputState
     }
 
     private static uint Bit(InputKey key) => 1u << (int)key;
+
+    /// <summary>What the player is doing as a frame begins: kept by the input log for replays.</summary>
+    internal InputReading Read() => new(horizontal, vertical, FirstTouch, pressedKeys, Scroll);
+
+    internal void Restore(InputReading reading)
+    {
+        horizontal = reading.H;
+        vertical = reading.V;
+        FirstTouch = reading.Touch;
+        pressedKeys = reading.Keys;
+        Scroll = reading.Scroll;
+    }
 }

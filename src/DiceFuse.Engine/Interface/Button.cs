@@ -17,6 +17,7 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!CanClick) return false;
+        Runtime.NoteAction(InputCommandKind.Click, GameObject.Name);
         Clicked?.Invoke();
         return true;
     }

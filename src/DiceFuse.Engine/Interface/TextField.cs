@@ -21,6 +21,7 @@ public sealed class TextField : Component
         if (text.Length > MaxLength) text = text[..MaxLength];
         if (TextLabel == null || TextLabel.Text == text) return;
         TextLabel.Text = text;
+        Runtime.NoteAction(InputCommandKind.Type, text);
         ValueChanged?.Invoke();
     }
 }

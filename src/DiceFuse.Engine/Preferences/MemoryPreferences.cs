@@ -38,6 +38,9 @@ public class MemoryPreferences : IPreferences
         Changed();
     }
 
+    /// <summary>A store of its own holding the values this one holds now; changes to either stay apart.</summary>
+    public MemoryPreferences Copy() => new() { Values = Values.Copy() };
+
     /// <summary>Called after every change; a file store writes itself here.</summary>
     protected virtual void Changed()
     {

@@ -7,6 +7,8 @@ public sealed class PreferenceValues
     public Dictionary<string, float> Floats { get; set; } = new();
     public Dictionary<string, string> Strings { get; set; } = new();
 
+    internal PreferenceValues Copy() => new() { Ints = new(Ints), Floats = new(Floats), Strings = new(Strings) };
+
     internal void Forget(string key)
     {
         Ints.Remove(key);

@@ -39,6 +39,20 @@ public sealed class FrameTime
 
     internal float FrameDelta { get; private set; }
 
+    /// <summary>Everything the clock holds, so that a rebuilt stage can start from the time its load did.</summary>
+    internal ClockReading Read() => new(Time, UnscaledTime, FrameCount, timeScale, FixedDeltaTime, FrameDelta);
+
+    internal void Restore(ClockReading reading)
+    {
+        Time = reading.Time;
+        UnscaledTime = reading.UnscaledTime;
+        FrameCount = reading.FrameCount;
+        timeScale = reading.TimeScale;
+        FixedDeltaTime = reading.FixedDeltaTime;
+        FrameDelta = reading.FrameDelta;
+        InPhysicsStep = false;
+    }
+
     internal void BeginFrame(float frameSeconds)
     {
         FrameDelta = frameSeconds < 0 ? 0 : frameSeconds;

@@ -1,4 +1,7 @@
 namespace DiceFuse.Game;
 
-/// <summary>Something that happened in play, at <see cref="T"/> seconds of real time since the run began.</summary>
-public sealed record GameEvent(double T, string Type, IReadOnlyList<KeyValuePair<string, double>> Values);
+/// <summary>
+/// Something that happened in play, at <see cref="T"/> seconds of real time since the run began, during
+/// frame number <see cref="Frame"/> of the run.
+/// </summary>
+public sealed record GameEvent(double T, int Frame, string Type, IReadOnlyList<KeyValuePair<string, double>> Values);

@@ -31,7 +31,13 @@ public sealed class GameEvents
     /// <summary>The log of this runtime, made on first use.</summary>
     public static GameEvents Of(Runtime runtime) => Logs.GetValue(runtime, static r => new GameEvents(r));
 
+    /// <summary>Forgets the events after the first <paramref name="count"/>: a rebuilt stage logs its own again.</summary>
+    public void TruncateTo(int count)
+    {
+        if (count < events.Count) events.RemoveRange(count, events.Count - count);
+    }
+
     /// <summary>Adds an event now, with optional numbers that describe it (a cell, a die's number).</summary>
     public void Add(string type, params KeyValuePair<string, double>[] values) =>
-        events.Add(new GameEvent(runtime.Time.UnscaledTime, type, values.Length == 0 ? NoValues : values));
+        events.Add(new GameEvent(runtime.Time.UnscaledTime, runtime.Time.FrameCount, type, values.Length == 0 ? NoValues : values));
 }

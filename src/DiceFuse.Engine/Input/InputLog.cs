@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// Everything the player did, frame by frame, since the runtime started: each frame's length and the
+/// input it read, and the clicks and typing that came between frames. The stage since its last load
+/// can be played again from it exactly, and the whole run can be written out as an input script.
+/// </summary>
+public sealed class InputLog
+{
+    // PERF: room for ten minutes at 60 frames a second, so a stage's log does not regrow while it is played.
+    private readonly List<LoggedFrame> frames = new(36000);
+    private readonly List<InputCommand> actions = new();
+    private int loadFrame;
+    private int loadAction;
+
+    /// <summary>Frames played since the scene was last loaded.</summary>
+    public int FramesSinceLoad => frames.Count - loadFrame;
+
+    /// <summary>Frames played since the runtime started.</summary>
+    public int FrameCount => frames.Count;
+
+    internal void SceneLoaded()
+    {
+        loadFrame = frames.Count;
+        loadAction = actions.Count;
+    }
+
+    internal void FrameBegun(double start, float seconds, InputReading input) =>
+        frames.Add(new LoggedFrame(start, seconds, input, actions.Count));
+
+    /// <summary>A click or typing between frames: it belongs to the frame that comes next.</summary>
+    internal void Acted(InputCommandKind kind, string text) => actions.Add(new InputCommand(0, kind, 0, 0, text, 0));
+
+    /// <summary>The frame <paramref name="index"/> frames after the load.</summary>
+    internal LoggedFrame FrameAfterLoad(int index) => frames[loadFrame + index];
+
+    /// <summary>Does again the clicks and typing that came before frame <paramref name="index"/> after the load.</summary>
+    internal void ApplyActionsBefore(int index, Runtime runtime)
+    {
+        var end = frames[loadFrame + index].ActionEnd;
+        for (var i = ActionStart(index); i < end; i++) InputScript.Apply(actions[i], runtime);
+    }
+
+    /// <summary>Forgets the frames after the first <paramref name="framesSinceLoad"/> of this load, and any action waiting for a frame.</summary>
+    internal void TruncateTo(int framesSinceLoad)
+    {
+        var keep = loadFrame + framesSinceLoad;
+        if (keep < frames.Count) frames.RemoveRange(keep, frames.Count - keep);
+        var actionsKept = ActionStart(framesSinceLoad);
+        if (actionsKept < actions.Count) actions.RemoveRange(actionsKept, actions.Count - actionsKept);
+    }
+
+    private int ActionStart(int index) => index == 0 ? loadAction : frames[loadFrame + index - 1].ActionEnd;
+
+    /// <summary>
+    /// Writes the run as an input script. Each command carries a time halfway through the frame before
+    /// the one that first saw it, so that a replay with the same frame lengths applies it before that
+    /// same frame, whatever the rounding of the written time.
+    /// </summary>
+    public void WriteScript(TextWriter writer)
+    {
+        writer.WriteLine("# DiceFuse input as played: SECONDS COMMAND ARGS");
+        var h = 0f;
+        var v = 0f;
+        var first = 0;
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var frame = frames[i];
+            var at = i == 0 ? 0 : frame.Start - frames[i - 1].Seconds / 2;
+            var time = at.ToString("0.####", CultureInfo.InvariantCulture);
+            for (var a = first; a < frame.ActionEnd; a++)
+            {
+                var word = actions[a].Kind == InputCommandKind.Click ? "click" : "type";
+                writer.WriteLine($"{time} {word} {actions[a].Text}");
+            }
+            first = frame.ActionEnd;
+            if (frame.Input.H == h && frame.Input.V == v) continue;
+            h = frame.Input.H;
+            v = frame.Input.V;
+            writer.WriteLine($"{time} stick {h.ToString("R", CultureInfo.InvariantCulture)} {v.ToString("R", CultureInfo.InvariantCulture)}");
+        }
+    }
+}

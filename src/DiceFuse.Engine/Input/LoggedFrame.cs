@@ -1,0 +1,8 @@
+namespace DiceFuse.Engine;
+
+/// <summary>
+/// One frame as it was played: when it began (real seconds since the runtime started), how long it
+/// lasted, the input it read, and where its player actions end in the log's list of actions (they
+/// start where the previous frame's end).
+/// </summary>
+internal readonly record struct LoggedFrame(double Start, float Seconds, InputReading Input, int ActionEnd);
