@@ -2,7 +2,9 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// Holds named triggers and bool flags and runs its controller's state machine once a frame. A trigger
-/// stays set until a transition uses it or it is reset; setting it twice before that counts once.
+/// stays set until a transition uses it, it is reset, or the state changes; setting it twice before
+/// that counts once. A trigger asked for in one state never moves a later state: leaving a state drops
+/// every trigger still waiting in it.
 /// </summary>
 public sealed class Animator : Component, IAnimated
 {
@@ -64,6 +66,7 @@ public sealed class Animator : Component, IAnimated
             if (t.To == State && t.Trigger == null) continue;
             State = t.To;
             StateTime = 0;
+            triggers.Clear();
             return;
         }
     }

@@ -58,6 +58,30 @@ public class AnimatorTests
         Assert.False(animator.IsTriggerSet("Play"));
     }
 
+    // "Play" and "Finish" wait in the shown menu, which has no use for them; leaving it, on a trigger
+    // or a flag, drops them, so they cannot move a later state.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggersStillWaitingWhenTheStateChangesAreDropped(bool byFlag)
+    {
+        var (host, animator) = Build();
+        animator.SetTrigger("Play");
+        host.Step();
+        animator.SetTrigger("Play");
+        animator.SetTrigger("Finish");
+        host.Step();
+        Assert.True(animator.IsTriggerSet("Play"));
+
+        if (byFlag) animator.SetBool("Open", true);
+        else animator.SetTrigger("Failed");
+        host.Step();
+
+        Assert.Equal(byFlag ? "Settings" : "FailScreen", animator.State);
+        Assert.False(animator.IsTriggerSet("Play"));
+        Assert.False(animator.IsTriggerSet("Finish"));
+    }
+
     [Fact]
     public void AnAnyStateTriggerFiresFromEveryStateAndTheClockRestarts()
     {

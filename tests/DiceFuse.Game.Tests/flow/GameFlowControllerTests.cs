@@ -166,6 +166,54 @@ public class GameFlowControllerTests
     }
 
     [Fact]
+    public void No_thanks_hides_the_fail_screen_until_the_stage_reloads_without_a_glimpse_of_play()
+    {
+        var host = GameHost.Start(Stage);
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(5);
+        Lose();
+        Assert.True(host.StepUntil(() => host.Scene.Find(ButtonNames.CloseFail) != null, 90));
+
+        host.Click(ButtonNames.CloseFail);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 60 && host.Runtime.LoadCount == 1; frame++)
+        {
+            host.Step();
+            if (host.Runtime.LoadCount == 1) seen.Add(host.Interface().State);
+        }
+
+        Assert.Equal(2, host.Runtime.LoadCount);
+        Assert.All(seen, state => Assert.Equal(InterfaceStates.Dismissed, state));
+    }
+
+    [Fact]
+    public void A_revive_after_a_win_and_a_loss_goes_back_to_play_without_a_flash_of_the_win_screen()
+    {
+        var host = GameHost.Start(Stage);
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(5);
+        Win();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Won, 30));
+        host.Step(5);
+        Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step(5);
+
+        host.Click(ButtonNames.ReviveAd);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            seen.Add(host.Interface().State);
+        }
+
+        Assert.DoesNotContain(InterfaceStates.Won, seen);
+        Assert.Equal(InterfaceStates.Playing, seen[^1]);
+    }
+
+    [Fact]
     public void A_stage_with_nothing_to_remove_scores_0_and_shows_0_percent()
     {
         var host = GameHost.Start("grid:\n  @ F");
