@@ -8,4 +8,7 @@ public sealed class Canvas : Component
 {
     public float ReferenceWidth { get; set; } = 1280f;
     public float ReferenceHeight { get; set; } = 720f;
+
+    /// <summary>Canvases are drawn in rising order, so a higher one covers a lower; equal ones keep the scene's order.</summary>
+    public int SortOrder { get; set; }
 }

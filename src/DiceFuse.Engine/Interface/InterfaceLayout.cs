@@ -6,8 +6,8 @@ namespace DiceFuse.Engine;
 /// Places the interface on a screen of a given size. Each canvas is scaled by the smaller of the two
 /// ratios between the screen and its reference resolution, so nothing is cut off in portrait or in
 /// landscape, and its box is the whole screen: widgets anchored to a corner stay in that corner, and
-/// centred ones stay centred. The widgets are listed in drawing order (parents before their children,
-/// children in order); the last one under a point is the one on top.
+/// centred ones stay centred. The widgets are listed in drawing order (canvases by their sort order,
+/// parents before their children, children in order); the last one under a point is the one on top.
 /// </summary>
 public sealed class InterfaceLayout
 {
@@ -54,6 +54,7 @@ public sealed class InterfaceLayout
         widgets.Clear();
         canvases.Clear();
         scene.FindComponents(canvases);
+        SortCanvases();
         var screen = new ScreenRect(0, 0, screenWidth, screenHeight);
         // PERF: index loops and a reused list; the layout is rebuilt every frame.
         for (var i = 0; i < canvases.Count; i++)
@@ -64,19 +65,21 @@ public sealed class InterfaceLayout
         }
     }
 
-    /// <summary>The clickable button on top at the point, or null.</summary>
+    /// <summary>The clickable button on top at the point, or null; none is found through a panel that blocks presses.</summary>
     public Button? ButtonAt(Vector2 point)
     {
         for (var i = widgets.Count - 1; i >= 0; i--)
         {
             if (!widgets[i].Box.Contains(point)) continue;
-            var button = widgets[i].Object.GetComponent<Button>();
+            var obj = widgets[i].Object;
+            var button = obj.GetComponent<Button>();
             if (button is { CanClick: true }) return button;
+            if (obj.GetComponent<PressBlocker>() is { Enabled: true }) return null;
         }
         return null;
     }
 
-    /// <summary>The topmost widget at the point that takes presses (a button, slider or text field), or null.</summary>
+    /// <summary>The topmost widget at the point that takes presses (a button, draggable slider, text field or press blocker), or null.</summary>
     public LaidOutWidget? ControlAt(Vector2 point)
     {
         for (var i = widgets.Count - 1; i >= 0; i--)
@@ -102,8 +105,21 @@ public sealed class InterfaceLayout
         var button = obj.GetComponent<Button>();
         if (button is { Enabled: true }) return true;
         var slider = obj.GetComponent<Slider>();
-        if (slider is { Enabled: true }) return true;
+        if (slider is { Enabled: true, Interactable: true }) return true;
+        if (obj.GetComponent<PressBlocker>() is { Enabled: true }) return true;
         return obj.GetComponent<TextField>() is { Enabled: true };
+    }
+
+    /// <summary>Puts the canvases in drawing order; stable, so equal orders keep the scene's order. PERF: in place, no allocation.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].SortOrder > canvas.SortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = canvas;
+        }
     }
 
     private void Walk(GameObject obj, ScreenRect parentBox, float scale, bool isCanvas)

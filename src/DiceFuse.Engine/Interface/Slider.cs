@@ -1,9 +1,12 @@
 namespace DiceFuse.Engine;
 
-/// <summary>A bar between a minimum and a maximum; the value is kept within them.</summary>
+/// <summary>A bar between a minimum and a maximum, which the player drags unless it only shows a value; the value is kept within them.</summary>
 public sealed class Slider : Component
 {
     private float value;
+
+    /// <summary>Whether the player may drag it; a bar that only shows a value is not a control.</summary>
+    public bool Interactable { get; set; } = true;
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;

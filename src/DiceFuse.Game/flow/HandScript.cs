@@ -24,15 +24,20 @@ public sealed class HandScript : Behaviour
     public Vector3 targetPos;
     public Animator? animator;
 
+    /// <summary>The screen's size in pixels when <see cref="origin"/> was last placed.</summary>
+    private Vector2 screen;
+
     protected override void Start()
     {
         origin = Transform.Position;
         targetPos = origin;
         animator = GetComponent<Animator>();
+        screen = Runtime.ScreenSize;
     }
 
     protected override void Update()
     {
+        FollowScreenSize();
         if (Runtime.Input.FirstTouch is { } touch)
         {
             var finger = new Vector3(touch.Position.X, touch.Position.Y, Transform.Position.Z);
@@ -58,5 +63,23 @@ public sealed class HandScript : Behaviour
             animator?.SetBool(TapFlag, false);
         }
         Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed);
+    }
+
+    /// <summary>
+    /// Positions are screen pixels: when the window changes size (or goes full screen), the resting
+    /// place and the hand keep their share of the screen's width and height.
+    /// </summary>
+    private void FollowScreenSize()
+    {
+        var now = Runtime.ScreenSize;
+        if (now == screen) return;
+        if (screen.X > 0 && screen.Y > 0)
+        {
+            var scale = new Vector3(now.X / screen.X, now.Y / screen.Y, 1f);
+            origin *= scale;
+            targetPos *= scale;
+            Transform.Position *= scale;
+        }
+        screen = now;
     }
 }

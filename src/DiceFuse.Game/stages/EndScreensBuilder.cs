@@ -16,7 +16,8 @@ internal static class EndScreensBuilder
         var screen = Screen(ui, canvas, "WinScreen", out var card);
         Title(ui, card, "WinTitle", "Stage complete!", Tuning.Gold);
         var bar = ui.Box(card, "Progress", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(460, 34));
-        var progress = bar.AddComponent(new Slider { MinValue = 0, MaxValue = 1 });
+        // It shows the share of the board cleared; the player has nothing to set on it.
+        var progress = bar.AddComponent(new Slider { MinValue = 0, MaxValue = 1, Interactable = false });
         var percent = ui.Box(card, "ProgressText", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 166), new Vector2(300, 48));
         var percentText = ui.Text(percent, "0%", 40, Tuning.TextColour);
         var caption = ui.Box(card, "ProgressCaption", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(400, 30));

@@ -10,6 +10,7 @@ namespace DiceFuse.Game.Stages;
 public static class InterfaceBuilder
 {
     public const string CanvasName = "Canvas";
+    public const string InformationCanvasName = "InformationCanvas";
 
     public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null)
     {
@@ -32,7 +33,7 @@ public static class InterfaceBuilder
         if (boardView != null) boardView.boardButton = playing.FindChild(PlayingViewBuilder.BoardViewName)?.GetComponent<Button>();
         var win = EndScreensBuilder.BuildWin(ui, canvas);
         var fail = EndScreensBuilder.BuildFail(ui, canvas);
-        var info = StartScreenBuilder.BuildInformation(ui, canvas);
+        var info = StartScreenBuilder.BuildInformation(ui, InformationLayer(scene));
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));
@@ -55,5 +56,13 @@ public static class InterfaceBuilder
             button.totalCoinsAnim = topBar.CoinBalance;
         }
         return canvas;
+    }
+
+    /// <summary>The how-to-play panel's own layer, drawn over the rest of the interface and the stages' own layers.</summary>
+    private static GameObject InformationLayer(Scene scene)
+    {
+        var layer = scene.CreateObject(InformationCanvasName);
+        layer.AddComponent(new Canvas { SortOrder = 1 });
+        return layer;
     }
 }

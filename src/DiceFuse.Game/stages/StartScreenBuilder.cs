@@ -113,11 +113,15 @@ internal static class StartScreenBuilder
         return ui.Button(button, Tuning.QuietColour);
     }
 
-    /// <summary>The information panel, opened from the settings and closed with its own button.</summary>
+    /// <summary>
+    /// The information panel, opened from the settings and closed with its own button. While it is
+    /// open, presses on it are its own: they neither start the stage underneath nor steer.
+    /// </summary>
     public static GameObject BuildInformation(UiParts ui, GameObject canvas)
     {
         var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(840, 440));
         ui.Paint(panel, Tuning.CardColour);
+        panel.AddComponent<PressBlocker>();
         var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(600, 56));
         ui.Text(title, "How to play", 44, Tuning.Gold);
         for (var i = 0; i < HowToPlay.Length; i++)

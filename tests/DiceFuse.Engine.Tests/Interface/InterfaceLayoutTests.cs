@@ -86,6 +86,60 @@ public class InterfaceLayoutTests
         Assert.NotNull(layout.ControlAt(middle));
     }
 
+    // A panel over a button, with its own close button; a bar that only shows a value beside them.
+    [Fact]
+    public void AnOpenPanelTakesEveryPressInsideItAndADisplayBarIsNoControl()
+    {
+        Button? under = null, close = null;
+        GameObject? panel = null, bar = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            under = Widget(scene, canvas, "Under", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300)).AddComponent<Button>();
+            panel = Widget(scene, canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+            panel.AddComponent<PressBlocker>();
+            close = Widget(scene, panel, "Close", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 40)).AddComponent<Button>();
+            bar = Widget(scene, canvas, "Bar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(400, 30));
+            bar.AddComponent(new Slider { Interactable = false });
+        });
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+        var middle = new Vector2(640, 360);
+
+        Assert.Same(panel, layout.ControlAt(middle)?.Object);
+        Assert.Null(layout.ButtonAt(middle));
+        Assert.Same(close, layout.ButtonAt(new Vector2(460, 280)));
+        // Beside the panel, the button under it still answers.
+        Assert.Same(under, layout.ButtonAt(new Vector2(380, 360)));
+        Assert.Null(layout.ControlAt(new Vector2(640, 15)));
+        bar!.GetComponent<Slider>()!.Interactable = true;
+        Assert.Same(bar, layout.ControlAt(new Vector2(640, 15))?.Object);
+
+        panel!.SetActive(false);
+        layout.Build(host.Scene, 1280, 720);
+        Assert.Same(under, layout.ButtonAt(middle));
+    }
+
+    [Fact]
+    public void ACanvasWithAHigherSortOrderIsDrawnOverTheOthersWhereverItStandsInTheScene()
+    {
+        var host = TestScenes.Host(scene =>
+        {
+            foreach (var (name, order) in new[] { ("Top", 2), ("First", 0), ("Middle", 1), ("Second", 0) })
+            {
+                var canvas = scene.CreateObject(name);
+                canvas.AddComponent<Canvas>().SortOrder = order;
+                Widget(scene, canvas, name + "Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100)).AddComponent<Button>();
+            }
+        });
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+
+        Assert.Equal(new[] { "First", "Second", "Middle", "Top" }, layout.Widgets.Where(w => w.Object.GetComponent<Canvas>() != null).Select(w => w.Object.Name));
+        Assert.Equal("TopButton", layout.ButtonAt(new Vector2(10, 10))!.GameObject.Name);
+    }
+
     [Fact]
     public void NothingIsLaidOutFromADisabledCanvas()
     {

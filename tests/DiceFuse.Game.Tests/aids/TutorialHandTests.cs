@@ -72,6 +72,38 @@ public class TutorialHandTests
         Assert.Equal(hand.Transform.Position.Y, box.Y + box.Height * 0.08f, 3);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(600, 900)]
+    public void After_the_window_changes_size_the_hand_rests_in_the_same_place_on_the_screen(int width, int height)
+    {
+        var (host, hand) = Started();
+        host.Runtime.ScreenSize = new Vector2(width, height);
+        host.Step();
+        var rest = new Vector3(width * TutorialHandBuilder.RestPlace.X, height * TutorialHandBuilder.RestPlace.Y, 0);
+        Assert.Equal(rest, hand.Transform.Position);
+
+        // A touch and a lift later, it comes home to the new place.
+        host.Input.SetTouch(new Touch(new Vector2(100, 100), TouchPhase.Began));
+        host.Step(3);
+        host.Input.SetTouch(null);
+        Assert.True(host.StepUntil(() => hand.Transform.Position == rest, 20), $"rests at {hand.Transform.Position}, not {rest}");
+    }
+
+    [Fact]
+    public void The_hand_is_drawn_under_the_how_to_play_panel()
+    {
+        var (host, _) = Started();
+        host.Press(ButtonNames.Information);
+        host.Step();
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+
+        var order = layout.Widgets.Select(w => w.Object.Name).ToList();
+        Assert.True(order.IndexOf("HandPicture") >= 0 && order.IndexOf("HandPicture") < order.IndexOf("Info"),
+            $"hand drawn at {order.IndexOf("HandPicture")}, panel at {order.IndexOf("Info")}");
+    }
+
     [Fact]
     public void Only_stages_with_hints_have_the_hand_and_it_is_hidden_once_the_stage_is_over()
     {
