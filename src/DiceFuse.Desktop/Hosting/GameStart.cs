@@ -13,20 +13,25 @@ internal static class GameStart
     public static InputScript? LoadScript(LaunchOptions options) =>
         options.InputFile == null ? null : InputScript.Load(options.InputFile, ButtonNames.All);
 
-    /// <summary>The player's preferences file (or the one named), or a fresh store for a headless run without one.</summary>
+    /// <summary>
+    /// The player's preferences file (or the one named), or a fresh store for a headless run without one.
+    /// What goes wrong with the file is told on <paramref name="notices"/>, one line each; the game plays on.
+    /// </summary>
     public static IPreferences OpenPreferences(LaunchOptions options, TextWriter notices)
     {
         if (options.PreferencesFile == null && options.Headless) return new MemoryPreferences();
         if (options.PreferencesFile != null) EnsureFolder(options.PreferencesFile);
-        var path = options.PreferencesFile ?? FilePreferences.DefaultPath;
-        var preferences = new FilePreferences(path);
-        if (preferences.SetAsidePath != null)
-        {
-            var place = preferences.ProblemPlace == null ? "" : $" at {preferences.ProblemPlace}";
-            notices.WriteLine($"DiceFuse: {path} could not be read{place}; it was kept as {preferences.SetAsidePath} and the game starts from the defaults");
-        }
-        return preferences;
+        return new FilePreferences(options.PreferencesFile ?? FilePreferences.DefaultPath, line => notices.WriteLine($"DiceFuse: {line}"));
     }
+
+    /// <summary>
+    /// Where the window appends the stage reports: beside the preferences named on the command line,
+    /// so that a scripted run leaves the player's own files alone; otherwise in the user's data folder.
+    /// </summary>
+    public static string AnalyticsPath(LaunchOptions options) =>
+        options.PreferencesFile == null
+            ? JsonLinesAnalytics.DefaultPath
+            : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!, JsonLinesAnalytics.FileName);
 
     // A preferences file named on the command line must be one the game can keep: a folder that cannot
     // be made is the player's mistake, told before play rather than found when the first value is saved.

@@ -43,7 +43,7 @@ internal static class WindowHost
         var steady = options.Frames != null;
         if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
-        runtime.Analytics = new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath);
+        runtime.Analytics = new JsonLinesAnalytics(GameStart.AnalyticsPath(options));
         runtime.Haptics = new DesktopHaptics(runtime);
         using var fonts = new Fonts();
         using var sound = new SoundPlayer();

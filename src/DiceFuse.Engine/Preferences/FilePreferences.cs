@@ -1,23 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace DiceFuse.Engine;
 
 /// <summary>
 /// Preferences kept in one JSON file. Every change is written at once and atomically (a temporary file
-/// renamed over the old one), so a crash never leaves half a file. A file that cannot be read is moved
-/// aside under a new name, never overwritten, and the defaults are used.
+/// renamed over the old one), so a crash never leaves half a file. A file that cannot be understood is
+/// moved aside under a new name, never overwritten, and the defaults are used; a file that cannot be
+/// read or moved aside is left exactly as it is and nothing is saved for the rest of the run. Either
+/// way the game plays on, and each problem is told once through the report given to the constructor.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
+    private const string TemporaryMark = ".tmp-";
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         WriteIndented = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new FiniteFloatConverter() },
     };
 
-    public FilePreferences(string path)
+    private readonly Action<string> report;
+    private bool writeFailureTold;
+
+    /// <param name="path">The file; its folder is made on the first save.</param>
+    /// <param name="report">Told, in one line each, what went wrong with the file (naming it and why).</param>
+    public FilePreferences(string path, Action<string>? report = null)
     {
         Path = System.IO.Path.GetFullPath(path);
+        this.report = report ?? (_ => { });
+        RemoveStaleTemporaries();
         Load();
     }
 
@@ -29,13 +42,38 @@ public sealed class FilePreferences : MemoryPreferences
     /// <summary>Where the corrupt file went wrong, as "line L, column C" (1-based), when the reader could tell.</summary>
     public string? ProblemPlace { get; private set; }
 
+    /// <summary>
+    /// False when the file was there but could not be used: then nothing is written for the rest of the
+    /// run, so that a file the game could not read is never replaced by the defaults.
+    /// </summary>
+    public bool Saves { get; private set; } = true;
+
     /// <summary>The default place: the user's data folder.</summary>
     public static string DefaultPath => System.IO.Path.Combine(UserDataFolder.Path, "preferences.json");
 
     private void Load()
     {
-        if (!File.Exists(Path)) return;
-        var text = File.ReadAllText(Path);
+        switch (PathKinds.Of(Path))
+        {
+            case PathKind.Missing:
+                return;
+            case PathKind.Folder:
+                Unusable("is a folder, not a file");
+                return;
+            case PathKind.SpecialFile:
+                Unusable("is not a regular file");
+                return;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unusable($"could not be read ({Reason(e)})");
+            return;
+        }
         if (string.IsNullOrWhiteSpace(text)) return;
         try
         {
@@ -57,11 +95,27 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void SetAside()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var place = ProblemPlace == null ? "" : $" at {ProblemPlace}";
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{Path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
-        File.Move(Path, aside);
+        for (var n = 1; System.IO.Path.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(Path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unusable($"could not be read{place} and could not be kept aside ({Reason(e)})");
+            return;
+        }
         SetAsidePath = aside;
+        report($"{Path} could not be read{place}; it was kept as {aside} and the game starts from the defaults");
+    }
+
+    private void Unusable(string why)
+    {
+        Saves = false;
+        report($"{Path} {why}; the game starts from the defaults and saves nothing this run");
     }
 
     // A string written as null by hand reads as missing, so every reader gets its default, never null.
@@ -79,11 +133,13 @@ public sealed class FilePreferences : MemoryPreferences
     /// <summary>
     /// Writes the whole store beside the file, flushed to the disk, and renames it over the file. When
     /// the disk refuses (full, read-only), the old file stays as it was and the values live on in memory
-    /// for the rest of the run: a setting that cannot be saved must not stop the game.
+    /// for the rest of the run: a setting that cannot be saved must not stop the game. The first refusal
+    /// is told; later ones would only repeat it.
     /// </summary>
     protected override void Changed()
     {
-        var temporary = $"{Path}.tmp-{Environment.ProcessId}";
+        if (!Saves) return;
+        var temporary = Path + TemporaryMark + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
@@ -99,8 +155,56 @@ public sealed class FilePreferences : MemoryPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            if (writeFailureTold) return;
+            writeFailureTold = true;
+            report($"{Path} could not be saved ({Reason(e)}); changes are kept only until the game closes");
         }
     }
+
+    // A process killed while writing leaves its temporary file behind; one whose process still runs may be
+    // in the middle of a write and is left alone.
+    private void RemoveStaleTemporaries()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        var prefix = System.IO.Path.GetFileName(Path) + TemporaryMark;
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in files)
+        {
+            var name = System.IO.Path.GetFileName(file);
+            if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            if (!int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var owner)) continue;
+            if (!IsRunning(owner)) TryDelete(file);
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        PathTooLongException => "the name is too long",
+        _ => e.Message,
+    };
 
     private static void TryDelete(string path)
     {

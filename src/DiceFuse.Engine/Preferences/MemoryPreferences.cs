@@ -16,8 +16,10 @@ public class MemoryPreferences : IPreferences
         Changed();
     }
 
+    /// <summary>Stores a finite number; NaN or an infinity would make the file unreadable the next time, so it is refused.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The preference \"{key}\" must be a finite number.");
         Values.Forget(key);
         Values.Floats[key] = value;
         Changed();

@@ -14,7 +14,9 @@ public sealed class JsonLinesAnalytics : RecordingAnalytics
 
     public string Path { get; }
 
-    public static string DefaultPath => System.IO.Path.Combine(UserDataFolder.Path, "analytics.jsonl");
+    public const string FileName = "analytics.jsonl";
+
+    public static string DefaultPath => System.IO.Path.Combine(UserDataFolder.Path, FileName);
 
     public override void LevelStarted(string levelName)
     {

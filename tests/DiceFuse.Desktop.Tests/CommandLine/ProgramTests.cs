@@ -91,6 +91,22 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void APreferencesFileThatCanBeNeitherReadNorKeptAsideIsLeftAloneAndTheRunGoesOn()
+    {
+        // The kept-aside name would be too long for the file system, so the move fails even for root.
+        var prefs = Path.Combine(folder, new string('p', 240) + ".json");
+        File.WriteAllText(prefs, "{ not json");
+
+        var (code, output, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"frames\": 2", output);
+        Assert.StartsWith($"DiceFuse: {prefs} could not be read at line 1, column 3 and could not be kept aside (", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.Equal("{ not json", File.ReadAllText(prefs));
+    }
+
+    [Fact]
     public void APreferencesFileWhoseFolderCannotBeMadeStopsTheGameWithCodeTwo()
     {
         var blocker = Path.Combine(folder, "not-a-folder");

@@ -24,17 +24,19 @@ public sealed class WindowTests : IDisposable
     {
         if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
         var shot = Path.Combine(folder, "shot.png");
-        var prefs = Path.Combine(folder, "prefs.json");
+        // The preferences named on the command line take the stage reports with them: the player's data folder stays empty.
+        var prefs = Path.Combine(folder, "scripted", "prefs.json");
+        var home = Directory.CreateDirectory(Path.Combine(folder, "home")).FullName;
 
         var (code, output) = WindowRun.Run(new[]
         {
             "--stage-file", Stage, "--frames", $"{Frames}", "--screenshot", shot, "--input", Script, "--seed", $"{Seed}", "--prefs", prefs,
-        }, folder, TimeSpan.FromMinutes(3));
+        }, home, TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
         Assert.DoesNotContain("ALSA", output);
-        var analytics = Assert.Single(Directory.GetFiles(folder, "analytics.jsonl", SearchOption.AllDirectories));
-        Assert.Contains("\"type\":\"level-start\"", File.ReadAllText(analytics));
+        Assert.Contains("\"type\":\"level-start\"", File.ReadAllText(Path.Combine(folder, "scripted", "analytics.jsonl")));
+        Assert.Empty(Directory.GetFileSystemEntries(home));
         var picture = Picture.Load(shot);
         Assert.InRange(picture.Width, 320, WindowRun.ScreenWidth);
         Assert.InRange(picture.Height, 180, WindowRun.ScreenHeight);
