@@ -26,6 +26,11 @@ public sealed class JoinedDiceSearch
     private readonly int groundMask = Layers.GetMask("Ground");
     private readonly List<GameObject> pads = new();
 
+    // PERF: the dice of the owner's group, for telling at once whether a die is in it already; a walk
+    // through the list instead made every search cost the square of its group, and a board of equal
+    // dice the cube. Filled from the owner's list when a search begins and emptied again when it ends.
+    private readonly HashSet<GameObject> inGroup = new();
+
     public JoinedDiceSearch(IJoinedDiceState owner, JoinedDiceOwner kind)
     {
         this.owner = owner;
@@ -40,6 +45,22 @@ public sealed class JoinedDiceSearch
     public void FindJoinedDices(GameObject thisDice, int number)
     {
         if (number == 1) return;
+        var group = owner.DicesFound;
+        foreach (var die in group) inGroup.Add(die);
+        try
+        {
+            Search(thisDice, number);
+        }
+        finally
+        {
+            foreach (var die in group) inGroup.Remove(die);
+            // Only if the group was changed behind the search's back: a clear costs the set's whole size.
+            if (inGroup.Count > 0) inGroup.Clear();
+        }
+    }
+
+    private void Search(GameObject thisDice, int number)
+    {
         var physics = thisDice.Scene.Physics;
         foreach (var direction in Directions)
         {
@@ -48,7 +69,8 @@ public sealed class JoinedDiceSearch
             if (!IsJoined(other, thisDice, number)) continue;
             owner.Found++;
             owner.DicesFound.Add(other);
-            FindJoinedDices(other, number);
+            inGroup.Add(other);
+            Search(other, number);
         }
 
         var head = owner.HeadDice;
@@ -61,7 +83,7 @@ public sealed class JoinedDiceSearch
         other.CompareTag(Tags.Dice)
         && other != thisDice
         && other.GetComponent<DiceScript>()!.number == number
-        && !owner.DicesFound.Contains(other);
+        && !inGroup.Contains(other);
 
     private void SetOff(GameObject head, int number)
     {

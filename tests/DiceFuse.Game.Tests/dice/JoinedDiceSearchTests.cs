@@ -102,6 +102,38 @@ public class JoinedDiceSearchTests
         Assert.Equal(1, third.GroupSound().PlayCount);
     }
 
+    // Each board has a spare die in its far right corner that is dropped onto the cell named; the
+    // group it finds is listed in the order the search reached its dice.
+    public static TheoryData<string, string, int, int, string> VisitingOrders => new()
+    {
+        {
+            "a cross: front with all its arm, then back, right and left",
+            ". . 6 . 6\n. . 6 . .\n. 6 . 6 .\n@ . 6 . F", 2, 1, "2,1 2,2 2,3 2,0 3,1 1,1"
+        },
+        {
+            "back, then right to its end before left",
+            ". . 4 . 4\n4 . 4 . .\n@ 4 . . F", 1, 1, "1,1 1,0 2,1 2,2 0,1"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(VisitingOrders))]
+    public void The_search_tries_front_back_right_and_left_and_follows_each_neighbour_to_its_end_first(string board, string grid, int x, int z, string order)
+    {
+        var host = GameHost.Start("grid:\n  " + grid.Replace("\n", "\n  "));
+        host.Step(3);
+        var ground = host.Flow<GroundScript>();
+        var rows = grid.Split('\n');
+        var spare = host.Scene.DieAt(rows[0].Split(' ').Length - 1, rows.Length - 1);
+
+        spare.PlaceOn(x, z);
+        host.Step(2);
+
+        var found = string.Join(" ", ground.DicesFound.Select(DiceBoard.Cell));
+        Assert.True(order == found, $"{board}: expected [{order}], got [{found}]");
+        Assert.Equal(ground.DicesFound.Count, ground.Found);
+    }
+
     [Fact]
     public void A_die_moved_without_its_sides_switched_on_is_not_read_again()
     {
