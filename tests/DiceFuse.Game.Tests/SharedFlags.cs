@@ -24,6 +24,7 @@ public static class SharedFlags
         SlowMotionScript.slowDownLength = 2f;
         SlowMotionScript.slowDownFactor = 0.05f;
         SlowMotionScript.originalFixedDeltaTime = 0;
+        ForecastScript.shown = true;
     }
 }
 

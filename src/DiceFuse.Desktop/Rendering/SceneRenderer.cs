@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     private readonly ShapePainter painter = new();
     private readonly ShadowMap shadows = new();
+    private readonly ForecastPainter forecast = new();
     private readonly InterfacePreviews previews;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly InterfaceLayout layout;
@@ -89,9 +90,11 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         for (var i = 0; i < solids.Count; i++) painter.Paint(solids[i]);
         DrawSeeThrough();
         Rlgl.SetCullFace(1);
+        forecast.DrawOnBoard(scene);
         DrawParticles();
         Raylib.EndMode3D();
         DrawWorldLabels(camera);
+        forecast.DrawFuses(scene, view, camera.ViewPosition, viewForward, PixelsPerUnitAtOne());
     }
 
     /// <summary>Sorts this frame's drawable components into solid shapes, see-through shapes, effects and labels.</summary>
@@ -216,7 +219,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorldLabels(EngineCamera camera)
     {
         var eye = camera.ViewPosition;
-        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(view.FovY) / 2f));
+        var pixelsPerUnitAtOne = PixelsPerUnitAtOne();
         for (var i = 0; i < worldLabels.Count; i++)
         {
             var label = worldLabels[i];
@@ -228,6 +231,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             interfaceRenderer.DrawCentredText(label.Text, screen, label.Height * pixelsPerUnitAtOne / depth, label.Colour, outline: true);
         }
     }
+
+    /// <summary>How many pixels tall a unit looks one unit in front of the eye.</summary>
+    private float PixelsPerUnitAtOne() => Raylib.GetScreenHeight() / (2f * MathF.Tan(MathUtil.DegToRad(view.FovY) / 2f));
 
     public void Dispose()
     {

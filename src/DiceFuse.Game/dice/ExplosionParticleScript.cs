@@ -27,7 +27,7 @@ public sealed class ExplosionParticleScript : Behaviour
     private ParticleEffect? ps;
     private bool reached = false;
 
-    private readonly int groundMask = Layers.GetMask("Ground");
+    private static readonly int GroundMask = Layers.GetMask("Ground");
 
     internal ParticleEffect? Effect => ps;
 
@@ -52,35 +52,49 @@ public sealed class ExplosionParticleScript : Behaviour
             Arrive();
             return;
         }
-        // A long frame (a hitch in the window) is walked in pieces no longer than the reach, so the
-        // stream cannot jump into or past a die it should meet; a normal frame is one piece.
-        var distance = Speed * Time.DeltaTime;
+        var position = Transform.Position;
+        var met = Advance(Scene.Physics, ref position, targetPos, Transform.Forward, Speed * Time.DeltaTime, out var hit);
+        Transform.Position = position;
+        if (!met) return;
+        SetOff(hit.GameObject);
+        // Whatever is met ends the run here; the next frame finds the stream arrived.
+        targetPos = position;
+    }
+
+    /// <summary>
+    /// Moves a stream at <paramref name="position"/> toward <paramref name="target"/> by at most
+    /// <paramref name="distance"/>, looking ahead along <paramref name="forward"/> as it goes; true
+    /// when something solid comes within reach, with the stream standing where it saw it. A long step
+    /// (a hitch in the window, or a forecast of the whole run) is walked in pieces no longer than the
+    /// reach, so a stream cannot jump into or past a die it should meet.
+    /// </summary>
+    internal static bool Advance(PhysicsWorld physics, ref Vector3 position, Vector3 target, Vector3 forward, float distance, out RaycastHit hit)
+    {
+        hit = default;
         do
         {
             var piece = MathF.Min(distance, Reach);
             distance -= piece;
-            Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, piece);
-            if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, Reach, groundMask, out var hit))
-            {
-                SetOff(hit.GameObject);
-                // Whatever is met ends the run here; the next frame finds the stream arrived.
-                targetPos = Transform.Position;
-                return;
-            }
+            position = MathUtil.MoveTowards(position, target, piece);
+            if (physics.Raycast(position, forward, Reach, GroundMask, out hit)) return true;
         }
-        while (distance > 0 && Transform.Position != targetPos);
+        while (distance > 0 && position != target);
+        return false;
     }
 
     /// <summary>
-    /// A die showing the blast's number or one less catches fire with a short fuse; a die of any other
-    /// number, or one already counting down, is left as it is.
+    /// Whether a stream of a blast of <paramref name="blast"/> sets the die off: it must show that
+    /// number or one less, and not be counting down already.
     /// </summary>
+    internal static bool SetsOff(DiceScript die, int blast) =>
+        !die.explode && (die.number == blast || die.number == blast - 1);
+
+    /// <summary>A die the stream sets off catches fire with a short fuse; anything else is left as it is.</summary>
     private void SetOff(GameObject met)
     {
         if (!met.CompareTag(Tags.Dice)) return;
         var die = met.GetComponent<DiceScript>()!;
-        if (die.explode) return;
-        if (die.number != travelIndices && die.number != travelIndices - 1) return;
+        if (!SetsOff(die, travelIndices)) return;
         die.explode = true;
         die.trigger = true;
         met.GetComponent<Animator>()!.SetTrigger(DiceParts.ExplodeTrigger);

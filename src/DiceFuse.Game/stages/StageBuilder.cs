@@ -11,6 +11,7 @@ public static class StageBuilder
         var root = SceneParts.Child(scene, container, "Stage " + number, Vector3.Zero);
         root.SetActive(false);
         root.AddComponent(new StageInfo(number, stage));
+        root.AddComponent(new ForecastScript { boardWidth = stage.Width, boardDepth = stage.Depth });
         BoardBuilder.Build(scene, root, stage);
         var dice = new Dictionary<GridCell, GameObject>();
         foreach (var die in stage.Dice) dice[die.Cell] = DiceBuilder.Build(scene, root, die);

@@ -70,6 +70,9 @@ public sealed class EnemySript : Behaviour
     /// <summary>Index of the route point taken next.</summary>
     internal int NextIndex => i;
 
+    /// <summary>The route object of a walking guard, whose children are its points; null for one that stands.</summary>
+    internal GameObject? Route => moving ? targets : null;
+
     protected override void Start()
     {
         // Standing on its own point, the enemy takes the route's first point in its first frame.

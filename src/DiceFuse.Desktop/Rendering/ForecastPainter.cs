@@ -1,0 +1,108 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>
+/// Draws the planning aids of the stage: the cells a blast will run over, where each stream stops, the
+/// dice it will set off, a glow under every lit die, the fuse left above it, and the guards' routes.
+/// </summary>
+internal sealed class ForecastPainter
+{
+    private const float FloorLift = 0.015f;
+
+    private static readonly Color ReachColour = new(255, 150, 40, 95);
+    private static readonly Color EndColour = new(255, 150, 40, 160);
+    private static readonly Color StopColour = new(235, 55, 45, 200);
+    private static readonly Color SetOffColour = new(255, 220, 40, 110);
+    private static readonly Color SetOffEdge = new(255, 235, 90, 255);
+    private static readonly Color LitColour = new(60, 235, 90, 150);
+    private static readonly Color LitEdge = new(90, 255, 120, 255);
+    private static readonly Color RouteColour = new(200, 40, 40, 70);
+    private static readonly Color FuseBack = new(20, 24, 34, 170);
+
+    private Scene? scene;
+    private ForecastScript? forecast;
+
+    /// <summary>The marks on the board; called inside the 3D view, after the solid shapes.</summary>
+    public void DrawOnBoard(Scene current)
+    {
+        if (Find(current) is not { } aids) return;
+        Rlgl.DisableDepthMask();
+        var routes = aids.Routes;
+        for (var i = 0; i < routes.Count; i++)
+        {
+            var stretch = routes[i];
+            var start = DrawSpace.Point(stretch.From + new Vector3(0, FloorLift, 0));
+            Raylib.DrawCylinderEx(start, DrawSpace.Point(stretch.To + new Vector3(0, FloorLift, 0)), 0.06f, 0.06f, 6, RouteColour);
+            Raylib.DrawCylinder(start, 0.14f, 0.14f, 0.01f, 12, RouteColour);
+        }
+        var cells = aids.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var floor = new Vector3(cell.X, FloorLift, cell.Z);
+            switch (cell.Mark)
+            {
+                case ForecastMark.Reach:
+                    Raylib.DrawCube(DrawSpace.Point(floor), 0.86f, 0.01f, 0.86f, ReachColour);
+                    break;
+                case ForecastMark.End:
+                    Raylib.DrawCube(DrawSpace.Point(floor), 0.86f, 0.01f, 0.86f, EndColour);
+                    break;
+                case ForecastMark.Stop:
+                    Raylib.DrawCubeWires(DrawSpace.Point(floor + new Vector3(0, 0.5f, 0)), 1.04f, 1.04f, 1.04f, StopColour);
+                    Raylib.DrawCube(DrawSpace.Point(floor), 1f, 0.01f, 1f, StopColour);
+                    break;
+                case ForecastMark.SetOff:
+                    Raylib.DrawCube(DrawSpace.Point(floor + new Vector3(0, 0.5f, 0)), 1.08f, 1.08f, 1.08f, SetOffColour);
+                    Raylib.DrawCubeWires(DrawSpace.Point(floor + new Vector3(0, 0.5f, 0)), 1.1f, 1.1f, 1.1f, SetOffEdge);
+                    break;
+            }
+        }
+        var lit = aids.Lit;
+        for (var i = 0; i < lit.Count; i++)
+        {
+            var die = lit[i].Position;
+            Raylib.DrawCube(DrawSpace.Point(die with { Y = FloorLift }), 1.3f, 0.01f, 1.3f, LitColour);
+            Raylib.DrawCubeWires(DrawSpace.Point(die), 1.12f, 1.12f, 1.12f, LitEdge);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The fuse of every lit die, a ring above it that empties as it burns; drawn over the board.</summary>
+    public void DrawFuses(Scene current, Camera3D view, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOne)
+    {
+        if (Find(current) is not { } aids) return;
+        var lit = aids.Lit;
+        for (var i = 0; i < lit.Count; i++)
+        {
+            var top = lit[i].Position + new Vector3(0, 0.5f, 0);
+            var depth = Vector3.Dot(top - eye, forward);
+            if (depth < 0.1f) continue;
+            var pixels = pixelsPerUnitAtOne / depth;
+            var radius = MathF.Max(10f, 0.28f * pixels);
+            // Above the die on the screen, clear of its pips, whether the camera looks ahead or down.
+            var centre = Raylib.GetWorldToScreen(DrawSpace.Point(top), view);
+            centre.Y -= 0.6f * pixels + radius;
+            var left = lit[i].FuseLeft;
+            var colour = new Color((int)(255 * (1 - left) + 60 * left), (int)(70 * (1 - left) + 235 * left), 50, 255);
+            Raylib.DrawCircleV(centre, radius, FuseBack);
+            Raylib.DrawRing(centre, radius * 0.55f, radius * 0.9f, -90f, -90f + 360f * left, 36, colour);
+        }
+    }
+
+    // PERF: the aids are looked up once per scene load, not every frame.
+    private ForecastScript? Find(Scene current)
+    {
+        if (current != scene)
+        {
+            scene = current;
+            forecast = current.FindComponent<ForecastScript>();
+        }
+        return forecast is { IsActiveAndEnabled: true } ? forecast : null;
+    }
+}
