@@ -42,6 +42,11 @@ public class ForecastTests
             Board(Far, Open, Open, Open, Open, ". 3 . . . . .", Near), 1, 1,
             "0,1:R 1,0:R 1,2:R 1,3:R 1,4:E 2,1:R 3,1:R 4,1:E"
         },
+        {
+            "and so it is past the far and the right edges",
+            Board(Far, ". . . . . 3 .", Open, Open, Open, Open, Near), 5, 5,
+            "2,5:E 3,5:R 4,5:R 5,2:E 5,3:R 5,4:R 5,6:R 6,5:R"
+        },
     };
 
     [Theory]
