@@ -144,6 +144,8 @@ internal sealed class InterfaceRenderer
         var y = box.Y + (box.Height - trackHeight) / 2;
         Raylib.DrawRectangleRounded(new Rectangle(box.X, y, box.Width, trackHeight), 1f, 8, new Color(0, 0, 0, 90));
         Raylib.DrawRectangleRounded(new Rectangle(box.X, y, box.Width * slider.Fraction, trackHeight), 1f, 8, new Color(255, 210, 60, 255));
+        // Only a bar the player may drag has a knob to take hold of.
+        if (!slider.Interactable) return;
         Raylib.DrawCircleV(new Vector2(box.X + box.Width * slider.Fraction, box.Centre.Y), MathF.Max(6, box.Height * 0.45f), Color.White);
     }
 

@@ -9,7 +9,9 @@ namespace DiceFuse.Game.Stages;
 /// </summary>
 internal static class EndScreensBuilder
 {
-    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText);
+    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins);
+
+    public sealed record FailParts(GameObject Root, Button FreeRevive);
 
     public static WinParts BuildWin(UiParts ui, GameObject canvas)
     {
@@ -31,12 +33,12 @@ internal static class EndScreensBuilder
         var count = ui.Box(coins, "CoinsCollectedText", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 50));
         var countText = ui.Text(count, "+0", 36, Tuning.Gold, TextAlignment.Right);
 
-        WideButton(ui, card, ButtonNames.DoubleCoinAd, new Vector2(-150, -32), Tuning.GoColour, "Double coins");
+        var doubleCoins = WideButton(ui, card, ButtonNames.DoubleCoinAd, new Vector2(-150, -32), Tuning.GoColour, "Double coins");
         WideButton(ui, card, ButtonNames.NextStage, new Vector2(150, -32), Tuning.PlayColour, "Next stage");
-        return new WinParts(screen, progress, percentText, coins, countText);
+        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!);
     }
 
-    public static GameObject BuildFail(UiParts ui, GameObject canvas)
+    public static FailParts BuildFail(UiParts ui, GameObject canvas)
     {
         var screen = Screen(ui, canvas, "FailScreen", out var card);
         Title(ui, card, "FailTitle", "Stage failed", Tuning.WarnColour);
@@ -45,10 +47,10 @@ internal static class EndScreensBuilder
         var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 172, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");
-        Stacked(ui, card, ButtonNames.ReviveAd, 270, Tuning.GoColour, "Free revive");
+        var freeRevive = Stacked(ui, card, ButtonNames.ReviveAd, 270, Tuning.GoColour, "Free revive");
         var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 372), new Vector2(Tuning.WideButtonWidth, 60));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
-        return screen;
+        return new FailParts(screen, freeRevive.GetComponent<Button>()!);
     }
 
     private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card)
@@ -66,10 +68,10 @@ internal static class EndScreensBuilder
         ui.Text(title, text, 56, colour);
     }
 
-    private static void WideButton(UiParts ui, GameObject card, string name, Vector2 fromBottom, Vector4 colour, string text)
+    private static GameObject WideButton(UiParts ui, GameObject card, string name, Vector2 fromBottom, Vector4 colour, string text)
     {
         var button = ui.Box(card, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), fromBottom, new Vector2(270, Tuning.WideButtonHeight));
-        ui.Button(button, colour, text, 32);
+        return ui.Button(button, colour, text, 32);
     }
 
     private static GameObject Stacked(UiParts ui, GameObject card, string name, float top, Vector4 colour, string text)

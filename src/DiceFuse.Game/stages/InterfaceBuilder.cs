@@ -39,7 +39,11 @@ public static class InterfaceBuilder
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));
         panels.panels.Add((playing, new[] { InterfaceStates.Playing }));
         panels.panels.Add((win.Root, new[] { InterfaceStates.Won }));
-        panels.panels.Add((fail, new[] { InterfaceStates.Failed }));
+        panels.panels.Add((fail.Root, new[] { InterfaceStates.Failed }));
+
+        var offers = canvas.AddComponent<RewardOffersScript>();
+        offers.doubleCoins = win.DoubleCoins;
+        offers.freeRevive = fail.FreeRevive;
 
         flow.topBar = topBar.Root;
         flow.levelNum = topBar.LevelNum;

@@ -1,0 +1,105 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.World;
+
+namespace DiceFuse.Game.Tests.Flow;
+
+/// <summary>The offers of the end screens, which nothing stands behind, can each be taken once per stage.</summary>
+[Collection(SharedFlagsCollection.Name)]
+public class RewardOffersTests
+{
+    // The chest's coins land at the character's feet and come home at once.
+    private const string Treasure = """
+        grid:
+          . . . F
+          @ . C1 .
+        chest 1: coins 3 land 0,0
+        """;
+
+    private static bool Offered(HeadlessHost host, string button) => host.Scene.Find(button)?.GetComponent<Button>() is { CanClick: true };
+
+    private static void PlayAndWin(HeadlessHost host, bool gatherCoins)
+    {
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step();
+        if (gatherCoins)
+        {
+            var before = CurrencyScript.coinsCollected;
+            host.Spill();
+            Assert.True(host.StepUntil(() => CurrencyScript.coinsCollected == before + 3, 60 * 5), "the coins never came home");
+        }
+        PlayerScript.Win();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Won, 30));
+        host.Step();
+    }
+
+    [Fact]
+    public void Double_coins_is_offered_once_after_coins_were_gathered_and_pays_the_stages_coins()
+    {
+        var prefs = new MemoryPreferences();
+        var host = GameHost.Start(prefs, Treasure);
+        // Gathered in an earlier stage of this game: they still show in the count.
+        CurrencyScript.coinsCollected = 4;
+        PlayAndWin(host, gatherCoins: true);
+        Assert.Equal(7f, CurrencyScript.coinsCollected);
+        Assert.True(Offered(host, ButtonNames.DoubleCoinAd));
+
+        host.Click(ButtonNames.DoubleCoinAd);
+        host.Step();
+
+        Assert.Equal((15f, 10f), (CurrencyScript.coinsCollected, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
+        Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
+        Assert.True(Offered(host, ButtonNames.NextStage));
+        host.Step(30);
+        Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
+    }
+
+    [Fact]
+    public void Double_coins_is_not_offered_when_no_coin_was_gathered_in_the_stage()
+    {
+        var prefs = new MemoryPreferences();
+        var host = GameHost.Start(prefs, Treasure);
+        CurrencyScript.coinsCollected = 12;
+        PlayAndWin(host, gatherCoins: false);
+        host.Step(30);
+
+        Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
+        Assert.True(Offered(host, ButtonNames.NextStage));
+        Assert.Equal((12f, 0f), (CurrencyScript.coinsCollected, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
+    }
+
+    [Fact]
+    public void The_free_revive_is_offered_once_per_stage_load_and_again_after_a_restart()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetFloat(PreferenceKeys.TotalCoins, 250);
+        var host = GameHost.Start(prefs, Treasure);
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step();
+
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+        Assert.True(Offered(host, ButtonNames.ReviveAd));
+        host.Click(ButtonNames.ReviveAd);
+        host.Step(2);
+        Assert.Equal(InterfaceStates.Playing, host.Interface().State);
+
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+        Assert.False(Offered(host, ButtonNames.ReviveAd));
+        // The paid revive is still there, and still pays.
+        host.Click(ButtonNames.ReviveCoin);
+        host.Step(2);
+        Assert.Equal((InterfaceStates.Playing, 150f), (host.Interface().State, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
+
+        host.Press(ButtonNames.Restart);
+        host.Step(2);
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+        Assert.True(Offered(host, ButtonNames.ReviveAd));
+    }
+}
