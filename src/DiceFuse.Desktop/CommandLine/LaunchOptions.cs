@@ -28,8 +28,9 @@ public sealed record LaunchOptions
         Usage: DiceFuse.Desktop [options]
 
           --stage-file PATH    play one stage file instead of the stage list
-          --prefs PATH         preferences file to use (default: the user's data folder;
-                               headless runs use a fresh store unless given one)
+          --prefs PATH         preferences file to use, with the stage reports beside it
+                               (default: the user's data folder; headless runs use a
+                               fresh store unless given one)
           --input PATH         drive the joystick and buttons from an input script
           --screenshot PATH    with --frames N: save the window as a PNG after N frames and exit
           --frames N           run N frames (at a steady 1/60 s each) and exit

@@ -39,7 +39,7 @@ public sealed class ButtonsScript : Behaviour
             SetLabel(labels.GetChild(2), stored);
             NameCharacter(stored);
         }
-        if (name == ButtonNames.ReviveCoin && Prefs.GetFloat(PreferenceKeys.TotalCoins, 0) < ReviveCost)
+        if (name == ButtonNames.ReviveCoin && StoredProgress.Coins(Prefs) < ReviveCost)
         {
             var button = GetComponent<Button>();
             if (button != null) button.Interactable = false;
@@ -67,7 +67,7 @@ public sealed class ButtonsScript : Behaviour
                 SetStageFlags(true, false, false);
                 break;
             case ButtonNames.NextStage:
-                Prefs.SetInt(PreferenceKeys.Stage, Prefs.GetInt(PreferenceKeys.Stage, 1) + 1);
+                StoredProgress.AdvanceStage(Prefs);
                 Runtime.LoadScene(GameEntry.SceneName);
                 break;
             case ButtonNames.Settings:
@@ -91,9 +91,9 @@ public sealed class ButtonsScript : Behaviour
                 ToggleAudio();
                 break;
             case ButtonNames.ReviveCoin:
-                var coins = Prefs.GetFloat(PreferenceKeys.TotalCoins, 0);
+                var coins = StoredProgress.Coins(Prefs);
                 if (coins < ReviveCost) break;
-                Prefs.SetFloat(PreferenceKeys.TotalCoins, coins - ReviveCost);
+                StoredProgress.SetCoins(Prefs, coins - ReviveCost);
                 Revive();
                 break;
             case ButtonNames.ReviveAd:
@@ -163,8 +163,7 @@ public sealed class ButtonsScript : Behaviour
     {
         CurrencyScript.coinsCollected *= 2;
         coinsCollectedAnim?.GetComponent<Animator>()?.SetTrigger(InterfaceTriggers.Doubled);
-        var total = Prefs.GetFloat(PreferenceKeys.TotalCoins, 0);
-        Prefs.SetFloat(PreferenceKeys.TotalCoins, total + CurrencyScript.coinsCollected / 2);
+        StoredProgress.SetCoins(Prefs, StoredProgress.Coins(Prefs) + CurrencyScript.coinsCollected / 2);
         totalCoinsAnim?.GetComponent<Animator>()?.SetTrigger(InterfaceTriggers.Collect);
         CurrencyScript.coinsCollected += 1;
     }

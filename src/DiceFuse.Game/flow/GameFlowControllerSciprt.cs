@@ -60,7 +60,7 @@ public sealed class GameFlowControllerSciprt : Behaviour
         animator = GetComponent<Animator>();
         PallamarEventSent = false;
         mainCamera = Scene.FindComponent<Camera>();
-        var stage = Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1);
+        var stage = StoredProgress.Stage(Runtime.Preferences);
         if (levelNum != null) levelNum.Text = "Stage " + stage;
         StartRoutine(SpawnStage());
         maxVal = CountRemovable();
@@ -70,14 +70,14 @@ public sealed class GameFlowControllerSciprt : Behaviour
             progress.MinValue = 0;
         }
         eatenItems = 0;
-        Runtime.Analytics.LevelStarted("Level " + Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1));
+        Runtime.Analytics.LevelStarted("Level " + StoredProgress.Stage(Runtime.Preferences));
     }
 
     /// <summary>Enables the stage that the stored stage number plays.</summary>
     public IEnumerator<Wait> SpawnStage()
     {
         var count = stages?.ChildCount ?? 0;
-        var index = StageChoice.ChildIndex(Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1), count);
+        var index = StageChoice.ChildIndex(StoredProgress.Stage(Runtime.Preferences), count);
         if (index >= 0) stages!.GetChild(index).SetActive(true);
         yield return Wait.Seconds(0.1f);
     }
@@ -151,7 +151,7 @@ public sealed class GameFlowControllerSciprt : Behaviour
     private void SendEndReport(bool completed)
     {
         var prefs = Runtime.Preferences;
-        var stage = prefs.GetInt(PreferenceKeys.Stage, 1);
+        var stage = StoredProgress.Stage(prefs);
         Runtime.Analytics.LevelFinished(completed, Score(targetVal, maxVal), "Level " + stage);
         if (prefs.GetInt(PreferenceKeys.Vibration, 1) == 1) Runtime.Haptics.Vibrate();
     }

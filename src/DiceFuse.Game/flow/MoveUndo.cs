@@ -43,7 +43,7 @@ public static class MoveUndo
         if (returned > 0)
         {
             var prefs = runtime.Preferences;
-            prefs.SetFloat(PreferenceKeys.TotalCoins, prefs.GetFloat(PreferenceKeys.TotalCoins, 0) - returned);
+            StoredProgress.SetCoins(prefs, StoredProgress.Coins(prefs) - returned);
         }
         return true;
     }

@@ -23,7 +23,7 @@ public static class SceneBuilder
     /// <summary>The stage that this load will play, so the camera can start behind its character.</summary>
     private static StageFile? FirstStage(Scene scene, IReadOnlyList<StageFile> stages)
     {
-        var index = StageChoice.ChildIndex(scene.Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1), stages.Count);
+        var index = StageChoice.ChildIndex(StoredProgress.Stage(scene.Runtime.Preferences), stages.Count);
         return index < 0 ? null : stages[index];
     }
 }

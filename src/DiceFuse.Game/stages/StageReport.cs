@@ -27,7 +27,7 @@ public static class StageReport
             json.WriteNumber("enemies", scene.CountWithTag(Tags.Enemy));
             json.WriteNumber("progress", Math.Round(Progress(scene), 4));
             json.WriteStartObject("coins");
-            json.WriteNumber("total", runtime.Preferences.GetFloat(PreferenceKeys.TotalCoins, 0));
+            json.WriteNumber("total", StoredProgress.Coins(runtime.Preferences));
             json.WriteNumber("collected", CurrencyScript.coinsCollected);
             json.WriteEndObject();
             WriteEvents(json, GameEvents.Of(runtime));

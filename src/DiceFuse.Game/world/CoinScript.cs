@@ -99,7 +99,7 @@ public sealed class CoinScript : Behaviour
     private void Collect()
     {
         var prefs = Runtime.Preferences;
-        prefs.SetFloat(PreferenceKeys.TotalCoins, prefs.GetFloat(PreferenceKeys.TotalCoins, 0) + 1f);
+        StoredProgress.SetCoins(prefs, StoredProgress.Coins(prefs) + 1f);
         CurrencyScript.coinsCollected += 1f;
         // The chime outlives the coin, which goes at once.
         var chime = Scene.CreateObject("CoinChime");

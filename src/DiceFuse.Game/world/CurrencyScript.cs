@@ -19,13 +19,13 @@ public sealed class CurrencyScript : Behaviour
 
     protected override void Start()
     {
-        TotalCoins = Runtime.Preferences.GetFloat(PreferenceKeys.TotalCoins, 0);
+        TotalCoins = StoredProgress.Coins(Runtime.Preferences);
         ShowTotal(TotalCoins);
     }
 
     protected override void Update()
     {
-        ShowTotal(Runtime.Preferences.GetFloat(PreferenceKeys.TotalCoins, 0));
+        ShowTotal(StoredProgress.Coins(Runtime.Preferences));
         // PERF: the texts are rebuilt only when a number changes.
         if (collectedCoinText == null || coinsCollected.Equals(shownCollected)) return;
         shownCollected = coinsCollected;
