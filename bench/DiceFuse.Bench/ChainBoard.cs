@@ -3,9 +3,11 @@ using System.Text;
 namespace DiceFuse.Bench;
 
 /// <summary>
-/// A large stage text full of chains: rows of 2s in touching pairs, each pair with a 1 beside it, so
-/// every pair goes off at the first reading and its blast sets off the 1 a second later. The three
-/// rows nearest the start are left empty so that no blast reaches the character.
+/// A large stage text full of chains: every third row is a fuse line, a touching pair of 2s that goes
+/// off at the first reading and then 2s two cells apart, each set off by the blast of the one before,
+/// so that a blast goes off in every line each second for half a minute. The rows between hold calm
+/// 5s and 6s that no blast of a 2 sets off. The rows nearest the start stay empty so that no blast
+/// reaches the character.
 /// </summary>
 public static class ChainBoard
 {
@@ -23,8 +25,10 @@ public static class ChainBoard
                 {
                     (0, 0) => "@",
                     _ when x == width - 1 && z == depth - 1 => "F",
-                    _ when z < SafeRows || z % 2 == 0 => ".",
-                    _ => (x % 5) switch { 0 or 1 => "2", 3 => "1", _ => "." },
+                    _ when z < SafeRows => ".",
+                    _ when z % 3 == 0 => x < 2 || x % 2 == 1 ? "2" : ".",
+                    _ when z % 3 == 1 => x % 2 == 0 ? (5 + x / 2 % 2).ToString() : ".",
+                    _ => ".",
                 };
                 text.Append(' ').Append(token);
             }

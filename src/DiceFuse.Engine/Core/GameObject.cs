@@ -10,6 +10,7 @@ public sealed class GameObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = DefaultTag;
 
     internal GameObject(Scene scene, string name)
     {
@@ -20,7 +21,18 @@ public sealed class GameObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = DefaultTag;
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Scene.Retagged(this, old);
+        }
+    }
 
     /// <summary>Physics layer index, see <see cref="Layers"/>.</summary>
     public int Layer { get; set; }

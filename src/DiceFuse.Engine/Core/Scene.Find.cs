@@ -15,18 +15,18 @@ public sealed partial class Scene
     /// <summary>The first active object with this exact tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var obj in objects)
+        foreach (var obj in Carrying(tag))
         {
             if (!obj.IsRemoved && obj.Tag == tag && obj.ActiveInHierarchy) return obj;
         }
         return null;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object carrying the tag.</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object carrying the tag, in creation order.</summary>
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        foreach (var obj in objects)
+        foreach (var obj in Carrying(tag))
         {
             if (!obj.IsRemoved && obj.Tag == tag && obj.ActiveInHierarchy) results.Add(obj);
         }
@@ -35,7 +35,7 @@ public sealed partial class Scene
     public int CountWithTag(string tag)
     {
         var count = 0;
-        foreach (var obj in objects)
+        foreach (var obj in Carrying(tag))
         {
             if (!obj.IsRemoved && obj.Tag == tag && obj.ActiveInHierarchy) count++;
         }

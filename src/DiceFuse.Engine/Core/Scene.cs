@@ -71,7 +71,6 @@ public sealed partial class Scene
         for (var i = 0; i < obj.ChildCount; i++) MarkRemoved(obj.GetChild(i), wasActive && obj.GetChild(i).ActiveSelf);
         if (wasActive) NotifyActivityChanged(obj, false, childrenToo: false);
         obj.IsRemoved = true;
-        Routines.EndRoutinesOf(obj);
         foreach (var component in obj.Components) component.OnRemoved();
         Physics.ObjectRemoved(obj);
         removedSinceCompaction = true;
@@ -120,6 +119,7 @@ public sealed partial class Scene
         if (!removedSinceCompaction) return;
         removedSinceCompaction = false;
         objects.RemoveAll(static o => o.IsRemoved);
+        ForgetRemovedTags();
         behaviours.RemoveAll(static b => b.GameObject.IsRemoved);
         components.RemoveAll(static c => c.GameObject.IsRemoved);
         animated.RemoveAll(static a => ((Component)a).GameObject.IsRemoved);

@@ -10,7 +10,17 @@ public sealed class Routine
     }
 
     public Behaviour Owner { get; }
-    public bool IsDone { get; internal set; }
+    private bool finished;
+
+    /// <summary>
+    /// The steps ran out, or the owner's object is removed. PERF: the removal is read here rather than
+    /// marked on every routine when an object goes, which would walk all routines per removed object.
+    /// </summary>
+    public bool IsDone
+    {
+        get => finished || Owner.GameObject.IsRemoved;
+        internal set => finished = value;
+    }
 
     internal IEnumerator<Wait> Steps { get; }
     internal WaitKind Waiting { get; set; }

@@ -37,12 +37,8 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var routine = routines[i];
+            // A routine whose object was removed reads as done.
             if (routine.IsDone || routine.YieldedInPass == pass) continue;
-            if (routine.Owner.GameObject.IsRemoved)
-            {
-                routine.IsDone = true;
-                continue;
-            }
             var due = routine.Waiting switch
             {
                 WaitKind.EndOfFrame => endOfFrame,
@@ -66,13 +62,5 @@ public sealed class RoutineRunner
         routine.YieldedInFrame = time.FrameCount;
         routine.YieldedInPass = pass;
         if (wait.Kind == WaitKind.Seconds) routine.ResumeAt = time.Time + wait.Duration;
-    }
-
-    internal void EndRoutinesOf(GameObject removed)
-    {
-        foreach (var routine in routines)
-        {
-            if (routine.Owner.GameObject == removed) routine.IsDone = true;
-        }
     }
 }

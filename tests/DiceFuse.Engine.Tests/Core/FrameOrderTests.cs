@@ -98,6 +98,34 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void FindingByTagFollowsRetaggingAndRemovalAndKeepsCreationOrder()
+    {
+        var host = TestScenes.Host(scene =>
+        {
+            foreach (var name in new[] { "A", "B", "C", "D" }) scene.CreateObject(name);
+        });
+        var scene = host.Scene;
+        GameObject Named(string name) => scene.Objects.First(o => o.Name == name);
+        Named("D").Tag = "Pad";
+        Named("B").Tag = "Pad";
+        Named("C").Tag = "Pad";
+        Named("C").Tag = "Dice";
+        Named("A").Tag = "Pad";
+        scene.RemoveNow(Named("B"));
+        Named("C").Tag = "Pad";
+        var found = new List<GameObject>();
+        scene.FindAllWithTag("Pad", found);
+
+        Assert.Equal(new[] { "A", "C", "D" }, found.Select(o => o.Name));
+        Assert.Equal(0, scene.CountWithTag("Dice"));
+        host.Step();
+        Named("D").Tag = GameObject.DefaultTag;
+        Assert.Equal("A", scene.FindWithTag("Pad")!.Name);
+        Assert.Equal(2, scene.CountWithTag("Pad"));
+        Assert.Equal(1, scene.CountWithTag(GameObject.DefaultTag));
+    }
+
+    [Fact]
     public void SceneLoadBuildsAFreshSceneAtTheEndOfTheFrame()
     {
         var builds = 0;
