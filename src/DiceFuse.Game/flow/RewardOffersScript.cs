@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceFuse.Engine;
 
 namespace DiceFuse.Game;
@@ -13,6 +14,10 @@ public sealed class RewardOffersScript : Behaviour
     public Button? doubleCoins;
     public Button? freeRevive;
 
+    /// <summary>The button that stands beside "Double coins"; it moves to the middle when it stands alone.</summary>
+    public UiRect? besideDoubleCoins;
+
+    private Vector2 besidePlace;
     private float collectedAtStart;
     private bool doubled;
     private bool revived;
@@ -20,6 +25,7 @@ public sealed class RewardOffersScript : Behaviour
     protected override void Start()
     {
         collectedAtStart = CurrencyScript.coinsCollected;
+        if (besideDoubleCoins != null) besidePlace = besideDoubleCoins.Position;
         if (doubleCoins != null) doubleCoins.Clicked += () => doubled = true;
         if (freeRevive != null) freeRevive.Clicked += () => revived = true;
         Offer();
@@ -29,7 +35,9 @@ public sealed class RewardOffersScript : Behaviour
 
     private void Offer()
     {
-        doubleCoins?.GameObject.SetActive(!doubled && CurrencyScript.coinsCollected > collectedAtStart);
+        var offerDouble = !doubled && CurrencyScript.coinsCollected > collectedAtStart;
+        doubleCoins?.GameObject.SetActive(offerDouble);
+        if (besideDoubleCoins != null) besideDoubleCoins.Position = offerDouble ? besidePlace : besidePlace with { X = 0 };
         freeRevive?.GameObject.SetActive(!revived);
     }
 }

@@ -9,7 +9,7 @@ namespace DiceFuse.Game.Stages;
 /// </summary>
 internal static class EndScreensBuilder
 {
-    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins);
+    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect NextStage);
 
     public sealed record FailParts(GameObject Root, Button FreeRevive);
 
@@ -34,8 +34,8 @@ internal static class EndScreensBuilder
         var countText = ui.Text(count, "+0", 36, Tuning.Gold, TextAlignment.Right);
 
         var doubleCoins = WideButton(ui, card, ButtonNames.DoubleCoinAd, new Vector2(-150, -32), Tuning.GoColour, "Double coins");
-        WideButton(ui, card, ButtonNames.NextStage, new Vector2(150, -32), Tuning.PlayColour, "Next stage");
-        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!);
+        var next = WideButton(ui, card, ButtonNames.NextStage, new Vector2(150, -32), Tuning.PlayColour, "Next stage");
+        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, next.GetComponent<UiRect>()!);
     }
 
     public static FailParts BuildFail(UiParts ui, GameObject canvas)

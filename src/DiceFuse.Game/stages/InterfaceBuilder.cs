@@ -44,6 +44,7 @@ public static class InterfaceBuilder
         var offers = canvas.AddComponent<RewardOffersScript>();
         offers.doubleCoins = win.DoubleCoins;
         offers.freeRevive = fail.FreeRevive;
+        offers.besideDoubleCoins = win.NextStage;
 
         flow.topBar = topBar.Root;
         flow.levelNum = topBar.LevelNum;

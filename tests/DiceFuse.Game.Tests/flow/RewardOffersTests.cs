@@ -17,6 +17,16 @@ public class RewardOffersTests
 
     private static bool Offered(HeadlessHost host, string button) => host.Scene.Find(button)?.GetComponent<Button>() is { CanClick: true };
 
+    /// <summary>Pixels between the middle of the next stage button and the middle of the win screen's card.</summary>
+    private static float NextStageOffCentre(HeadlessHost host)
+    {
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+        var next = layout.BoxOf(host.Scene.Named(ButtonNames.NextStage))!.Value;
+        var card = layout.BoxOf(host.Scene.Named("WinScreenCard"))!.Value;
+        return MathF.Abs(next.Centre.X - card.Centre.X);
+    }
+
     private static void PlayAndWin(HeadlessHost host, bool gatherCoins)
     {
         host.Step();
@@ -43,6 +53,7 @@ public class RewardOffersTests
         PlayAndWin(host, gatherCoins: true);
         Assert.Equal(7f, CurrencyScript.coinsCollected);
         Assert.True(Offered(host, ButtonNames.DoubleCoinAd));
+        Assert.True(NextStageOffCentre(host) > 100, "the next stage button stands in the middle, over the offer");
 
         host.Click(ButtonNames.DoubleCoinAd);
         host.Step();
@@ -52,6 +63,7 @@ public class RewardOffersTests
         Assert.True(Offered(host, ButtonNames.NextStage));
         host.Step(30);
         Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
+        Assert.Equal(0f, NextStageOffCentre(host), 2);
     }
 
     [Fact]
@@ -65,6 +77,7 @@ public class RewardOffersTests
 
         Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
         Assert.True(Offered(host, ButtonNames.NextStage));
+        Assert.Equal(0f, NextStageOffCentre(host), 2);
         Assert.Equal((12f, 0f), (CurrencyScript.coinsCollected, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
     }
 
