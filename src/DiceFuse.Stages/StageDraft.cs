@@ -1,4 +1,5 @@
 using System.Globalization;
+using DiceFuse.Text;
 
 namespace DiceFuse.Stages;
 
@@ -81,7 +82,7 @@ internal sealed class StageDraft
         if (coinsWord != "coins") throw body.Error(coinsColumn, "a chest reads \"coins N land x,z ...\"");
         var (countText, countColumn) = body.NextWord();
         if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var coins) || coins > 1000)
-            throw body.Error(countColumn, $"expected the number of coins (0 to 1000), found \"{countText}\"");
+            throw body.Error(countColumn, $"expected the number of coins (0 to 1000), found {TextExcerpt.Quote(countText)}");
         var (landWord, landColumn) = body.NextWord();
         if (landWord != "land") throw body.Error(landColumn, "after the coins comes \"land\" and the cells the coins land on");
         section.Coins = coins;
@@ -103,7 +104,7 @@ internal sealed class StageDraft
             && int.TryParse(word.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var x)
             && int.TryParse(word.AsSpan(comma + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var z))
             return new PlacedCell(new GridCell(x, z), line, column);
-        throw line.Error(column, $"expected a cell as x,z, found \"{word}\"");
+        throw line.Error(column, $"expected a cell as x,z, found {TextExcerpt.Quote(word)}");
     }
 
     public StageFile Finish()

@@ -1,3 +1,5 @@
+using DiceFuse.Text;
+
 namespace DiceFuse.Stages;
 
 /// <summary>
@@ -52,13 +54,13 @@ public static class StageReader
         var text = line.Text;
         var colon = text.IndexOf(':');
         var (key, keyColumn) = line.NextWord();
-        if (colon < 0) throw line.Error(keyColumn, $"expected a section such as \"name:\" or \"grid:\", found \"{key}\"");
+        if (colon < 0) throw line.Error(keyColumn, $"expected a section such as \"name:\" or \"grid:\", found {TextExcerpt.Quote(key)}");
         // The key is everything before the colon: one word, or a word and a number ("route 1").
         var head = new StageLine(line.File, line.Number, text[..colon]);
         var (word, wordColumn) = head.NextWord();
         var (numberText, numberColumn) = head.NextWord();
         var (extra, extraColumn) = head.NextWord();
-        if (extra.Length > 0) throw line.Error(extraColumn, $"unexpected \"{extra}\" before the colon");
+        if (extra.Length > 0) throw line.Error(extraColumn, $"unexpected {TextExcerpt.Quote(extra)} before the colon");
         var body = new StageLine(line.File, line.Number, text, colon + 1);
         switch (word)
         {
@@ -81,20 +83,20 @@ public static class StageReader
                 draft.AddNumbered(word, number, body, wordColumn);
                 break;
             default:
-                throw line.Error(wordColumn, $"unknown section \"{word}\" (expected name, grid, route N, pad N, chest N or hint)");
+                throw line.Error(wordColumn, $"unknown section {TextExcerpt.Quote(word)} (expected name, grid, route N, pad N, chest N or hint)");
         }
     }
 
     private static void NoNumber(StageLine line, string word, string numberText, int column)
     {
-        if (numberText.Length > 0) throw line.Error(column, $"\"{word}\" takes no number, found \"{numberText}\"");
+        if (numberText.Length > 0) throw line.Error(column, $"\"{word}\" takes no number, found {TextExcerpt.Quote(numberText)}");
     }
 
     private static int SectionNumber(StageLine line, string word, string numberText, int column, int wordColumn)
     {
         if (numberText.Length == 0) throw line.Error(wordColumn, $"\"{word}\" needs its number, as in \"{word} 1:\"");
         if (!int.TryParse(numberText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) || number < 1)
-            throw line.Error(column, $"expected a {word} number from 1, found \"{numberText}\"");
+            throw line.Error(column, $"expected a {word} number from 1, found {TextExcerpt.Quote(numberText)}");
         return number;
     }
 }

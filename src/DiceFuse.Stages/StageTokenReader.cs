@@ -1,3 +1,5 @@
+using DiceFuse.Text;
+
 namespace DiceFuse.Stages;
 
 /// <summary>Reads one cell token of the grid into the stage being read.</summary>
@@ -30,7 +32,7 @@ internal static class StageTokenReader
             case >= '0' and <= '9':
                 return Plain(GroundKind.Floor) with { Die = Die(word, 0, column, line, cell) };
             default:
-                throw line.Error(column, $"unknown cell \"{word}\" ({Expected})");
+                throw line.Error(column, $"unknown cell {TextExcerpt.Quote(word)} ({Expected})");
         }
     }
 
@@ -40,14 +42,14 @@ internal static class StageTokenReader
     {
         if (word.Length == 1) return Plain(GroundKind.Step) with { StepQuarters = 1 };
         if (word.Length == 2 && word[1] is >= '1' and <= '4') return Plain(GroundKind.Step) with { StepQuarters = word[1] - '0' };
-        throw line.Error(column + 1, $"a step is s or s1 to s4 (its height in quarters of a unit), found \"{word}\"");
+        throw line.Error(column + 1, $"a step is s or s1 to s4 (its height in quarters of a unit), found {TextExcerpt.Quote(word)}");
     }
 
     private static StageDie Die(string word, int at, int column, StageLine line, GridCell cell)
     {
         var digits = word.Length - at;
         if (digits > 2 || !AllDigits(word, at))
-            throw line.Error(column, $"a die is its top number with an optional near number, as in 3 or 35, found \"{word}\"");
+            throw line.Error(column, $"a die is its top number with an optional near number, as in 3 or 35, found {TextExcerpt.Quote(word)}");
         var top = word[at] - '0';
         if (top is < 1 or > 6) throw line.Error(column + at, $"a die's top number is 1 to 6, found {top}");
         if (digits == 1) return new StageDie(cell, top, DieNumbers.DefaultNear(top));
@@ -61,7 +63,7 @@ internal static class StageTokenReader
     {
         if (word.Length == 1) throw line.Error(column, $"a {what} cell needs its number, as in {word}1");
         if (!AllDigits(word, 1) || word.Length > 4)
-            throw line.Error(column + 1, $"expected the {what} number after {word[0]}, found \"{word[1..]}\"");
+            throw line.Error(column + 1, $"expected the {what} number after {word[0]}, found {TextExcerpt.Quote(word[1..])}");
         var number = int.Parse(word.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
         if (number < 1) throw line.Error(column + 1, $"{what} numbers start at 1");
         return number;

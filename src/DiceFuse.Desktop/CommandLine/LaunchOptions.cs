@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceFuse.Engine;
+using DiceFuse.Text;
 
 namespace DiceFuse.Desktop;
 

@@ -1,5 +1,6 @@
 using DiceFuse.Engine;
 using DiceFuse.Game;
+using DiceFuse.Text;
 
 namespace DiceFuse.Desktop;
 
@@ -45,7 +46,7 @@ internal static class GameStart
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--prefs: cannot make the folder \"{folder}\" for \"{preferencesFile}\"");
+            throw new CommandLineException($"--prefs: cannot make the folder {TextExcerpt.QuotePath(folder)} for {TextExcerpt.QuotePath(preferencesFile)}");
         }
     }
 

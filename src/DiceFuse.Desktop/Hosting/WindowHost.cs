@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Text;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop;
@@ -74,7 +75,7 @@ internal static class WindowHost
         if (options.ScreenshotFile != null && !renderer.CaptureSaved)
         {
             // A picture that cannot be written is a bad file on the command line, like any other.
-            errors.WriteLine($"DiceFuse: --screenshot: could not write \"{options.ScreenshotFile}\"");
+            errors.WriteLine($"DiceFuse: --screenshot: could not write {TextExcerpt.QuotePath(options.ScreenshotFile)}");
             return Program.BadInput;
         }
         return 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DiceFuse.Text;
 
 namespace DiceFuse.Engine;
 

@@ -105,6 +105,24 @@ public class StageReaderTests
         Assert.Contains(problem, error.Message);
     }
 
+    // A message repeats a short, printable excerpt of the bad text: never a whole huge line, never a raw escape.
+    [Theory]
+    [InlineData("grid:\n  @ F \u001b[2J\u001b]0;x\u0007", "bad.stage:2:7: unknown cell \"\\u001b[2J\\u001b]0;x\\u0007\" (expected")]
+    [InlineData("grid:\n  @ F\n\u009b31m: x", "bad.stage:3:1: unknown section \"\\u009b31m\" (expected")]
+    [InlineData("grid:\n  @ F C1\nchest 1: coins 1\u0008\u0008 land 0,0", "bad.stage:3:16: expected the number of coins (0 to 1000), found \"1\\u0008\\u0008\"")]
+    public void A_bad_word_is_quoted_with_its_control_characters_escaped(string text, string message)
+    {
+        var error = Assert.Throws<StageFileException>(() => StageReader.Parse(text, "bad.stage"));
+        Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_word_is_cut_to_its_start_and_its_length()
+    {
+        var error = Assert.Throws<StageFileException>(() => StageReader.Parse("grid:\n  @ F " + new string('q', 2_000_000), "bad.stage"));
+        Assert.Equal($"bad.stage:2:7: unknown cell \"{new string('q', 40)}...\" (2000000 characters) (expected . _ ~ # s @ F E B C or a die 1 to 6)", error.Message);
+    }
+
     [Fact]
     public void A_broken_stage_file_stops_the_game_before_any_scene_is_registered()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace DiceFuse.Engine;
+namespace DiceFuse.Text;
 
 /// <summary>
 /// How an error message quotes text that came from outside (a file, the command line): a short,

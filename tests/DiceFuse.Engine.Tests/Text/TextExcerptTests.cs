@@ -1,6 +1,6 @@
-using DiceFuse.Engine;
+using DiceFuse.Text;
 
-namespace DiceFuse.Engine.Tests.Files;
+namespace DiceFuse.Engine.Tests.Text;
 
 public class TextExcerptTests
 {
