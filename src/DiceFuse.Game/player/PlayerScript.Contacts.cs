@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game;
 
@@ -54,7 +55,7 @@ public sealed partial class PlayerScript
         }
         else if (obj.CompareTag(Tags.Dice))
         {
-            if (IsBelow(obj)) AdoptDie(obj);
+            if (StandsOnTopOf(obj)) AdoptDie(obj);
         }
         else if (IsDeadly(obj))
         {
@@ -71,7 +72,7 @@ public sealed partial class PlayerScript
         var obj = collision.GameObject;
         if (obj.CompareTag(Tags.Dice))
         {
-            if (IsBelow(obj))
+            if (StandsOnTopOf(obj))
             {
                 pushingTime = 0;
                 AdoptDie(obj);
@@ -131,8 +132,12 @@ public sealed partial class PlayerScript
 
     private static bool IsDeadly(GameObject obj) => obj.CompareTag(Tags.Explosion) || obj.CompareTag(Tags.Enemy);
 
-    /// <summary>A die is below when its centre is lower than the character's feet; level with them is beside.</summary>
-    private bool IsBelow(GameObject die) => die.Transform.Position.Y < Transform.Position.Y;
+    /// <summary>
+    /// Whether the feet are at the die's top, so the character stands on it. Feet lower down touch the
+    /// die's side, or are caught in it after a drop beside it: such a die is never the character's own,
+    /// or holding the character on its top would pin it inside.
+    /// </summary>
+    private bool StandsOnTopOf(GameObject die) => Transform.Position.Y >= die.Transform.Position.Y + BoardGeometry.DieHalf - TopReach;
 
     private void AdoptDie(GameObject die)
     {

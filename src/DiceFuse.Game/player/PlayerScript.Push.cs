@@ -21,26 +21,18 @@ public sealed partial class PlayerScript : IJoinedDiceState
 
     /// <summary>
     /// The push check: the touched die may slide towards <paramref name="dir"/> when the next cell is
-    /// free and has floor. Enemies do not stop a push; dice, steps and walls do.
+    /// free and has floor. Enemies do not stop a push; dice, steps, chests and walls do.
     /// </summary>
     private void Assemble(Vector3 dir, Collision collision)
     {
         var touched = collision.GameObject;
         var d = touched.Transform.Position;
-        bool push;
-        if (Scene.Physics.Raycast(d, dir, 1f, GroundMask, out var hit))
-        {
-            push = hit.GameObject.CompareTag(Tags.Dice) && hit.GameObject == touched;
-        }
-        else
-        {
-            push = NextCellHasFloor(d, dir);
-        }
-        if (!push) return;
+        if (!NextCellIsFree(touched, dir, GroundMask)) return;
         isPushing = true;
+        FollowThePush(dir);
         punchSound.Play();
         RecordMove(GameEvents.Push, d, dir);
-        StartRoutine(Push(touched, d + dir));
+        StartRoutine(Push(touched, OnTheGrid(d + dir, d.Y)));
     }
 
     /// <summary>
@@ -76,6 +68,18 @@ public sealed partial class PlayerScript : IJoinedDiceState
             thisDice.Transform.Position = MathUtil.MoveTowards(thisDice.Transform.Position, targetPos, PushSpeed * Time.DeltaTime);
             yield return Wait.EndOfFrame;
         }
+    }
+
+    /// <summary>
+    /// The walk is not steered while the die slides, so only the part of it that follows the die is kept:
+    /// the cell the die leaves has floor, but a walk sideways along the board's edge would carry the
+    /// character off it unchecked.
+    /// </summary>
+    private void FollowThePush(Vector3 dir)
+    {
+        var velocity = _rigidbody.Velocity;
+        var along = MathF.Max(0, Vector3.Dot(velocity, dir));
+        _rigidbody.Velocity = new Vector3(along * dir.X, velocity.Y, along * dir.Z);
     }
 
     private void EndPush()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game;
 
@@ -28,6 +29,9 @@ public sealed partial class PlayerScript : Behaviour
 
     /// <summary>How far below the feet ground still counts as under them.</summary>
     private const float FootReach = 0.01f;
+
+    /// <summary>The body settles a little into what it stands on: feet this far below a die's top still stand on it.</summary>
+    private const float TopReach = 0.05f;
 
     private static readonly int GroundMask = 1 << Layers.Ground;
 
@@ -222,11 +226,12 @@ public sealed partial class PlayerScript : Behaviour
         if (physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out var hit))
         {
             if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
-            _rigidbody.Velocity = new Vector3(h * _moveSpeed, _rigidbody.Velocity.Y, v * _moveSpeed);
+            var walk = new Vector3(h * _moveSpeed, _rigidbody.Velocity.Y, v * _moveSpeed);
+            _rigidbody.Velocity = dice == null ? KeepToTheGround(walk) : walk;
             var velocity = _rigidbody.Velocity;
             Transform.Rotation = MathUtil.LookRotation(new Vector3(velocity.X, 0, velocity.Z), Vector3.UnitY);
             var ground = hit.GameObject;
-            if (ground.CompareTag(Tags.Dice) && dice != null && ground != dice)
+            if (ground.CompareTag(Tags.Dice) && dice != null && ground != dice && StandsOnTopOf(ground))
             {
                 dice = ground;
                 CanvasDiceScript.diceRotation = ground.Transform.Rotation;
@@ -261,8 +266,34 @@ public sealed partial class PlayerScript : Behaviour
         else if (back) Assemble(-Vector3.UnitZ);
     }
 
+    /// <summary>
+    /// The ground probe looks ahead along the leading axis only, so a walk that also drifts along the
+    /// other axis would carry the feet over the board's edge, or a hole's, beside the character. Each
+    /// part of the walk goes on only while there is ground ahead of the feet that way; along an edge the
+    /// character slides instead of stepping off.
+    /// </summary>
+    private Vector3 KeepToTheGround(Vector3 walk)
+    {
+        var feet = Transform.Position;
+        if (walk.X != 0 && !GroundBelow(feet + new Vector3(MathF.Sign(walk.X) * ProbeLead, 0, 0))) walk.X = 0;
+        if (walk.Z != 0 && !GroundBelow(feet + new Vector3(0, 0, MathF.Sign(walk.Z) * ProbeLead))) walk.Z = 0;
+        return walk;
+    }
+
+    private bool GroundBelow(Vector3 feet) =>
+        Scene.Physics.Raycast(feet + Vector3.UnitY * ProbeLift, -Vector3.UnitY, ProbeLength, GroundMask, out _);
+
+    /// <summary>
+    /// Holds the character on its die's top. Feet that have come below the top are no longer on the die
+    /// at all: it is let go, for holding them over it would drag the character into it.
+    /// </summary>
     private void ConfineToDie(GameObject die)
     {
+        if (!_isMoving && !StandsOnTopOf(die))
+        {
+            dice = null;
+            return;
+        }
         var centre = die.Transform.Position;
         var position = Transform.Position;
         Transform.Position = new Vector3(

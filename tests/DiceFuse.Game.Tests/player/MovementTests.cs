@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Player;
@@ -175,5 +176,91 @@ public class MovementTests
         Assert.False(GameFlowControllerSciprt.failed);
         Assert.True(feet.X > -0.5f && feet.X < 2.5f && feet.Z > -0.5f && feet.Z < 2.5f, $"the character walked off the board to {feet}");
         Assert.InRange(feet.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void On_a_die_beside_a_wall_the_character_is_held_on_the_die_instead_of_walking_onto_the_wall()
+    {
+        // The ground probe finds the wall's top as high as the die's: only the hold on the die's top keeps
+        // the character from walking across.
+        var host = PlayerBoard.StartGrid(". . . F", ". @2 # .");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 0);
+
+        host.Hold(1, 0, 60);
+
+        Assert.Same(die, player.dice);
+        Assert.True(player.Transform.Position.X <= 1.49f + 1e-5f, $"walked off the die to {player.Transform.Position}");
+        Assert.Equal(0, host.EventCount(GameEvents.Roll));
+    }
+
+    /// <summary>Plays a script on a shipped stage, failing on the first frame in which the feet are inside a die at rest.</summary>
+    private static HeadlessHost PlayShipped(string file, string script, float seconds)
+    {
+        SharedFlags.Reset();
+        var stage = StageReader.Parse(File.ReadAllText(Path.Combine(GameEntry.DefaultStageFolder, file)), file);
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 1) { Script = InputScript.Parse(script, "test.input") };
+        GameEntry.Register(host.Runtime, new[] { stage });
+        host.Load(GameEntry.SceneName);
+        var dice = new List<GameObject>();
+        for (var frame = host.FramesIn(seconds); frame > 0; frame--)
+        {
+            host.Step();
+            var feet = host.Player().Transform.Position;
+            host.Scene.FindAllWithTag(Tags.Dice, dice);
+            foreach (var die in dice)
+            {
+                var centre = die.Transform.Position;
+                // A die in mid-roll swings under the character hanging above it; only a die at rest counts.
+                var resting = MathF.Abs(centre.Y - 0.5f) < 0.01f;
+                var over = MathF.Abs(feet.X - centre.X) < 0.5f && MathF.Abs(feet.Z - centre.Z) < 0.5f;
+                Assert.False(resting && over && feet.Y > centre.Y - 0.5f && feet.Y < centre.Y + 0.4f,
+                    $"at {host.Time.UnscaledTime:F2} s the feet are at {feet}, inside the die at {centre}");
+            }
+        }
+        return host;
+    }
+
+    [Fact]
+    public void A_character_dropping_beside_a_die_is_never_pinned_inside_it()
+    {
+        // Roll the die forward, walk left off it onto the tall step, then back down past the die's side.
+        var host = PlayShipped("01-first-roll.stage", "0 stick 0 1\n0.6 stick -1 0\n0.86 stick 0 -1", 3f);
+
+        var player = host.Player();
+        Assert.Null(player.dice);
+        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.False(GameFlowControllerSciprt.failed);
+    }
+
+    [Fact]
+    public void Pressing_back_against_a_die_from_a_step_at_the_boards_edge_keeps_the_character_on_the_step()
+    {
+        // Found by a soak of random walks: roll the die left to the board's edge, walk forward onto the
+        // step beside it and press back against the die, then back and out along the edge.
+        var host = PlayShipped("01-first-roll.stage", "0 stick -1 0\n1.2 stick 0 1\n1.6 stick 0 -1\n2.4 stick -0.6 -0.8\n3.5 stick 0 0", 6f);
+
+        var feet = host.Player().Transform.Position;
+        Assert.False(GameFlowControllerSciprt.failed, $"lost with the character at {feet}");
+        Assert.InRange(feet.Y, 0.7f, 0.8f);
+        Assert.True(feet.X > -0.5f && feet.Z > 0.5f, $"the character left the step for {feet}");
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0.9f)]
+    [InlineData(-0.3f, 0.9f)]
+    [InlineData(0.4f, -0.8f)]
+    public void A_walk_that_drifts_towards_the_boards_edge_slides_along_it_instead_of_stepping_off(float h, float v)
+    {
+        // The stick leans mostly along the board, a little towards its side edge.
+        var host = PlayerBoard.StartGrid(". . .", ". . .", ". . .", ". @ .", "F . .");
+        host.Hold(h, v, 150);
+
+        var feet = host.Player().Transform.Position;
+        Assert.False(GameFlowControllerSciprt.failed);
+        Assert.True(feet.X > -0.5f && feet.X < 2.5f, $"the feet went over the edge to {feet}");
+        Assert.InRange(feet.Y, -0.05f, 0.05f);
+        // It slid on along the edge as far as the board goes.
+        Assert.True(v > 0 ? feet.Z > 3.4f : feet.Z < -0.4f, $"held at {feet}");
     }
 }

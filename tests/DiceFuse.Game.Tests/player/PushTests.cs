@@ -91,7 +91,11 @@ public class PushTests
         { "an enemy does not stop a push", ". E .", true },
         { "open floor", ". . .", true },
         { "another die", ". 4 .", false },
-        { "a step", ". s4 .", false },
+        { "a quarter step", ". s1 .", false },
+        { "a half step", ". s2 .", false },
+        { "a three-quarter step", ". s3 .", false },
+        { "a full step", ". s4 .", false },
+        { "a chest", ". C1 .", false },
         { "a wall", ". # .", false },
         { "a hole", ". _ .", false },
     };
@@ -100,7 +104,8 @@ public class PushTests
     [MemberData(nameof(Targets))]
     public void A_die_is_pushed_into_the_next_cell_only_when_it_is_free_and_has_floor(string what, string far, bool moves)
     {
-        var host = PlayerBoard.StartGrid(far, ". 3 .", ". @ .", "F . .");
+        var chest = far.Contains("C1") ? "\nchest 1: coins 1 land 0,3" : "";
+        var host = PlayerBoard.StartStage($"grid:\n  {far}\n  . 3 .\n  . @ .\n  F . .{chest}");
         var player = host.Player();
         var die = host.Scene.DieAt(1, 2);
 
@@ -128,5 +133,22 @@ public class PushTests
         var z = player.Transform.Position.Z;
         host.Step(20);
         Assert.True(player.Transform.Position.Z > z + 0.2f, "the character does not walk on");
+    }
+
+    [Fact]
+    public void A_push_begun_while_walking_along_the_boards_edge_does_not_carry_the_character_off()
+    {
+        // Found by a soak of random walks: pressed against the die, then walking back along its side
+        // towards the board's near edge as the push begins. The walk is not steered while the die slides.
+        var host = PlayerBoard.StartStage("grid:\n  . . F\n  . . .\n  @ 3 .");
+        host.Script = InputScript.Parse("0 stick 1 0\n0.3 stick 0 -1\n1.5 stick 0 0", "test.input");
+        var die = host.Scene.DieAt(1, 0);
+
+        host.StepSeconds(2f);
+
+        var feet = host.Player().Transform.Position;
+        Assert.Equal(new Vector3(2, 0.5f, 0), die.Transform.Position);
+        Assert.False(GameFlowControllerSciprt.failed, $"lost with the character at {feet}");
+        Assert.True(feet.Z > -0.5f && feet.Y > -0.05f, $"the character went over the edge to {feet}");
     }
 }

@@ -30,7 +30,7 @@ public class RollTests
         host.Step(2);
 
         Assert.Equal(18, frames);
-        Assert.True(PlayerBoard.Near(new Vector3(4, 0.5f, 2), die.Transform.Position), $"the die ended at {die.Transform.Position}");
+        Assert.Equal(new Vector3(4, 0.5f, 2), die.Transform.Position);
         Assert.Equal(leftFace, PlayerBoard.FaceTowards(die, Vector3.UnitY));
         Assert.Equal(leftFace, die.GetComponent<DiceScript>()!.number);
         var sound = die.GetComponent<AudioSource>()!;
@@ -70,30 +70,76 @@ public class RollTests
         Assert.InRange(turned, degrees - 0.05f, degrees + 0.05f);
     }
 
-    public static TheoryData<string, string> Blocked => new()
+    public static TheoryData<string, string, bool> NextCells => new()
     {
-        // The character walks over onto a neighbour as high as its die, so it never asks for a roll there.
-        { "another die", ". @2 3 #" },
-        { "a step", ". @2 s4 ." },
-        { "a wall", ". @2 # ." },
-        // An enemy is no ground to walk on; the roll check itself sees it and refuses.
-        { "an enemy", ". @2 E ." },
-        { "a hole", ". @2 _ ." },
+        { "open floor", ".", true },
+        { "another die", "3", false },
+        { "a quarter step", "s1", false },
+        { "a half step", "s2", false },
+        { "a three-quarter step", "s3", false },
+        { "a full step", "s4", false },
+        { "a chest", "C1", false },
+        { "a wall", "#", false },
+        { "an enemy", "E", false },
+        { "a hole", "_", false },
     };
 
     [Theory]
-    [MemberData(nameof(Blocked))]
-    public void A_die_does_not_roll_into_a_cell_that_is_taken_or_has_no_floor(string what, string row)
+    [MemberData(nameof(NextCells))]
+    public void A_die_rolls_only_into_a_free_cell_with_floor_and_lands_exactly_on_it(string what, string next, bool rolls)
     {
-        var host = PlayerBoard.StartGrid(row, ". . . F");
+        // Most of these neighbours the character would walk onto rather than press over the edge at, so
+        // the roll check is asked straight out, as the walk asks it at the die's edge.
+        var chest = next == "C1" ? "\nchest 1: coins 1 land 3,0" : "";
+        var host = PlayerBoard.StartStage($"grid:\n  . @2 {next} .\n  . . . F{chest}");
+        var player = host.Player();
         var die = host.Scene.DieAt(1, 1);
-        var number = die.GetComponent<DiceScript>()!.number;
+        // Standing still from the start, the character has not yet touched its die: a step finds it.
+        host.Hold(0.2f, 0, 6);
+        host.Hold(0, 0, 1);
+        Assert.Same(die, player.dice);
 
-        host.Hold(1, 0, 90);
+        player.Assemble(Vector3.UnitX);
+        host.Step(30);
 
-        Assert.True(PlayerBoard.Near(new Vector3(1, 0.5f, 1), host.Scene.AllDice().First(d => d == die).Transform.Position), $"{what}: the die moved");
-        Assert.Equal(number, die.GetComponent<DiceScript>()!.number);
-        Assert.Equal(0, host.EventCount(GameEvents.Roll));
+        var expected = rolls ? new Vector3(2, 0.5f, 1) : new Vector3(1, 0.5f, 1);
+        Assert.True(expected == die.Transform.Position, $"{what}: the die is at {die.Transform.Position}");
+        Assert.Equal(rolls ? 1 : 0, host.EventCount(GameEvents.Roll));
+    }
+
+    [Fact]
+    public void A_die_rolled_once_does_not_roll_on_into_a_chest()
+    {
+        // The chest is exactly as high as a die's middle; the gap before it lets the character press
+        // over the die's edge.
+        var host = PlayerBoard.StartStage("grid:\n  @2 . C1 . .\n  . . . . F\nchest 1: coins 1 land 4,0");
+        var die = host.Scene.DieAt(0, 1);
+
+        host.Hold(1, 0, 150);
+
+        Assert.Equal(1, host.EventCount(GameEvents.Roll));
+        Assert.Equal(new Vector3(1, 0.5f, 1), die.Transform.Position);
+        Assert.Same(die, host.Player().dice);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_stick_as_a_roll_begins_leaves_the_character_on_its_die()
+    {
+        var host = PlayerBoard.StartGrid(". @2 . . .", ". . . . F");
+        var player = host.Player();
+        var die = host.Scene.DieAt(1, 1);
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => player._isMoving, 120), "the character never reached the die's edge");
+
+        host.Hold(0, 0, 60);
+
+        var feet = player.Transform.Position;
+        Assert.Same(die, player.dice);
+        Assert.InRange(feet.Y, 0.95f, 1.05f);
+        Assert.InRange(feet.X, 1.5f, 2.5f);
+        // Pressing on rolls the die on again instead of pushing it from the floor.
+        host.Hold(1, 0, 60);
+        Assert.Equal((2, 0), (host.EventCount(GameEvents.Roll), host.EventCount(GameEvents.Push)));
     }
 
     [Fact]
