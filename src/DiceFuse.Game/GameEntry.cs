@@ -21,13 +21,16 @@ public static class GameEntry
     public static void Register(Runtime runtime, string? stageFile = null)
     {
         var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
-        Register(runtime, stages);
+        Register(runtime, stages, playedAlone: stageFile != null);
     }
 
-    /// <summary>Registers the game scene over stages already read (tests build theirs from text).</summary>
-    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages)
+    /// <summary>
+    /// Registers the game scene over stages already read (tests build theirs from text);
+    /// <paramref name="playedAlone"/> for one stage handed in on its own rather than a stage list.
+    /// </summary>
+    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false)
     {
-        runtime.RegisterScene(SceneName, scene => SceneBuilder.Build(scene, stages));
+        runtime.RegisterScene(SceneName, scene => SceneBuilder.Build(scene, stages, playedAlone));
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

@@ -17,13 +17,13 @@ public sealed partial class PlayerScript
         var obj = other.GameObject;
         if (obj.CompareTag(Tags.Fail))
         {
-            Lose();
+            LoseBy(FailCause(obj));
         }
         else if (IsDeadly(obj))
         {
             SwitchRagdollOn();
             KnockBackFrom(obj.Transform.Position);
-            Lose();
+            LoseBy(DeadlyCause(obj));
         }
         else if (obj.CompareTag(Tags.Finish))
         {
@@ -43,7 +43,7 @@ public sealed partial class PlayerScript
         if (!IsDeadly(other.GameObject)) return;
         SwitchRagdollOn();
         KnockBackFrom(other.GameObject.Transform.Position);
-        Lose();
+        LoseBy(DeadlyCause(other.GameObject));
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -51,7 +51,7 @@ public sealed partial class PlayerScript
         var obj = collision.GameObject;
         if (obj.CompareTag(Tags.Fail))
         {
-            Lose();
+            LoseBy(FailCause(obj));
         }
         else if (obj.CompareTag(Tags.Dice))
         {
@@ -59,7 +59,7 @@ public sealed partial class PlayerScript
         }
         else if (IsDeadly(obj))
         {
-            DieByCollision();
+            DieByCollision(obj);
         }
         else if (obj.CompareTag(Tags.Ground))
         {
@@ -84,7 +84,7 @@ public sealed partial class PlayerScript
         }
         else if (IsDeadly(obj))
         {
-            DieByCollision();
+            DieByCollision(obj);
         }
         else if (obj.CompareTag(Tags.Ground))
         {
@@ -149,12 +149,26 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>Run into by an explosion or an enemy: the figure falls with a cry, but is not thrown.</summary>
-    private void DieByCollision()
+    private void DieByCollision(GameObject by)
     {
         SwitchRagdollOn();
         deathSound.Play();
+        LoseBy(DeadlyCause(by));
+    }
+
+    /// <summary>What ended the stage, as it was when the stage was lost; None while it is not.</summary>
+    internal LossCause Cause { get; private set; }
+
+    /// <summary>A loss, remembering what caused it; touches after the first do not change the story.</summary>
+    private void LoseBy(LossCause cause)
+    {
+        if (!GameFlowControllerSciprt.failed || Cause == LossCause.None) Cause = cause;
         Lose();
     }
+
+    private static LossCause DeadlyCause(GameObject obj) => obj.CompareTag(Tags.Enemy) ? LossCause.Guard : LossCause.Blast;
+
+    private static LossCause FailCause(GameObject obj) => obj.GetComponent<FailVolumeCause>()?.Cause ?? LossCause.Fall;
 
     /// <summary>The stage flags of a loss, set together as every loss sets them.</summary>
     internal static void Lose()

@@ -40,10 +40,10 @@ public static class BoardBuilder
                         break;
                     case GroundKind.Water:
                         Water(scene, board, cell);
-                        FailVolume(scene, board, cell);
+                        FailVolume(scene, board, cell, LossCause.Water);
                         break;
                     case GroundKind.Hole:
-                        FailVolume(scene, board, cell);
+                        FailVolume(scene, board, cell, LossCause.Fall);
                         break;
                 }
             }
@@ -102,11 +102,12 @@ public static class BoardBuilder
         water.AddComponent<WaterScript>();
     }
 
-    private static void FailVolume(Scene scene, GameObject board, GridCell cell)
+    private static void FailVolume(Scene scene, GameObject board, GridCell cell, LossCause cause)
     {
         var centre = Tuning.FailVolumeTop - Tuning.FailVolumeHeight / 2;
         var fail = SceneParts.Child(scene, board, "FailVolume", new Vector3(cell.X, centre, cell.Z));
         fail.Tag = Tags.Fail;
+        fail.AddComponent(new FailVolumeCause(cause));
         SceneParts.Box(fail, new Vector3(1, Tuning.FailVolumeHeight, 1), trigger: true);
     }
 
@@ -126,6 +127,7 @@ public static class BoardBuilder
         var centre = new Vector3((stage.Width - 1) / 2f, Tuning.CatchVolumeDepth, (stage.Depth - 1) / 2f);
         var fail = SceneParts.Child(scene, board, "FallCatcher", centre);
         fail.Tag = Tags.Fail;
+        fail.AddComponent(new FailVolumeCause(LossCause.Fall));
         SceneParts.Box(fail, new Vector3(stage.Width + 20, 1, stage.Depth + 20), trigger: true);
     }
 

@@ -22,8 +22,9 @@ internal static class EndScreensBuilder
         var progress = bar.AddComponent(new Slider { MinValue = 0, MaxValue = 1, Interactable = false });
         var percent = ui.Box(card, "ProgressText", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 166), new Vector2(300, 48));
         var percentText = ui.Text(percent, "0%", 40, Tuning.TextColour);
-        var caption = ui.Box(card, "ProgressCaption", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(400, 30));
-        ui.Text(caption, "of the board cleared", 22, Tuning.SoftText);
+        var caption = ui.Box(card, "ProgressCaption", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(580, 30));
+        var captionText = ui.Text(caption, LeftOnBoardScript.Cleared, 22, Tuning.SoftText);
+        caption.AddComponent(new LeftOnBoardScript { caption = captionText });
 
         var coins = ui.Box(card, "CoinsCollected", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(220, 60));
         ui.Paint(coins, Tuning.PanelShade);
@@ -42,8 +43,11 @@ internal static class EndScreensBuilder
     {
         var screen = Screen(ui, canvas, "FailScreen", out var card);
         Title(ui, card, "FailTitle", "Stage failed", Tuning.WarnColour);
-        var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(560, 36));
-        ui.Text(subtitle, "Revive and carry on from here?", 26, Tuning.SoftText);
+        var reason = ui.Box(card, "FailReason", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(560, 36));
+        var reasonText = ui.Text(reason, "", 28, Tuning.TextColour);
+        reason.AddComponent(new FailReasonScript { reason = reasonText });
+        var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(560, 34));
+        ui.Text(subtitle, "Revive and carry on from here?", 24, Tuning.SoftText);
         var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 172, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");

@@ -12,7 +12,7 @@ public static class InterfaceBuilder
     public const string CanvasName = "Canvas";
     public const string InformationCanvasName = "InformationCanvas";
 
-    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null)
+    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -48,6 +48,8 @@ public static class InterfaceBuilder
 
         flow.topBar = topBar.Root;
         flow.levelNum = topBar.LevelNum;
+        topBar.Title.flow = flow;
+        topBar.Title.playedAlone = playedAlone;
         flow.coinsCollected = win.CoinsCollected;
         flow.progress = win.Progress;
         flow.progressText = win.ProgressText;

@@ -150,6 +150,8 @@ public static class Tuning
     public const float ScreenMargin = 24f;
     public const float IconButtonSize = 72f;
     public const float HeaderHeight = 64f;
+    public const float TitleWidth = 620f;
+    public const int TitleTextSize = 32;
     public const float CardWidth = 640f;
     public const float CardHeight = 470f;
     public const float WideButtonWidth = 360f;
