@@ -14,6 +14,8 @@ internal sealed class StageDraft
     private readonly Dictionary<(string Kind, int Number), Section> sections = new();
     private readonly List<(PlacedCell Cell, string Text)> hints = new();
     private string? name;
+    private string? set;
+    private int? par;
     private int gridLine;
     private int gridColumn;
     private bool gridSeen;
@@ -29,6 +31,29 @@ internal sealed class StageDraft
         var (rest, _) = body.Rest();
         if (rest.Length == 0) throw body.Error(body.Text.Length + 1, "the stage's name is empty");
         name = rest;
+    }
+
+    public void SetSet(StageLine body, int column)
+    {
+        if (set != null) throw body.Error(column, "the stage names its set twice");
+        var (rest, _) = body.Rest();
+        if (rest.Length == 0) throw body.Error(body.Text.Length + 1, "the set's name is empty");
+        set = rest;
+    }
+
+    /// <summary>The par is a whole percentage, as the win screen shows the score: "par: 90%".</summary>
+    public void SetPar(StageLine body, int column)
+    {
+        if (par != null) throw body.Error(column, "the stage has a second par");
+        var (word, wordColumn) = body.NextWord();
+        if (word.Length == 0) throw body.Error(body.Text.Length + 1, "the par needs its score, as in \"par: 90%\"");
+        if (word.Length < 2 || word[^1] != '%'
+            || !int.TryParse(word.AsSpan(0, word.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var percent)
+            || percent > 100)
+            throw body.Error(wordColumn, $"expected the par as a whole percentage from 0% to 100%, found {TextExcerpt.Quote(word)}");
+        var (extra, extraColumn) = body.NextWord();
+        if (extra.Length > 0) throw body.Error(extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the par");
+        par = percent;
     }
 
     public void BeginGrid(StageLine body, int column)
@@ -115,7 +140,11 @@ internal sealed class StageDraft
         var depth = rows.Count;
         var ground = new GroundKind[width, depth];
         var steps = new int[width, depth];
-        var stage = new StageFile(Path.GetFileName(file), name ?? Path.GetFileNameWithoutExtension(file), ground, steps);
+        var stage = new StageFile(Path.GetFileName(file), name ?? Path.GetFileNameWithoutExtension(file), ground, steps)
+        {
+            Set = set ?? "",
+            Par = par,
+        };
         PlacedToken? start = null;
         var usedPieces = new List<(char Piece, int Number, PlacedToken Token)>();
         for (var r = 0; r < depth; r++)

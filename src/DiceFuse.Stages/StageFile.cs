@@ -22,6 +22,12 @@ public sealed class StageFile
 
     public string Name { get; }
 
+    /// <summary>The set of stages this one belongs to ("Rolling", "Pushing" ...); empty when the file names none.</summary>
+    public string Set { get; internal init; } = "";
+
+    /// <summary>The best score the stage allows, a whole percentage 0 to 100; null when the file gives none.</summary>
+    public int? Par { get; internal init; }
+
     /// <summary>Cells across, along x.</summary>
     public int Width => ground.GetLength(0);
 

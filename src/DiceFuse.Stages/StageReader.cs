@@ -3,8 +3,8 @@ using DiceFuse.Text;
 namespace DiceFuse.Stages;
 
 /// <summary>
-/// Reads a stage file: a name, a grid of cell tokens, then the sections for routes, pads, chests and
-/// hints. Any error stops the reading with "file:line:column: message"; nothing of that file is kept.
+/// Reads a stage file: a name, the set it belongs to and its par, a grid of cell tokens, then the
+/// sections for routes, pads, chests and hints. Any error stops the reading with "file:line:column: message"; nothing of that file is kept.
 /// </summary>
 public static class StageReader
 {
@@ -68,6 +68,14 @@ public static class StageReader
                 NoNumber(line, word, numberText, numberColumn);
                 draft.SetName(body, wordColumn);
                 break;
+            case "set":
+                NoNumber(line, word, numberText, numberColumn);
+                draft.SetSet(body, wordColumn);
+                break;
+            case "par":
+                NoNumber(line, word, numberText, numberColumn);
+                draft.SetPar(body, wordColumn);
+                break;
             case "grid":
                 NoNumber(line, word, numberText, numberColumn);
                 draft.BeginGrid(body, wordColumn);
@@ -83,7 +91,7 @@ public static class StageReader
                 draft.AddNumbered(word, number, body, wordColumn);
                 break;
             default:
-                throw line.Error(wordColumn, $"unknown section {TextExcerpt.Quote(word)} (expected name, grid, route N, pad N, chest N or hint)");
+                throw line.Error(wordColumn, $"unknown section {TextExcerpt.Quote(word)} (expected name, set, par, grid, route N, pad N, chest N or hint)");
         }
     }
 

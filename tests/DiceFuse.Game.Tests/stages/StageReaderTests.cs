@@ -7,6 +7,8 @@ public class StageReaderTests
     private const string Full = """
         # a comment
         name: Two Twos
+        set: Rolling and reading
+        par: 90%
         grid:
           . . F . s3
           ~ 2 E1 23 #
@@ -23,6 +25,8 @@ public class StageReaderTests
         var stage = StageReader.Parse(Full, "two.stage");
 
         Assert.Equal("Two Twos", stage.Name);
+        Assert.Equal("Rolling and reading", stage.Set);
+        Assert.Equal(90, stage.Par);
         Assert.Equal((5, 3), (stage.Width, stage.Depth));
         // The top row of the file is the far side.
         Assert.Equal(new GridCell(2, 2), Assert.Single(stage.Finishes));
@@ -49,14 +53,25 @@ public class StageReaderTests
     }
 
     [Fact]
-    public void A_stage_without_a_name_is_named_after_its_file_and_windows_line_ends_read_the_same()
+    public void A_stage_without_a_name_set_or_par_is_named_after_its_file_and_windows_line_ends_read_the_same()
     {
         var stage = StageReader.Parse("grid:\r\n  @ 5 F\r\n", "folder/03-five.stage");
 
         Assert.Equal("03-five", stage.Name);
         Assert.Equal("03-five.stage", stage.FileName);
+        Assert.Equal("", stage.Set);
+        Assert.Null(stage.Par);
         Assert.False(stage.StartsOnDie);
         Assert.Equal(new StageDie(new(1, 0), 5, 1), Assert.Single(stage.Dice));
+    }
+
+    [Theory]
+    [InlineData("par: 0%", 0)]
+    [InlineData("par: 100%", 100)]
+    [InlineData("par:   66%   ", 66)]
+    public void A_par_reads_as_a_whole_percentage_from_0_to_100(string line, int par)
+    {
+        Assert.Equal(par, StageReader.Parse(line + "\ngrid:\n  @ F", "par.stage").Par);
     }
 
     [Theory]
@@ -97,6 +112,19 @@ public class StageReaderTests
     [InlineData("grid:\n  @ F\nhint: 0,0 no quotes", 3, 11, "double quotes")]
     [InlineData("grid:\n  @ F\nhint: 5,5 \"far\"", 3, 7, "outside the 2×1 board")]
     [InlineData("name 2: x\ngrid:\n  @ F", 1, 6, "\"name\" takes no number")]
+    [InlineData("par: 101%\ngrid:\n  @ F", 1, 6, "whole percentage from 0% to 100%, found \"101%\"")]
+    [InlineData("par: 90\ngrid:\n  @ F", 1, 6, "found \"90\"")]
+    [InlineData("par: 87.5%\ngrid:\n  @ F", 1, 6, "found \"87.5%\"")]
+    [InlineData("par: -5%\ngrid:\n  @ F", 1, 6, "found \"-5%\"")]
+    [InlineData("par: %\ngrid:\n  @ F", 1, 6, "found \"%\"")]
+    [InlineData("par: 99999999999%\ngrid:\n  @ F", 1, 6, "found \"99999999999%\"")]
+    [InlineData("par: 90 %\ngrid:\n  @ F", 1, 6, "found \"90\"")]
+    [InlineData("par: 90% or so\ngrid:\n  @ F", 1, 10, "unexpected \"or\" after the par")]
+    [InlineData("par:\ngrid:\n  @ F", 1, 5, "the par needs its score")]
+    [InlineData("par: 50%\npar: 60%\ngrid:\n  @ F", 2, 1, "second par")]
+    [InlineData("set: A\nset: B\ngrid:\n  @ F", 2, 1, "names its set twice")]
+    [InlineData("set:  \ngrid:\n  @ F", 1, 7, "the set's name is empty")]
+    [InlineData("par 2: 50%\ngrid:\n  @ F", 1, 5, "\"par\" takes no number")]
     public void A_broken_stage_names_the_file_line_and_column(string text, int line, int column, string problem)
     {
         var error = Assert.Throws<StageFileException>(() => StageReader.Parse(text, "bad.stage"));
