@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Solver;
 using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game;
@@ -18,19 +19,25 @@ public static class GameEntry
     /// Reads one stage file, or every stage of <see cref="DefaultStageFolder"/>, and registers the game
     /// scene. A broken file throws <see cref="StageFileException"/> before anything is built.
     /// </summary>
-    public static void Register(Runtime runtime, string? stageFile = null)
+    public static void Register(Runtime runtime, string? stageFile = null, Plan? plan = null)
     {
         var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
-        Register(runtime, stages, playedAlone: stageFile != null);
+        Register(runtime, stages, playedAlone: stageFile != null, plan);
     }
 
     /// <summary>
     /// Registers the game scene over stages already read (tests build theirs from text);
-    /// <paramref name="playedAlone"/> for one stage handed in on its own rather than a stage list.
+    /// <paramref name="playedAlone"/> for one stage handed in on its own rather than a stage list. With
+    /// a plan, every load of the scene is played by the autopilot, made first so it steers before the
+    /// character moves.
     /// </summary>
-    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false)
+    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false, Plan? plan = null)
     {
-        runtime.RegisterScene(SceneName, scene => SceneBuilder.Build(scene, stages, playedAlone));
+        runtime.RegisterScene(SceneName, scene =>
+        {
+            if (plan != null) scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan));
+            SceneBuilder.Build(scene, stages, playedAlone);
+        });
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

@@ -1,0 +1,10 @@
+namespace DiceFuse.Solver;
+
+/// <summary>The four ways across the board: right is +x, left −x, front +z, back −z.</summary>
+public enum Heading
+{
+    Right,
+    Left,
+    Front,
+    Back,
+}

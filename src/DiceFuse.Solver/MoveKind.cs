@@ -1,0 +1,9 @@
+namespace DiceFuse.Solver;
+
+public enum MoveKind
+{
+    Walk,
+    Roll,
+    Push,
+    Wait,
+}

@@ -1,0 +1,31 @@
+namespace DiceFuse.Solver;
+
+/// <summary>
+/// How long the character's moves take, in frames, as the autopilot carries them out: walking at a
+/// soft press (so that walking never rolls or pushes), then a hard press for a roll or a push. Each is
+/// at least as long as the game needs, so the autopilot is never late for the frame a move starts on.
+/// </summary>
+public static class MoveTiming
+{
+    /// <summary>The stick's deflection for walking: under the hard press that rolls and pushes.</summary>
+    public const float WalkPress = 0.7f;
+
+    /// <summary>One cell at the walking press (1.75 units a second), and the extra for climbing a step.</summary>
+    public const int FramesPerCell = 35;
+    public const int ClimbFrames = 10;
+
+    /// <summary>Frames to reach the edge of the die's top before pressing over it.</summary>
+    public const int RollLead = 36;
+
+    /// <summary>From the press to the floor reading the face that came down: 18 turns, then the next physics step.</summary>
+    public const int RollToReading = GameTiming.RollFrames;
+
+    /// <summary>Frames to lean into the die from the middle of the cell before pressing hard.</summary>
+    public const int PushLead = 14;
+
+    /// <summary>From the hard press until the die starts to slide (the press must last over a quarter second).</summary>
+    public const int PushStart = 16;
+
+    /// <summary>From the start of the slide to the search at the end of the frame the die arrives.</summary>
+    public const int PushSlide = 14;
+}

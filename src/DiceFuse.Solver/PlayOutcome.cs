@@ -1,0 +1,8 @@
+namespace DiceFuse.Solver;
+
+public enum PlayOutcome : byte
+{
+    Playing,
+    Won,
+    Lost,
+}

@@ -1,0 +1,153 @@
+using DiceFuse.Stages;
+
+namespace DiceFuse.Solver;
+
+public sealed partial class PuzzleModel
+{
+    /// <summary>The longest the model waits for a board to settle: a minute of frames.</summary>
+    public const int SettleLimit = 3600;
+
+    /// <summary>
+    /// Walks the character cell by cell along <paramref name="path"/> (the start left out), frame by
+    /// frame, so a blast or a guard met on the way, a pad stepped on and the finish all count when they
+    /// happen. False when the walk cannot be made or ends in a loss; a win ends it early.
+    /// </summary>
+    public bool Walk(PuzzleState state, IReadOnlyList<GridCell> path)
+    {
+        foreach (var next in path)
+        {
+            if (state.Outcome != PlayOutcome.Playing) break;
+            var from = state.CharacterCell;
+            if (!WalkMap.CanStep(Board, state, from, next) || Math.Abs(next.X - from.X) + Math.Abs(next.Z - from.Z) != 1) return false;
+            var climbing = WalkMap.Level(Board, state, next) > WalkMap.Level(Board, state, from);
+            var frames = MoveTiming.FramesPerCell + (climbing ? MoveTiming.ClimbFrames : 0);
+            for (var f = 1; f <= frames && state.Outcome == PlayOutcome.Playing; f++)
+            {
+                var share = (float)f / frames;
+                state.CharacterX = from.X + (next.X - from.X) * share;
+                state.CharacterZ = from.Z + (next.Z - from.Z) * share;
+                StepFrame(state);
+            }
+            state.CharacterCell = next;
+            state.Riding = state.DieAt(next);
+        }
+        if (state.Outcome == PlayOutcome.Won) state.PlaceCharacter(state.CharacterCell);
+        return state.Outcome != PlayOutcome.Lost;
+    }
+
+    /// <summary>
+    /// Rolls the die the character stands on a quarter turn towards <paramref name="heading"/>: the
+    /// character first goes to that edge, then presses over it on <paramref name="pressFrame"/> (or as
+    /// soon as it can). False when the game would refuse the roll (no floor beyond, a wall, step, chest,
+    /// die or guard in the way) or the character is lost on the way.
+    /// </summary>
+    public bool Roll(PuzzleState state, Heading heading, int pressFrame = 0)
+    {
+        var die = state.Riding;
+        if (die < 0 || state.Outcome != PlayOutcome.Playing) return false;
+        WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.RollLead));
+        if (state.Outcome != PlayOutcome.Playing || state.Riding != die) return false;
+        var to = state.Dice[die].Cell.Step(heading);
+        if (!FreeForDie(state, to) || GuardInRoll(state, state.Dice[die].Cell, heading)) return false;
+        state.Note("roll", state.Dice[die].Cell);
+        state.Dice[die].Cell = to;
+        state.PlaceCharacter(to);
+        Wait(state, MoveTiming.RollToReading - 1);
+        if (state.Dice[die].Fuse == DieFuse.Gone) return state.Outcome != PlayOutcome.Lost;
+        state.Dice[die].Facing = state.Dice[die].Facing.Rolled(heading);
+        StepFrame(state, s => SetOffGroupFrom(s, die));
+        return state.Outcome != PlayOutcome.Lost;
+    }
+
+    /// <summary>
+    /// Pushes the die beside the character one cell towards <paramref name="heading"/>, the character
+    /// standing on the floor behind it and pressing on <paramref name="pressFrame"/> (or as soon as it
+    /// can). A pushed die keeps its top, and its group is looked for once it arrives.
+    /// </summary>
+    public bool Push(PuzzleState state, Heading heading, int pressFrame = 0)
+    {
+        if (state.Riding >= 0 || state.Outcome != PlayOutcome.Playing) return false;
+        if (Board.GroundQuarters(state.CharacterCell) != 0) return false;
+        var die = state.DieAt(state.CharacterCell.Step(heading));
+        if (die < 0) return false;
+        WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.PushLead));
+        Wait(state, MoveTiming.PushStart);
+        if (state.Outcome != PlayOutcome.Playing || state.Dice[die].Fuse == DieFuse.Gone) return false;
+        var to = state.Dice[die].Cell.Step(heading);
+        if (!FreeForDie(state, to)) return false;
+        state.Note("push", state.Dice[die].Cell);
+        state.Dice[die].Cell = to;
+        Wait(state, MoveTiming.PushSlide);
+        // The search runs at the end of the frame the die arrives in, after the streams have run.
+        if (state.Dice[die].Fuse != DieFuse.Gone) SetOffGroupFrom(state, die);
+        return state.Outcome != PlayOutcome.Lost;
+    }
+
+    /// <summary>Carries out one move of a plan from its frame on; false when it cannot be made or is lost.</summary>
+    public bool Apply(PuzzleState state, PlanMove move)
+    {
+        switch (move.Kind)
+        {
+            case MoveKind.Walk:
+                WaitUntil(state, move.At);
+                return Walk(state, move.Path);
+            case MoveKind.Roll:
+                return Roll(state, move.Heading, move.At);
+            case MoveKind.Push:
+                return Push(state, move.Heading, move.At);
+            default:
+                WaitUntil(state, move.At);
+                Wait(state, move.Frames);
+                return state.Outcome != PlayOutcome.Lost;
+        }
+    }
+
+    public void Wait(PuzzleState state, int frames)
+    {
+        for (var i = 0; i < frames; i++) StepFrame(state);
+    }
+
+    public void WaitUntil(PuzzleState state, int frame)
+    {
+        while (state.Frame < frame) StepFrame(state);
+    }
+
+    /// <summary>Waits until no fuse burns and no stream runs; the frames waited, or −1 when that takes over <see cref="SettleLimit"/>.</summary>
+    public int Settle(PuzzleState state)
+    {
+        var start = state.Frame;
+        while (state.Pending)
+        {
+            if (state.Frame - start >= SettleLimit) return -1;
+            StepFrame(state);
+        }
+        return state.Frame - start;
+    }
+
+    /// <summary>A die may come to rest there: open floor with no die, and no walking guard's way while it lives.</summary>
+    private bool FreeForDie(PuzzleState state, GridCell cell)
+    {
+        if (!Board.TakesDie(cell) || state.DieAt(cell) >= 0) return false;
+        var standing = Board.StandingGuards.Count;
+        for (var g = 0; g < Board.WalkingGuards.Count; g++)
+        {
+            if (state.GuardAlive[standing + g] && Board.WalkingGuards[g].Cells().Contains(cell)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The roll's look ahead, from the die's middle one unit on, meets a guard: the die stays.</summary>
+    private bool GuardInRoll(PuzzleState state, GridCell from, Heading heading)
+    {
+        var reach = GameTiming.GuardRadius + Margins.CharacterExtra;
+        for (var g = 0; g < state.GuardAlive.Length; g++)
+        {
+            if (!state.GuardAlive[g]) continue;
+            var (gx, gz) = GuardPlace(g, state.Frame);
+            var along = (gx - from.X) * heading.Dx() + (gz - from.Z) * heading.Dz();
+            var across = MathF.Abs((gx - from.X) * heading.Dz() - (gz - from.Z) * heading.Dx());
+            if (along > 0 && along < 1 + reach && across < reach) return true;
+        }
+        return false;
+    }
+}

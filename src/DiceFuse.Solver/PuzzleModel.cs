@@ -1,0 +1,214 @@
+using DiceFuse.Stages;
+
+namespace DiceFuse.Solver;
+
+/// <summary>
+/// The rules of a stage without a scene, frame by frame: fuses that count down and explode, streams
+/// that run out and set off the dice they meet, pads that arm and cut fuses, guards that walk and die,
+/// the finish, the losses. Moves (walking, rolling, pushing, waiting) are in PuzzleModel.Moves.cs, the
+/// floor's reading of groups in PuzzleModel.Groups.cs.
+/// </summary>
+public sealed partial class PuzzleModel
+{
+    public PuzzleModel(PuzzleBoard board, ModelMargins? margins = null)
+    {
+        Board = board;
+        Margins = margins ?? ModelMargins.Safe;
+    }
+
+    public PuzzleBoard Board { get; }
+    public ModelMargins Margins { get; }
+
+    /// <summary>The stage as it stands once the floor has read every die: on the game's second frame.</summary>
+    public PuzzleState Start(bool keepLog = false)
+    {
+        var stage = Board.Stage;
+        var state = new PuzzleState(stage.Dice.Count, Board.Pads.Count, Board.GuardCount, Board.Chests.Count);
+        if (keepLog) state.Log = new List<ModelEvent>();
+        for (var i = 0; i < stage.Dice.Count; i++)
+        {
+            var die = stage.Dice[i];
+            state.Dice[i] = new DieState { Cell = die.Cell, Facing = DieFacing.Of(die.Top, die.Near), ExplodeLimit = GameTiming.GroupFuse };
+        }
+        Array.Fill(state.GuardAlive, true);
+        state.PlaceCharacter(stage.Start);
+        if (stage.StartsOnDie) state.Riding = state.DieAt(stage.Start);
+        StepFrame(state);
+        // The first physics step comes on the second frame: every die lies in the floor's volume and is read.
+        StepFrame(state, s =>
+        {
+            for (var i = 0; i < s.Dice.Length; i++) SetOffGroupFrom(s, i);
+        });
+        return state;
+    }
+
+    /// <summary>
+    /// Runs one frame in the game's order: contacts first (with the streams where the last frame left
+    /// them and the character where it is now), then the dice count, the pads look, time slows or
+    /// recovers, and last the streams run.
+    /// </summary>
+    public void StepFrame(PuzzleState state, Action<PuzzleState>? atContacts = null)
+    {
+        state.Frame++;
+        var dt = GameTiming.FrameSeconds * state.TimeScale;
+        atContacts?.Invoke(state);
+        Contacts(state);
+        CountDice(state, dt);
+        ServePads(state);
+        SlowTime(state, dt);
+        RunStreams(state, dt);
+    }
+
+    private void Contacts(PuzzleState state)
+    {
+        var reach = GameTiming.BlastHalfWidth + GameTiming.CharacterRadius + Margins.CharacterExtra;
+        var guardReach = GameTiming.BlastHalfWidth + GameTiming.GuardRadius - Margins.GuardShrink;
+        var chestReach = GameTiming.BlastHalfWidth + GameTiming.ChestOpenHalfWidth;
+        foreach (var stream in state.Streams)
+        {
+            if (stream.Arrived) continue;
+            if (state.Outcome != PlayOutcome.Lost && Near(state.CharacterX, state.CharacterZ, stream.X, stream.Z, reach)) Lose(state);
+            for (var g = 0; g < state.GuardAlive.Length; g++)
+            {
+                if (!state.GuardAlive[g]) continue;
+                var (gx, gz) = GuardPlace(g, state.Frame);
+                if (!Near(gx, gz, stream.X, stream.Z, guardReach)) continue;
+                state.GuardAlive[g] = false;
+                state.Note("enemy-death", new GridCell((int)MathF.Round(gx), (int)MathF.Round(gz)));
+            }
+            for (var c = 0; c < state.ChestOpen.Length; c++)
+            {
+                if (state.ChestOpen[c] || !Near(Board.Chests[c].X, Board.Chests[c].Z, stream.X, stream.Z, chestReach)) continue;
+                OpenChest(state, c);
+            }
+        }
+        if (state.Outcome == PlayOutcome.Lost) return;
+        TouchGuards(state);
+        if (state.Outcome != PlayOutcome.Playing) return;
+        TouchPads(state);
+        TouchFinish(state);
+    }
+
+    private void TouchGuards(PuzzleState state)
+    {
+        var reach = GameTiming.CharacterRadius + GameTiming.GuardRadius + Margins.CharacterExtra;
+        for (var g = Board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
+        {
+            if (!state.GuardAlive[g]) continue;
+            var (gx, gz) = GuardPlace(g, state.Frame);
+            var dx = gx - state.CharacterX;
+            var dz = gz - state.CharacterZ;
+            if (dx * dx + dz * dz < reach * reach) Lose(state);
+        }
+    }
+
+    private void TouchPads(PuzzleState state)
+    {
+        var reach = GameTiming.PadHalfWidth + GameTiming.CharacterRadius;
+        for (var p = 0; p < state.Pads.Length; p++)
+        {
+            if (state.Pads[p] != PadStatus.Armed) continue;
+            var cell = Board.Pads[p].Cell;
+            if (!Near(cell.X, cell.Z, state.CharacterX, state.CharacterZ, reach)) continue;
+            state.Pads[p] = PadStatus.Gone;
+            foreach (var d in Board.Pads[p].Dice)
+            {
+                if (state.Dice[d].Fuse != DieFuse.Gone) state.Dice[d].Trigger = true;
+            }
+            state.Note("pad", cell);
+        }
+    }
+
+    private void TouchFinish(PuzzleState state)
+    {
+        // The finish's volume stands on the floor; riding a die over it does not reach it.
+        if (state.Riding >= 0) return;
+        var reach = GameTiming.FinishHalfWidth + GameTiming.CharacterRadius;
+        foreach (var finish in Board.Finishes)
+        {
+            if (!Near(finish.X, finish.Z, state.CharacterX, state.CharacterZ, reach)) continue;
+            state.Outcome = PlayOutcome.Won;
+            state.Note("won", finish);
+            return;
+        }
+    }
+
+    private static void CountDice(PuzzleState state, float dt)
+    {
+        for (var i = 0; i < state.Dice.Length; i++)
+        {
+            ref var die = ref state.Dice[i];
+            if (die.Fuse != DieFuse.Counting) continue;
+            die.ExplodeTime += dt;
+            if (die.ExplodeTime >= die.ExplodeLimit) Explode(state, i);
+            // After the explosion test, so a new limit counts from the next frame on.
+            if (die.Trigger)
+            {
+                die.Trigger = false;
+                die.ExplodeLimit = die.ExplodeTime + GameTiming.TriggerFuse;
+            }
+        }
+    }
+
+    private static void Explode(PuzzleState state, int index)
+    {
+        ref var die = ref state.Dice[index];
+        die.ExplodeTime = 0;
+        die.Fuse = DieFuse.Gone;
+        foreach (var heading in Headings.All)
+        {
+            state.Streams.Add(new BlastStream { Origin = die.Cell, Heading = heading, Number = die.Number, Target = die.Number, Fresh = true });
+        }
+        state.PadCheck = true;
+        if (state.Riding == index) state.Riding = -1;
+        state.Note("explode", die.Cell, die.Number);
+    }
+
+    private void ServePads(PuzzleState state)
+    {
+        if (!state.PadCheck) return;
+        state.PadCheck = false;
+        for (var p = 0; p < state.Pads.Length; p++)
+        {
+            if (state.Pads[p] == PadStatus.Gone) continue;
+            var first = state.Dice[Board.Pads[p].Dice[0]];
+            if (first.Fuse == DieFuse.Gone) state.Pads[p] = PadStatus.Gone;
+            else if (first.Fuse == DieFuse.Counting) state.Pads[p] = PadStatus.Armed;
+        }
+    }
+
+    private static void SlowTime(PuzzleState state, float dt)
+    {
+        if (state.TimeScale < 1f) state.TimeScale = MathF.Min(1f, state.TimeScale + 1f / GameTiming.SlowMotionLength * GameTiming.FrameSeconds);
+        if (state.SlowMotionWait < 0) return;
+        state.SlowMotionWait += dt;
+        if (state.SlowMotionWait < GameTiming.SlowMotionDelay) return;
+        state.SlowMotionWait = -1;
+        state.TimeScale = GameTiming.SlowMotionFactor;
+    }
+
+    private void OpenChest(PuzzleState state, int chest)
+    {
+        state.ChestOpen[chest] = true;
+        state.SlowMotionWait = 0;
+        state.Note("chest", Board.Chests[chest]);
+    }
+
+    internal (float X, float Z) GuardPlace(int guard, int frame)
+    {
+        var standing = Board.StandingGuards.Count;
+        if (guard < standing) return (Board.StandingGuards[guard].X, Board.StandingGuards[guard].Z);
+        var place = Board.WalkingGuards[guard - standing].At(frame);
+        return (place.X, place.Y);
+    }
+
+    internal static void Lose(PuzzleState state)
+    {
+        if (state.Outcome == PlayOutcome.Lost) return;
+        state.Outcome = PlayOutcome.Lost;
+        state.Note("lost", state.CharacterCell);
+    }
+
+    private static bool Near(float ax, float az, float bx, float bz, float reach) =>
+        MathF.Abs(ax - bx) < reach && MathF.Abs(az - bz) < reach;
+}

@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using DiceFuse.Stages;
+
+namespace DiceFuse.Solver;
+
+/// <summary>
+/// Looks for plans by breadth-first search over whole moves: walk somewhere and push, walk onto a die
+/// and roll it, walk to the finish, get clear of a blast and wait it out, wait for a guard or a fuse, step
+/// on a pad on a chosen frame. Where the character can walk is worked out per state, not searched step
+/// by step, and states that play on the same are met once. The first win found is the shortest in
+/// moves; the search then goes on a while for the win that clears the most of the board.
+/// </summary>
+public sealed class PuzzleSolver
+{
+    /// <summary>Waits tried while a fuse burns or a guard walks, in frames.</summary>
+    public const int WaitStep = 20;
+
+    /// <summary>Longest a timed step onto a pad is put off, in frames.</summary>
+    public const int PadDelayLimit = 180;
+
+    /// <summary>No plan runs longer than this many frames (three minutes).</summary>
+    public const int FrameHorizon = 10800;
+
+    private readonly PuzzleModel model;
+    private readonly bool guardsWalk;
+
+    public PuzzleSolver(PuzzleBoard board)
+    {
+        model = new PuzzleModel(board, ModelMargins.Safe);
+        guardsWalk = board.WalkingGuards.Count > 0;
+    }
+
+    public PuzzleModel Model => model;
+
+    public static SolveResult Solve(StageFile stage, SolveBudget? budget = null) =>
+        new PuzzleSolver(PuzzleBoard.From(stage)).Solve(budget ?? SolveBudget.Default);
+
+    public SolveResult Solve(SolveBudget budget) => Solve(model.Start(), budget);
+
+    public SolveResult Solve(PuzzleState from, SolveBudget budget)
+    {
+        var clock = Stopwatch.StartNew();
+        var seen = new HashSet<StateKey>();
+        var nodes = new List<Node> { new(from, -1, Array.Empty<PlanMove>()) };
+        seen.Add(StateKey.Of(from, guardsWalk));
+        Plan? shortest = null;
+        Plan? best = null;
+        var bestScore = -1f;
+        var stopAfter = budget.MaxStates;
+        var exhausted = true;
+        for (var next = 0; next < nodes.Count; next++)
+        {
+            if (seen.Count >= stopAfter || clock.Elapsed > budget.MaxTime)
+            {
+                exhausted = false;
+                break;
+            }
+            var node = nodes[next];
+            foreach (var (found, state) in Successors(node.State))
+            {
+                var moves = found;
+                if (state.Outcome == PlayOutcome.Won) moves = SettleWin(state, moves);
+                if (state.Outcome == PlayOutcome.Won)
+                {
+                    var plan = PlanOf(nodes, next, moves);
+                    var score = (float)state.Removed / Math.Max(1, model.Board.CountedAtStart);
+                    if (shortest == null)
+                    {
+                        shortest = plan;
+                        // Go on for a better score, but not for ever.
+                        stopAfter = Math.Min(budget.MaxStates, seen.Count * 3 + 5000);
+                    }
+                    if (score > bestScore)
+                    {
+                        bestScore = score;
+                        best = plan;
+                    }
+                    continue;
+                }
+                if (state.Outcome == PlayOutcome.Lost || state.Frame > FrameHorizon) continue;
+                if (!seen.Add(StateKey.Of(state, guardsWalk))) continue;
+                nodes.Add(new Node(state, next, moves));
+            }
+            // The parent's state is no longer needed once its moves are out.
+            if (next > 0) nodes[next] = node with { State = null! };
+            if (bestScore >= 1f) break;
+        }
+        if (shortest != null) exhausted = false;
+        return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, exhausted && shortest == null);
+    }
+
+    /// <summary>A win stands only if it still stands once every fuse has burnt out: a late blast can still take the character.</summary>
+    private PlanMove[] SettleWin(PuzzleState state, PlanMove[] moves)
+    {
+        if (!state.Pending) return moves;
+        if (model.Settle(state) < 0) PuzzleModel.Lose(state);
+        return moves;
+    }
+
+    private static Plan PlanOf(List<Node> nodes, int at, PlanMove[] last)
+    {
+        var parts = new List<PlanMove[]> { last };
+        for (var i = at; i > 0; i = nodes[i].Parent) parts.Add(nodes[i].Moves);
+        parts.Reverse();
+        return new Plan(parts.SelectMany(p => p).ToList());
+    }
+
+    /// <summary>The whole moves that can be made from a state, each with the state it leads to.</summary>
+    public IEnumerable<(PlanMove[] Moves, PuzzleState State)> Successors(PuzzleState state)
+    {
+        var map = new WalkMap(model.Board, state);
+        var pending = state.Pending;
+        foreach (var finish in model.Board.Finishes)
+        {
+            if (!map.CanReach(finish)) continue;
+            var result = TryWalkTo(state, map, finish, settle: true);
+            if (result != null) yield return result.Value;
+        }
+        foreach (var move in DieMoves(state, map)) yield return move;
+        if (pending)
+        {
+            // Get clear: walk anywhere that the blasts spare and wait for the board to settle.
+            foreach (var cell in map.Reached)
+            {
+                if (model.Board.IsFinish(cell)) continue;
+                var result = TryWalkTo(state, map, cell, settle: true);
+                if (result != null) yield return result.Value;
+            }
+            foreach (var move in TimedPads(state, map)) yield return move;
+        }
+        if (pending || guardsWalk)
+        {
+            var waited = state.Clone();
+            var at = waited.Frame;
+            model.Wait(waited, WaitStep);
+            if (waited.Outcome != PlayOutcome.Lost) yield return (new[] { PlanMove.Wait(at, WaitStep) }, waited);
+        }
+    }
+
+    private IEnumerable<(PlanMove[], PuzzleState)> DieMoves(PuzzleState state, WalkMap map)
+    {
+        for (var d = 0; d < state.Dice.Length; d++)
+        {
+            var die = state.Dice[d];
+            if (die.Fuse == DieFuse.Gone) continue;
+            foreach (var heading in Headings.All)
+            {
+                // A push from the floor behind the die.
+                var behind = new GridCell(die.Cell.X - heading.Dx(), die.Cell.Z - heading.Dz());
+                if (map.CanReach(behind) && model.Board.Contains(behind) && WalkMap.Level(model.Board, state, behind) == 0 && !EndsWalk(state, behind))
+                {
+                    var pushed = Act(state, map, behind, MoveKind.Push, heading);
+                    if (pushed != null) yield return pushed.Value;
+                }
+                // A roll of the die the character stands on, or walks onto.
+                if (state.Riding == d || map.CanReach(die.Cell))
+                {
+                    var rolled = Act(state, map, die.Cell, MoveKind.Roll, heading);
+                    if (rolled != null) yield return rolled.Value;
+                }
+            }
+        }
+    }
+
+    /// <summary>Walks to <paramref name="cell"/> (if not there), then rolls or pushes; the plan's moves and the state after.</summary>
+    private (PlanMove[], PuzzleState)? Act(PuzzleState state, WalkMap map, GridCell cell, MoveKind kind, Heading heading)
+    {
+        var next = state.Clone();
+        var moves = new List<PlanMove>(2);
+        if (next.CharacterCell != cell)
+        {
+            var path = map.PathTo(cell);
+            moves.Add(PlanMove.Walk(next.Frame, path));
+            if (!model.Walk(next, path) || next.Outcome != PlayOutcome.Playing) return null;
+        }
+        var roll = kind == MoveKind.Roll;
+        var press = next.Frame + (roll ? MoveTiming.RollLead : MoveTiming.PushLead);
+        var made = roll ? model.Roll(next, heading, press) : model.Push(next, heading, press);
+        if (!made || next.Outcome == PlayOutcome.Lost) return null;
+        moves.Add(roll ? PlanMove.Roll(press, heading) : PlanMove.Push(press, heading));
+        return (moves.ToArray(), next);
+    }
+
+    private (PlanMove[], PuzzleState)? TryWalkTo(PuzzleState state, WalkMap map, GridCell cell, bool settle)
+    {
+        var next = state.Clone();
+        var moves = new List<PlanMove>(2);
+        if (next.CharacterCell != cell)
+        {
+            var path = map.PathTo(cell);
+            moves.Add(PlanMove.Walk(next.Frame, path));
+            if (!model.Walk(next, path)) return null;
+        }
+        if (settle && next.Pending)
+        {
+            var at = next.Frame;
+            var frames = model.Settle(next);
+            if (frames < 0 || next.Outcome == PlayOutcome.Lost) return null;
+            moves.Add(PlanMove.Wait(at, frames));
+        }
+        if (moves.Count == 0) return null;
+        return (moves.ToArray(), next);
+    }
+
+    /// <summary>Steps onto an armed pad on one of several frames, so a cut fuse can meet a walking guard.</summary>
+    private IEnumerable<(PlanMove[], PuzzleState)> TimedPads(PuzzleState state, WalkMap map)
+    {
+        for (var p = 0; p < state.Pads.Length; p++)
+        {
+            var cell = model.Board.Pads[p].Cell;
+            if (state.Pads[p] != PadStatus.Armed || !map.CanReach(cell)) continue;
+            for (var delay = WaitStep; delay <= PadDelayLimit; delay += WaitStep)
+            {
+                var next = state.Clone();
+                var at = next.Frame;
+                model.Wait(next, delay);
+                if (next.Outcome != PlayOutcome.Playing || next.Pads[p] != PadStatus.Armed) break;
+                var path = map.PathTo(cell);
+                var walkAt = next.Frame;
+                if (!model.Walk(next, path)) continue;
+                var settleAt = next.Frame;
+                var frames = model.Settle(next);
+                if (frames < 0 || next.Outcome == PlayOutcome.Lost) continue;
+                yield return (new[] { PlanMove.Wait(at, delay), PlanMove.Walk(walkAt, path), PlanMove.Wait(settleAt, frames) }, next);
+            }
+        }
+    }
+
+    private bool EndsWalk(PuzzleState state, GridCell cell)
+    {
+        if (model.Board.IsFinish(cell)) return true;
+        for (var p = 0; p < state.Pads.Length; p++)
+        {
+            if (state.Pads[p] == PadStatus.Armed && model.Board.Pads[p].Cell == cell) return true;
+        }
+        return false;
+    }
+
+    private sealed record Node(PuzzleState State, int Parent, PlanMove[] Moves);
+}

@@ -1,0 +1,117 @@
+using DiceFuse.Stages;
+
+namespace DiceFuse.Solver;
+
+/// <summary>
+/// Everything on a board that can change: the character's cell and the die it rides, every die, the
+/// streams in flight, the pads, which guards live, the chests, slow motion and the frame. Copied for
+/// each move the search tries; <see cref="Key"/> tells states apart.
+/// </summary>
+public sealed class PuzzleState
+{
+    internal PuzzleState(int dice, int pads, int guards, int chests)
+    {
+        Dice = new DieState[dice];
+        Pads = new PadStatus[pads];
+        GuardAlive = new bool[guards];
+        ChestOpen = new bool[chests];
+    }
+
+    public GridCell CharacterCell { get; internal set; }
+
+    /// <summary>Where the character stands right now (x, z); a cell's centre between moves.</summary>
+    public float CharacterX { get; internal set; }
+    public float CharacterZ { get; internal set; }
+
+    /// <summary>The die the character stands on, by its place in <see cref="Dice"/>; −1 on the floor or a step.</summary>
+    public int Riding { get; internal set; } = -1;
+
+    public DieState[] Dice { get; }
+    public List<BlastStream> Streams { get; private init; } = new();
+    public PadStatus[] Pads { get; }
+
+    /// <summary>The pads were asked to look at their first dice again; they do so after the dice have counted.</summary>
+    internal bool PadCheck { get; set; }
+
+    /// <summary>Standing guards first, then walking ones, in the board's order.</summary>
+    public bool[] GuardAlive { get; }
+    public bool[] ChestOpen { get; }
+
+    /// <summary>Frames run since the stage was loaded.</summary>
+    public int Frame { get; internal set; }
+
+    public float TimeScale { get; internal set; } = 1f;
+
+    /// <summary>Scaled seconds since a chest opened, until slow motion sets in; negative when none is due.</summary>
+    internal float SlowMotionWait { get; set; } = -1f;
+
+    public PlayOutcome Outcome { get; internal set; }
+
+    /// <summary>What happened, when the state was made to keep a log (agreement tests do); null otherwise.</summary>
+    public List<ModelEvent>? Log { get; internal set; }
+
+    /// <summary>Dice blown up and guards killed: what the progress bar counts as removed.</summary>
+    public int Removed
+    {
+        get
+        {
+            var removed = 0;
+            foreach (var die in Dice) if (die.Fuse == DieFuse.Gone) removed++;
+            foreach (var alive in GuardAlive) if (!alive) removed++;
+            return removed;
+        }
+    }
+
+    /// <summary>A fuse burns, a stream runs or time is slowed: the board changes without the character.</summary>
+    public bool Pending
+    {
+        get
+        {
+            foreach (var die in Dice) if (die.Fuse == DieFuse.Counting) return true;
+            foreach (var stream in Streams) if (!stream.Arrived) return true;
+            return TimeScale < 1f || SlowMotionWait >= 0;
+        }
+    }
+
+    public PuzzleState Clone()
+    {
+        var copy = new PuzzleState(Dice.Length, Pads.Length, GuardAlive.Length, ChestOpen.Length)
+        {
+            CharacterCell = CharacterCell,
+            CharacterX = CharacterX,
+            CharacterZ = CharacterZ,
+            Riding = Riding,
+            Streams = new List<BlastStream>(Streams),
+            PadCheck = PadCheck,
+            Frame = Frame,
+            TimeScale = TimeScale,
+            SlowMotionWait = SlowMotionWait,
+            Outcome = Outcome,
+            Log = Log == null ? null : new List<ModelEvent>(Log),
+        };
+        Array.Copy(Dice, copy.Dice, Dice.Length);
+        Array.Copy(Pads, copy.Pads, Pads.Length);
+        Array.Copy(GuardAlive, copy.GuardAlive, GuardAlive.Length);
+        Array.Copy(ChestOpen, copy.ChestOpen, ChestOpen.Length);
+        return copy;
+    }
+
+    /// <summary>The die resting on a cell, by its place in <see cref="Dice"/>, or −1.</summary>
+    public int DieAt(GridCell cell)
+    {
+        for (var i = 0; i < Dice.Length; i++)
+        {
+            if (Dice[i].Fuse != DieFuse.Gone && Dice[i].Cell == cell) return i;
+        }
+        return -1;
+    }
+
+    internal void PlaceCharacter(GridCell cell)
+    {
+        CharacterCell = cell;
+        CharacterX = cell.X;
+        CharacterZ = cell.Z;
+    }
+
+    internal void Note(string type, GridCell cell, int number = 0) => Log?.Add(new ModelEvent(Frame, type, cell, number));
+}
