@@ -57,8 +57,10 @@ public sealed class ExplosionParticleScript : Behaviour
         Transform.Position = position;
         if (!met) return;
         SetOff(hit.GameObject);
-        // Whatever is met ends the run here; the next frame finds the stream arrived.
-        targetPos = position;
+        // Whatever is met ends the run here; the next frame finds the stream arrived. The target is read
+        // back from the transform, which keeps the place as its parent sees it: the place handed in may
+        // come back a hair off, and a target it never equals would leave the blast burning where it stopped.
+        targetPos = Transform.Position;
     }
 
     /// <summary>
