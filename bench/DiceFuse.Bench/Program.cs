@@ -21,6 +21,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "undo")
+        {
+            var shipped = new List<(string Name, StageFile Stage)>();
+            foreach (var stage in StageList.Load(FindStageFolder())) shipped.Add((stage.FileName, stage));
+            UndoBench.Run(shipped);
+            return 0;
+        }
         var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 600;
         var stageFolder = FindStageFolder();
         var cases = new List<(string Name, StageFile Stage)>();

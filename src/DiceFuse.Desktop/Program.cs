@@ -44,7 +44,7 @@ public static class Program
             return BadInput;
         }
         return headless != null
-            ? HeadlessRun.Run(headless, options, output)
+            ? HeadlessRun.Run(headless, options, output, errors)
             : WindowHost.Run(runtime, options, script, errors);
     }
 }

@@ -21,6 +21,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
+    public string? RecordFile { get; init; }
 
     public static string HelpText =>
         """
@@ -38,10 +39,13 @@ public sealed record LaunchOptions
           --headless           no window: run frames at a fixed 1/60 s and print a JSON report
           --seconds S          how long to run; headless default: until won or lost, at most 600 s
           --seed N             seed for every random draw
+          --record PATH        write the input as played to PATH, an input script that
+                               --input plays again
           -h, --help           show this help and exit
 
         Keys in the window: arrows or WASD steer, Tab moves between buttons, Enter or Space
-        presses, Esc goes back, F11 toggles full screen, F3 shows or hides the frame rate.
+        presses, Esc goes back, Z or Backspace takes back a move, F11 toggles full screen,
+        F3 shows or hides the frame rate.
         """;
 
     /// <summary>Reads the arguments; a bad one throws <see cref="CommandLineException"/> naming the option.</summary>
@@ -96,6 +100,9 @@ public sealed record LaunchOptions
                 case "--seed":
                     options = options with { Seed = AnyInt(arg, Value()) };
                     break;
+                case "--record":
+                    options = options with { RecordFile = RecordPath(arg, Value()) };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
                         ? $"unknown option {TextExcerpt.Quote(arg)} (see --help)"
@@ -107,6 +114,12 @@ public sealed record LaunchOptions
             throw new CommandLineException("--screenshot needs --frames N to say when to take the picture");
         if (options.Headless && options.ScreenshotFile != null)
             throw new CommandLineException("--screenshot needs the window and cannot be used with --headless");
+        // The recording is written over its file at the end: it must not be one of the files the game reads.
+        foreach (var (option, file) in new[] { ("--input", options.InputFile), ("--stage-file", options.StageFile), ("--prefs", options.PreferencesFile) })
+        {
+            if (options.RecordFile != null && file != null && SameFile(options.RecordFile, file))
+                throw new CommandLineException($"--record: {TextExcerpt.QuotePath(options.RecordFile)} is the file given to {option}; record to another file");
+        }
         return options;
     }
 
@@ -145,11 +158,22 @@ public sealed record LaunchOptions
         WritablePath(option, path);
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException($"{option}: {TextExcerpt.QuotePath(path)} must end in .png");
+        return InExistingFolder(option, path);
+    }
+
+    private static string RecordPath(string option, string path) => InExistingFolder(option, WritablePath(option, path));
+
+    // A file written at the end of the run needs its folder now: a missing one is told before play, not after.
+    private static string InExistingFolder(string option, string path)
+    {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null && !Directory.Exists(folder))
             throw new CommandLineException($"{option}: the folder {TextExcerpt.QuotePath(folder)} does not exist");
         return path;
     }
+
+    private static bool SameFile(string a, string b) =>
+        string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
     private static int PositiveInt(string option, string text)
     {

@@ -57,4 +57,27 @@ internal static class GameStart
     public static void Register(Runtime runtime, LaunchOptions options) => GameEntry.Register(runtime, options.StageFile);
 
     public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);
+
+    /// <summary>
+    /// Writes the input as played to the file given to --record, if any, by way of a temporary file so
+    /// that an older recording is replaced whole or not at all. False, with the reason told, when it
+    /// cannot be written.
+    /// </summary>
+    public static bool WriteRecording(Runtime runtime, LaunchOptions options, TextWriter errors)
+    {
+        if (options.RecordFile is not { } path) return true;
+        var temporary = path + ".part";
+        try
+        {
+            using (var writer = new StreamWriter(temporary)) runtime.InputLog.WriteScript(writer);
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+            errors.WriteLine($"DiceFuse: --record: could not write {TextExcerpt.QuotePath(path)}");
+            return false;
+        }
+    }
 }

@@ -11,7 +11,7 @@ internal static class HeadlessRun
     /// does); without a count or a length, plays until the stage is won or lost, at most
     /// <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
     /// </summary>
-    public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output)
+    public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output, TextWriter errors)
     {
         GameStart.LoadFirstScene(host.Runtime);
         if (options.Frames != null || options.Seconds != null)
@@ -26,6 +26,6 @@ internal static class HeadlessRun
             host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", limit);
         }
         output.WriteLine(GameEntry.HeadlessReport(host));
-        return 0;
+        return GameStart.WriteRecording(host.Runtime, options, errors) ? 0 : Program.BadInput;
     }
 }

@@ -72,6 +72,7 @@ internal static class WindowHost
             if (last) break;
             if (options.Seconds is { } limit && runtime.Time.UnscaledTime >= limit - 1e-4) break;
         }
+        if (!GameStart.WriteRecording(runtime, options, errors)) return Program.BadInput;
         if (options.ScreenshotFile != null && !renderer.CaptureSaved)
         {
             // A picture that cannot be written is a bad file on the command line, like any other.

@@ -53,6 +53,8 @@ internal sealed class DesktopInput
         ReadKeys(input);
         if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
+        // The left shoulder takes back a move, as Z does.
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1)) input.PressKey(InputKey.Z);
         input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
         UpdateGamepadFocus(layout, scene);

@@ -47,6 +47,18 @@ internal static class Icons
                 Raylib.DrawRing(c, r * 0.62f, r * 0.62f + line, 40, 320, 32, colour);
                 Raylib.DrawTriangle(c + new Vector2(r * 0.1f, -r * 0.95f), c + new Vector2(r * 0.1f, -r * 0.2f), c + new Vector2(r * 0.65f, -r * 0.58f), colour);
                 return true;
+            case "undo":
+            {
+                // A path that turns back on itself, its head pointing the way it came.
+                var bend = c + new Vector2(r * 0.2f, r * 0.1f);
+                var radius = r * 0.55f;
+                Raylib.DrawRing(bend, radius, radius + line, -90, 90, 24, colour);
+                var top = bend + new Vector2(0, -radius - line / 2);
+                Raylib.DrawTriangle(top + new Vector2(0, -r * 0.38f), top + new Vector2(-r * 0.6f, 0), top + new Vector2(0, r * 0.38f), colour);
+                var foot = bend + new Vector2(0, radius + line / 2);
+                Raylib.DrawLineEx(foot, foot + new Vector2(-r * 0.55f, 0), line, colour);
+                return true;
+            }
             case "board":
                 for (var i = -1; i <= 1; i++)
                 {

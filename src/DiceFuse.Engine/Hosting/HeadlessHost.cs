@@ -45,7 +45,7 @@ public sealed class HeadlessHost
     private void UpdateFocus()
     {
         var input = Runtime.Input;
-        if (!input.WasPressed(InputKey.Tab) && !input.WasPressed(InputKey.Enter) && !input.WasPressed(InputKey.Space) && !input.WasPressed(InputKey.Escape)) return;
+        if (!input.AnyKeyPressed) return;
         if (Runtime.Scene is { } scene) layout.Build(scene, Runtime.ScreenSize.X, Runtime.ScreenSize.Y);
         Focus.Update(input, layout, Runtime.Scene);
     }

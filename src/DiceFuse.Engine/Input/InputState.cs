@@ -46,6 +46,9 @@ public sealed class InputState
     /// <summary>Whether the key went down since the host began this frame's input.</summary>
     public bool WasPressed(InputKey key) => (pressedKeys & Bit(key)) != 0;
 
+    /// <summary>Whether any key went down since the host began this frame's input.</summary>
+    public bool AnyKeyPressed => pressedKeys != 0;
+
     public void PressKey(InputKey key) => pressedKeys |= Bit(key);
 
     /// <summary>Forgets last frame's key presses and wheel turns; hosts call it before reading this frame's.</summary>

@@ -8,6 +8,9 @@ public sealed class Button : Component
     /// <summary>A back or close button: Esc presses the topmost such button on screen.</summary>
     public bool Cancel { get; set; }
 
+    /// <summary>Keys that press this button while it is on screen; the topmost such button answers.</summary>
+    public InputKey[] Shortcuts { get; set; } = Array.Empty<InputKey>();
+
     public event Action? Clicked;
 
     /// <summary>Whether the button would answer a click now.</summary>

@@ -3,7 +3,7 @@ namespace DiceFuse.Engine;
 /// <summary>
 /// Moving between the controls with keys: Tab walks the buttons and text fields on screen in layout
 /// order, Enter or Space presses the focused button (or starts typing into the focused field), and
-/// Esc presses the topmost back button. The window and the headless host both use it, so a script's
+/// Esc presses the topmost back button, and a button's own keys press it. The window and the headless host both use it, so a script's
 /// keys reach the same screens a player's do.
 /// </summary>
 public sealed class KeyboardFocus
@@ -30,6 +30,24 @@ public sealed class KeyboardFocus
         if (input.WasPressed(InputKey.Tab)) MoveFocus(layout, 1);
         if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Space)) PressFocused();
         if (input.WasPressed(InputKey.Escape)) PressCancel(layout);
+        if (input.AnyKeyPressed) PressShortcut(input, layout);
+    }
+
+    /// <summary>Presses the topmost button on screen that one of this frame's keys belongs to.</summary>
+    private static void PressShortcut(InputState input, InterfaceLayout layout)
+    {
+        var widgets = layout.Widgets;
+        for (var i = widgets.Count - 1; i >= 0; i--)
+        {
+            if (widgets[i].Object.GetComponent<Button>() is not { CanClick: true } button || !HasArea(widgets[i])) continue;
+            var keys = button.Shortcuts;
+            for (var k = 0; k < keys.Length; k++)
+            {
+                if (!input.WasPressed(keys[k])) continue;
+                button.Click();
+                return;
+            }
+        }
     }
 
     /// <summary>Focuses the next (1) or previous (−1) control on screen, wrapping round.</summary>

@@ -17,6 +17,7 @@ public static class ButtonNames
     public const string DoubleCoinAd = "DoubleCoinAdButton";
     public const string CloseFail = "CloseFailButton";
     public const string NameInput = "NameInput";
+    public const string Undo = "UndoButton";
 
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]

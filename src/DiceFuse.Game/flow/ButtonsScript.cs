@@ -62,6 +62,9 @@ public sealed class ButtonsScript : Behaviour
             case ButtonNames.Restart:
                 Runtime.LoadScene(GameEntry.SceneName);
                 break;
+            case ButtonNames.Undo:
+                MoveUndo.Undo(Runtime);
+                break;
             case ButtonNames.Play:
             case ButtonNames.StartPrompt:
                 SetStageFlags(true, false, false);

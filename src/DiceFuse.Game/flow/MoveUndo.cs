@@ -10,8 +10,8 @@ namespace DiceFuse.Game;
 public static class MoveUndo
 {
     /// <summary>
-    /// Frames after the load that come before the last move began, or −1 when nothing has been moved
-    /// since the load (or the stage is won).
+    /// Frames after the load that come before the last move began (for a push, before the press that
+    /// set it off), or −1 when nothing has been moved since the load, or the stage is won.
     /// </summary>
     public static int Target(Runtime runtime)
     {
@@ -22,7 +22,10 @@ public static class MoveUndo
         for (var i = events.Count - 1; i >= 0 && events[i].Frame > load; i--)
         {
             var type = events[i].Type;
-            if (type == GameEvents.Roll || type == GameEvents.Push) return events[i].Frame - load - 1;
+            if (type == GameEvents.Roll) return events[i].Frame - load - 1;
+            // A push is set off in the physics by the press of the frame before it: going back to the
+            // frame before that press is what lets the die stay where it is once the stick is let go.
+            if (type == GameEvents.Push) return Math.Max(0, events[i].Frame - load - 2);
         }
         return -1;
     }

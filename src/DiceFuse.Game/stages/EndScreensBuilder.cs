@@ -5,10 +5,12 @@ namespace DiceFuse.Game.Stages;
 
 /// <summary>
 /// The win screen (progress bar and percentage, the coins collected, doubling them, the next stage)
-/// and the fail screen (revive for coins, revive for free, or close and start over).
+/// and the fail screen (revive for coins, revive for free, take back the last move, or close and start over).
 /// </summary>
 internal static class EndScreensBuilder
 {
+    private const float UndoWidth = 110f;
+
     public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect NextStage);
 
     public sealed record FailParts(GameObject Root, Button FreeRevive);
@@ -51,6 +53,9 @@ internal static class EndScreensBuilder
         var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 172, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");
+        // Beside the revive: taking back the move that led here is the other way on.
+        var undo = ui.Box(card, ButtonNames.Undo, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(Tuning.WideButtonWidth / 2 + 12 + UndoWidth / 2, 172), new Vector2(UndoWidth, Tuning.WideButtonHeight));
+        UndoButtonScript.Make(ui.Button(undo, Tuning.QuietColour, "Undo", 28));
         var freeRevive = Stacked(ui, card, ButtonNames.ReviveAd, 270, Tuning.GoColour, "Free revive");
         var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 372), new Vector2(Tuning.WideButtonWidth, 60));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);

@@ -3,7 +3,7 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>What shows while the stage is played: the restart and board-view buttons and the preview of the die underfoot.</summary>
+/// <summary>What shows while the stage is played: the restart, board-view and undo buttons and the preview of the die underfoot.</summary>
 internal static class PlayingViewBuilder
 {
     public const string PreviewName = "DicePreview";
@@ -21,6 +21,9 @@ internal static class PlayingViewBuilder
         ui.Paint(board, Tuning.PanelShade);
         board.AddComponent<Button>();
         ui.Icon(board, "board", 48);
+        var undo = ui.Box(view, ButtonNames.Undo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        UndoButtonScript.Make(ui.Button(undo, Tuning.PanelShade));
+        ui.Icon(undo, "undo", 48);
 
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);

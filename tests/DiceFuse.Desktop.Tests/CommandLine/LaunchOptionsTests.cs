@@ -27,13 +27,13 @@ public sealed partial class LaunchOptionsTests : IDisposable
         var options = LaunchOptions.Parse(new[]
         {
             "--stage-file", stage, $"--input={script}", "--prefs", prefs, "--screenshot", shot,
-            "--frames", "90", "--seconds=2.5", "--seed", "-7",
+            "--frames", "90", "--seconds=2.5", "--seed", "-7", "--record", Path.Combine(folder, "played.input"),
         });
 
         Assert.Equal(new LaunchOptions
         {
             StageFile = stage, InputFile = script, PreferencesFile = prefs, ScreenshotFile = shot,
-            Frames = 90, Seconds = 2.5f, Seed = -7,
+            Frames = 90, Seconds = 2.5f, Seed = -7, RecordFile = Path.Combine(folder, "played.input"),
         }, options);
         Assert.True(LaunchOptions.Parse(new[] { "--headless", "--seconds", "3" }).Headless);
         Assert.True(LaunchOptions.Parse(new[] { "--seed", "1", "-h" }).ShowHelp);
@@ -70,6 +70,9 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\" (see --help)")]
     [InlineData("stage.txt", "unexpected argument \"stage.txt\" (options start with --, see --help)")]
+    [InlineData("--record {folder}/nowhere/played.input", "--record: the folder \"{folder}/nowhere\" does not exist")]
+    [InlineData("--record {folder}", "--record: \"{folder}\" is a folder, not a file")]
+    [InlineData("--prefs {folder}/prefs.json --record {folder}/prefs.json", "--record: \"{folder}/prefs.json\" is the file given to --prefs; record to another file")]
     public void ABadCommandLineIsRefusedWithOneMessageNamingTheOption(string line, string message)
     {
         var fifo = Path.Combine(folder, "pipe");
@@ -88,7 +91,7 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [Fact]
     public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--help" })
+        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--record", "--help" })
             Assert.Contains(option, LaunchOptions.HelpText);
     }
 }

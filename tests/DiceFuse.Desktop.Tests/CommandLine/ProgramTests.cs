@@ -119,4 +119,37 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal($"DiceFuse: --prefs: cannot make the folder \"{blocker}\" for \"{prefs}\"", errors.Trim());
         Assert.Empty(output);
     }
+
+    [Fact]
+    public void A_recorded_run_with_a_move_taken_back_plays_again_to_the_same_report()
+    {
+        // The first push is taken back with Z; the clock goes back with it, and the rest of the script
+        // plays the stage's walkthrough from there.
+        var script = Path.Combine(folder, "played.input");
+        File.WriteAllText(script, """
+            0.3 click PlayButton
+            0.5 stick 0 1
+            1.15 stick 0 0
+            1.4 key Z
+            1.5 stick 0 1
+            2.15 stick 0 0
+            2.4 stick -1 0
+            3.2 stick 0 0
+            6.0 stick 1 0
+            6.8 stick 0 1
+            """);
+        var stage = Path.Combine(AppContext.BaseDirectory, "assets", "stages", "02-first-push.stage");
+        var recording = Path.Combine(folder, "recorded.input");
+
+        var played = Run("--headless", "--stage-file", stage, "--seed", "4", "--input", script, "--record", recording);
+        var again = Run("--headless", "--stage-file", stage, "--seed", "4", "--input", recording);
+
+        Assert.Equal((0, ""), (played.Code, played.Errors));
+        using var report = JsonDocument.Parse(played.Output);
+        Assert.Equal("won", report.RootElement.GetProperty("outcome").GetString());
+        var pushes = report.RootElement.GetProperty("events").EnumerateArray().Count(e => e.GetProperty("type").GetString() == "push");
+        Assert.Equal(1, pushes);
+        Assert.DoesNotContain("key Z", File.ReadAllText(recording));
+        Assert.Equal((0, played.Output), (again.Code, again.Output));
+    }
 }

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using DiceFuse.Engine;
+using DiceFuse.Game;
+using DiceFuse.Stages;
+
+namespace DiceFuse.Bench;
+
+/// <summary>
+/// Measures taking back a move late in a long stage: each shipped stage is played for two minutes
+/// with the stick steered round, then taken back to half a second before the end, several times over,
+/// and the time of each rebuild is printed (the best and the worst of the tries).
+/// </summary>
+public static class UndoBench
+{
+    private const float PlayedSeconds = 120f;
+    private const int BackFrames = 30;
+    private const int Tries = 5;
+
+    public static void Run(IReadOnlyList<(string Name, StageFile Stage)> cases)
+    {
+        Console.WriteLine($"{"stage",-32} {"frames",7} {"best ms",8} {"worst ms",9}");
+        foreach (var (name, stage) in cases)
+        {
+            var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
+            GameEntry.Register(host.Runtime, new[] { stage });
+            host.Load(GameEntry.SceneName);
+            var frames = host.FramesIn(PlayedSeconds);
+            host.Script = BenchInput.Wander(frames, host.FrameSeconds);
+            host.Step(frames);
+            var best = double.MaxValue;
+            var worst = 0.0;
+            for (var i = 0; i < Tries; i++)
+            {
+                // Each try plays the half second again, so that every rebuild has the same way to go.
+                host.Step(BackFrames);
+                var target = host.Runtime.InputLog.FramesSinceLoad - BackFrames;
+                var started = Stopwatch.GetTimestamp();
+                host.Runtime.Rewind(target);
+                var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                best = Math.Min(best, ms);
+                worst = Math.Max(worst, ms);
+            }
+            Console.WriteLine($"{name,-32} {frames,7} {best,8:F1} {worst,9:F1}");
+        }
+    }
+}
