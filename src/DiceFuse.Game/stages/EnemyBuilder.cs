@@ -5,7 +5,7 @@ namespace DiceFuse.Game.Stages;
 
 /// <summary>
 /// Builds an enemy tagged "Enemy" on the layer "Enemy" with its origin at its feet: a kinematic body,
-/// a solid capsule with a smaller ball inside it, its animation controller, its death sound as first
+/// a solid capsule with a smaller ball and a touch trigger inside it, its animation controller, its death sound as first
 /// child and a figure. A walking enemy's route is an object beside it whose children are the route's
 /// points, in order; it walks with an agent over the stage's floor cells.
 /// </summary>
@@ -28,6 +28,13 @@ public static class EnemyBuilder
         var ball = enemy.AddComponent<SphereCollider>();
         ball.Radius = Tuning.EnemyRadius * 0.8f;
         ball.Center = capsule.Center;
+        // A character standing still has a kinematic body, which the kinematic guard meets in no
+        // collision: this trigger just inside the capsule is how a guard's touch still reaches it.
+        var touch = enemy.AddComponent<CapsuleCollider>();
+        touch.Radius = Tuning.EnemyRadius - Tuning.EnemyTouchInset;
+        touch.Height = Tuning.EnemyHeight;
+        touch.Center = capsule.Center;
+        touch.IsTrigger = true;
         var animator = enemy.AddComponent(new Animator(AnimatorControllers.Enemy));
         var death = SceneParts.Sound(SceneParts.Child(scene, enemy, "DeathSound", Vector3.Zero), SoundClips.Death);
         var figure = SceneParts.Child(scene, enemy, "Figure", Vector3.Zero);

@@ -76,6 +76,12 @@ public static class Tuning
     // Enemies.
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 0.7f;
+
+    /// <summary>
+    /// The guard's touch trigger sits this far inside its solid capsule: a character walking into the guard
+    /// meets the capsule first and falls as it does, and only one standing still is reached by the trigger.
+    /// </summary>
+    public const float EnemyTouchInset = 0.1f;
     public const float EnemyLegHeight = 0.2f;
     public const float EnemySpeed = 1.4f;
     public const float EnemyAcceleration = 10f;

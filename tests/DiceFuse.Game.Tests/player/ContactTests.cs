@@ -175,4 +175,20 @@ public class ContactTests
         Assert.True(CameraControllerScript.zoomOut);
         Assert.Null(player.dice);
     }
+
+    [Theory]
+    [InlineData(0f, "standing still")]
+    [InlineData(0.5f, "walking towards it")]
+    public void A_guard_walking_into_the_character_ends_the_stage(float walk, string how)
+    {
+        // The guard walks the row from its far end through the character's cell.
+        var host = PlayerBoard.StartStage("grid:\n  . . . . . F\n  . @ . . . E1\nroute 1: 0,0 5,0");
+        var player = host.Player();
+        host.Input.SetStick(walk, 0);
+
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 60 * 6), $"{how}: the guard walked through the character");
+
+        Assert.False(player._animator.Enabled, how);
+        Assert.Equal(1, host.EventCount(GameEvents.Lost));
+    }
 }
