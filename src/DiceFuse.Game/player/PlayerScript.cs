@@ -30,6 +30,9 @@ public sealed partial class PlayerScript : Behaviour
     /// <summary>How far below the feet ground still counts as under them.</summary>
     private const float FootReach = 0.01f;
 
+    /// <summary>Bodies of the character that fall this far below the floor are out of the game: they are stopped.</summary>
+    private const float FallenAwayDepth = -10f;
+
     /// <summary>The body settles a little into what it stands on: feet this far below a die's top still stand on it.</summary>
     private const float TopReach = 0.05f;
 
@@ -106,7 +109,11 @@ public sealed partial class PlayerScript : Behaviour
 
     protected override void Update()
     {
-        if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish) return;
+        if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish)
+        {
+            StopFallenBodies();
+            return;
+        }
         // Play goes on after a loss only through a revive: the fallen character gets up where it lies.
         if (ragdollOn) GetUp();
         front = back = right = left = false;
@@ -133,6 +140,22 @@ public sealed partial class PlayerScript : Behaviour
         FollowGround(origin, h, v);
         if (!(pushingTime > 0)) _animator.SetTrigger(CharacterTriggers.Run);
         if (dice != null) ConfineToDie(dice);
+    }
+
+    /// <summary>
+    /// A figure thrown off the board would fall for ever: each of its bodies is stopped where it is once
+    /// it is well below the board, out of sight.
+    /// </summary>
+    private void StopFallenBodies()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsKinematic || body.Position.Y >= FallenAwayDepth) continue;
+            body.IsKinematic = true;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     /// <summary>

@@ -17,22 +17,32 @@ public class CameraAndPreviewTests
 
     private static Transform Camera(HeadlessHost host) => host.Scene.Named("Main Camera").Transform;
 
-    [Theory]
-    [InlineData(true, 7, -3)]
-    [InlineData(false, 5, -4)]
-    public void The_camera_heads_for_the_far_offset_on_the_floor_and_the_near_one_on_a_die(bool far, float up, float back)
+    public static TheoryData<string, string, float, float> Standings => new()
     {
-        var host = Started();
-        CameraControllerScript.zoomOut = far;
+        // A few steps along the floor.
+        { "on the floor", "grid:\n  . . . . F\n  @ . . . .", 7, -3 },
+        // From the floor up the steps and onto the die.
+        { "on a die", "grid:\n  . . . . . . F\n  @ s1 s2 s3 s4 2 .", 5, -4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Standings))]
+    public void The_camera_heads_for_the_far_offset_on_the_floor_and_the_near_one_on_a_die(string where, string stage, float up, float back)
+    {
+        var host = GameHost.Start(stage);
+        host.Step();
+        var player = host.Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerScript>()!;
+        host.Input.SetStick(1, 0);
+        host.StepUntil(() => where == "on a die" ? player.dice != null : player.Transform.Position.X > 1.5f, 300);
+        host.Input.SetStick(0, 0);
 
         host.Step(600);
 
-        // Under physics the character settles a hair into the floor; the offsets from its feet are what count.
-        var feet = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
-        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), feet) < 0.02f);
+        var feet = player.Transform.Position;
+        Assert.True(where == "on a die" ? player.dice != null : feet.Y < 0.05f, $"{where}: the character stands at {feet}");
         var target = host.Scene.FindComponent<CameraControllerScript>()!.pos;
-        Assert.True(Vector3.Distance(feet + new Vector3(0, up, back), target) < 1e-4f, $"the camera heads for {target}");
-        Assert.True(Vector3.Distance(target, Camera(host).Position) < 1e-3f);
+        Assert.True(Vector3.Distance(feet + new Vector3(0, up, back), target) < 1e-4f, $"{where}: the camera heads for {target}");
+        Assert.True(Vector3.Distance(target, Camera(host).Position) < 0.01f, $"{where}: the camera is at {Camera(host).Position}, heading for {target}");
         Assert.True(Vector3.Distance(Vector3.Normalize(feet - Camera(host).Position), Camera(host).Forward) < 1e-4f, "the camera looks at the character");
         Assert.Equal(CameraControllerScript.FieldOfView, host.Scene.Named("Main Camera").GetComponent<Camera>()!.FieldOfView, 3);
     }

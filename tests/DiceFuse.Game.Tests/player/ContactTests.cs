@@ -191,4 +191,19 @@ public class ContactTests
         Assert.False(player._animator.Enabled, how);
         Assert.Equal(1, host.EventCount(GameEvents.Lost));
     }
+
+    [Fact]
+    public void A_figure_thrown_off_the_board_stops_once_well_below_it()
+    {
+        // The blast along the character's line throws it high and far: off this small board.
+        var host = PlayerBoard.StartGrid(". . . F", "2 2 . .", "@ . . .");
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 300), "the blast never reached the character");
+
+        host.StepSeconds(20f);
+
+        var bones = new List<Rigidbody>();
+        host.Player().GameObject.GetComponentsInChildren(bones);
+        Assert.Contains(bones, b => b.Position.Y < -4f);
+        Assert.All(bones, b => Assert.True(b.Position.Y > -30f && b.Velocity == Vector3.Zero, $"{b.GameObject.Name} at {b.Position} moving at {b.Velocity}"));
+    }
 }
