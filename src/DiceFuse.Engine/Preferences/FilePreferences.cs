@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using DiceFuse.Text;
 
 namespace DiceFuse.Engine;
 
@@ -13,8 +14,6 @@ namespace DiceFuse.Engine;
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
-    private const string TemporaryMark = ".tmp-";
-
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         WriteIndented = true,
@@ -139,22 +138,12 @@ public sealed class FilePreferences : MemoryPreferences
     protected override void Changed()
     {
         if (!Saves) return;
-        var temporary = Path + TemporaryMark + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, Values, JsonOptions);
-                // Renaming a file whose bytes are still in the cache could leave an empty file after a power cut.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Write(Path, stream => JsonSerializer.Serialize(stream, Values, JsonOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             if (writeFailureTold) return;
             writeFailureTold = true;
             report($"{Path} could not be saved ({Reason(e)}); changes are kept only until the game closes");
@@ -167,7 +156,7 @@ public sealed class FilePreferences : MemoryPreferences
     {
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
-        var prefix = System.IO.Path.GetFileName(Path) + TemporaryMark;
+        var prefix = System.IO.Path.GetFileName(Path) + AtomicFile.TemporaryMark;
         string[] files;
         try
         {
