@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Solver;
 using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Desktop;
@@ -28,6 +29,7 @@ public static class Program
                 output.WriteLine(LaunchOptions.HelpText);
                 return 0;
             }
+            if (options.Solve) return SolveCommand.Run(options, output);
             script = GameStart.LoadScript(options);
             var preferences = GameStart.OpenPreferences(options, errors);
             if (options.Headless)
@@ -38,7 +40,7 @@ public static class Program
             else runtime = new Runtime(preferences, options.Seed);
             GameStart.Register(runtime, options);
         }
-        catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or PlanFileException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"DiceFuse: {e.Message}");
             return BadInput;

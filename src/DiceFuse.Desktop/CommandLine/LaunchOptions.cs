@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
     public string? RecordFile { get; init; }
+    public bool Solve { get; init; }
+    public string? PlanOutFile { get; init; }
+    public string? PlanFile { get; init; }
 
     public static string HelpText =>
         """
@@ -41,6 +44,11 @@ public sealed record LaunchOptions
           --seed N             seed for every random draw
           --record PATH        write the input as played to PATH, an input script that
                                --input plays again
+          --solve              with --stage-file: search for a plan that wins and print it, its
+                               length, the best score and the states searched; exit 0 with a
+                               plan, 1 when none was found, 2 for a bad file
+          --plan-out PATH      with --solve: also write the plan to PATH
+          --plan PATH          play a plan through the autopilot (headless or in the window)
           -h, --help           show this help and exit
 
         Keys in the window: arrows or WASD steer, Tab moves between buttons, Enter or Space
@@ -103,6 +111,16 @@ public sealed record LaunchOptions
                 case "--record":
                     options = options with { RecordFile = RecordPath(arg, Value()) };
                     break;
+                case "--solve":
+                    if (inlineValue != null) throw new CommandLineException("--solve takes no value");
+                    options = options with { Solve = true };
+                    break;
+                case "--plan-out":
+                    options = options with { PlanOutFile = WritablePath(arg, Value()) };
+                    break;
+                case "--plan":
+                    options = options with { PlanFile = ExistingFile(arg, Value()) };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
                         ? $"unknown option {TextExcerpt.Quote(arg)} (see --help)"
@@ -120,6 +138,11 @@ public sealed record LaunchOptions
             if (options.RecordFile != null && file != null && SameFile(options.RecordFile, file))
                 throw new CommandLineException($"--record: {TextExcerpt.QuotePath(options.RecordFile)} is the file given to {option}; record to another file");
         }
+        if (options.Solve && options.StageFile == null) throw new CommandLineException("--solve needs --stage-file PATH to say which stage to solve");
+        if (options.PlanOutFile != null && !options.Solve) throw new CommandLineException("--plan-out needs --solve");
+        if (options.Solve && options.PlanFile != null) throw new CommandLineException("--plan plays a plan and cannot be used with --solve");
+        if (options.PlanOutFile != null && options.StageFile != null && SameFile(options.PlanOutFile, options.StageFile))
+            throw new CommandLineException($"--plan-out: {TextExcerpt.QuotePath(options.PlanOutFile)} is the stage file; write the plan to another file");
         return options;
     }
 

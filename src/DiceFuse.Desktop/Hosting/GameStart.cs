@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Solver;
 using DiceFuse.Game;
 using DiceFuse.Text;
 
@@ -54,7 +55,8 @@ internal static class GameStart
     /// Reads the stages (the one named, or the shipped list) and registers the game on the runtime.
     /// A broken stage file throws before anything is shown.
     /// </summary>
-    public static void Register(Runtime runtime, LaunchOptions options) => GameEntry.Register(runtime, options.StageFile);
+    public static void Register(Runtime runtime, LaunchOptions options) =>
+        GameEntry.Register(runtime, options.StageFile, options.PlanFile == null ? null : Plan.Load(options.PlanFile));
 
     public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);
 

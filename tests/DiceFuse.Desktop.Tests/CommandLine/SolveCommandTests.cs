@@ -1,0 +1,83 @@
+using DiceFuse.Desktop;
+using DiceFuse.Game.Tests;
+
+namespace DiceFuse.Desktop.Tests.CommandLine;
+
+[Collection(SharedFlagsCollection.Name)]
+public sealed class SolveCommandTests : IDisposable
+{
+    private const string TwoTwos = "name: Two Twos\ngrid:\n  # F #\n  # 2 #\n  . . .\n  . 2 .\n  . @ .\n";
+    private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-solve-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        SharedFlags.Reset();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private string Stage(string text)
+    {
+        var path = Path.Combine(folder, "board.stage");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void Solving_prints_the_plan_and_writes_it_and_the_plan_wins_when_played_headless()
+    {
+        var stage = Stage(TwoTwos);
+        var planFile = Path.Combine(folder, "board.plan");
+
+        var (code, output, errors) = Run("--solve", "--stage-file", stage, "--plan-out", planFile);
+
+        Assert.True(0 == code, errors);
+        Assert.Contains("plan length: 4 moves", output);
+        Assert.Contains("best score: 100%", output);
+        Assert.Matches(@"states searched: \d+", output);
+        Assert.Contains("push front", File.ReadAllText(planFile));
+
+        var (playCode, report, playErrors) = Run("--headless", "--stage-file", stage, "--plan", planFile);
+        Assert.True(0 == playCode, playErrors);
+        Assert.Contains("\"outcome\": \"won\"", report);
+        Assert.Contains("\"progress\": 1", report);
+    }
+
+    [Theory]
+    [InlineData("name: Moat\ngrid:\n  F . .\n  ~ ~ ~\n  . @ .\n", 1, "no plan exists")]
+    [InlineData("name: Broken\ngrid:\n  F . .\n  . @ Q\n", 2, "board.stage:4:7: unknown cell")]
+    public void A_stage_without_a_plan_exits_with_one_and_a_broken_one_with_two(string text, int expected, string message)
+    {
+        var (code, output, errors) = Run("--solve", "--stage-file", Stage(text));
+
+        Assert.Equal(expected, code);
+        Assert.Contains(message, output + errors);
+    }
+
+    [Theory]
+    [InlineData("--solve", "--solve needs --stage-file PATH")]
+    [InlineData("--plan-out x.plan", "--plan-out needs --solve")]
+    public void Solving_options_used_wrongly_are_refused_with_code_two(string args, string message)
+    {
+        var (code, _, errors) = Run(args.Split(' '));
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void A_broken_plan_file_is_refused_with_its_line_and_column()
+    {
+        var plan = Path.Combine(folder, "bad.plan");
+        File.WriteAllText(plan, "at 2 walk 1,1\nat 9 hop left\n");
+
+        var (code, _, errors) = Run("--headless", "--stage-file", Stage(TwoTwos), "--plan", plan);
+
+        Assert.Equal(2, code);
+        Assert.Contains("bad.plan:2:6: unknown move \"hop\"", errors);
+    }
+}
