@@ -22,5 +22,5 @@ public static class BenchInput
     /// <summary>Presses play and never touches the stick: the stage's steady state, with nothing asked of it.</summary>
     public static InputScript Idle() => new(new[] { PressPlay() });
 
-    private static InputCommand PressPlay() => new(0, InputCommandKind.Click, 0, 0, "PlayButton", 0);
+    private static InputCommand PressPlay() => new(0.1f, InputCommandKind.Click, 0, 0, "PlayButton", 0);
 }

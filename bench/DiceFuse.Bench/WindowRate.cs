@@ -32,7 +32,7 @@ public static class WindowRate
         try
         {
             var script = Path.Combine(folder.FullName, "play.input");
-            File.WriteAllText(script, "0 click PlayButton\n");
+            File.WriteAllText(script, "0.1 click PlayButton\n");
             var prefs = Path.Combine(folder.FullName, "prefs.json");
             var shortRun = Run(program, stageFile, script, prefs, ShortRun, out missing);
             if (shortRun == null) return null;

@@ -22,12 +22,14 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly InterfaceLayout layout;
     private readonly List<Shape> solids = new();
+    private readonly List<Shape> shadowCasters = new();
     private readonly List<Shape> seeThrough = new();
     private readonly List<WorldLabel> worldLabels = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly ImmediateGui gui = new();
     private Camera3D view;
     private Vector3 viewForward;
+    private ViewFrustum frustum;
 
     public SceneRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input)
     {
@@ -73,12 +75,13 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorld(Scene scene, EngineCamera camera)
     {
         SetView(camera, scene.Runtime.Time.UnscaledDeltaTime);
-        Gather(scene);
         var sun = DrawSpace.Point(SunDirection);
+        shadows.Aim(DrawSpace.Point(Aim(camera)), sun);
+        Gather(scene);
         if (shadows.Available)
         {
-            shadows.Begin(DrawSpace.Point(Aim(camera)), sun);
-            for (var i = 0; i < solids.Count; i++) painter.PaintDepth(solids[i], shadows.DepthMaterial);
+            shadows.Begin();
+            for (var i = 0; i < shadowCasters.Count; i++) painter.PaintDepth(shadowCasters[i], shadows.DepthMaterial);
             shadows.End();
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -97,10 +100,14 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         forecast.DrawFuses(scene, view, camera.ViewPosition, viewForward, PixelsPerUnitAtOne());
     }
 
-    /// <summary>Sorts this frame's drawable components into solid shapes, see-through shapes, effects and labels.</summary>
+    /// <summary>
+    /// Sorts this frame's drawable components into solid shapes in view, shapes that cast shadows into
+    /// the shadowed square, see-through shapes in view, effects and labels.
+    /// </summary>
     private void Gather(Scene scene)
     {
         solids.Clear();
+        shadowCasters.Clear();
         seeThrough.Clear();
         worldLabels.Clear();
         effects.Clear();
@@ -152,14 +159,18 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             camera.Shake = MathUtil.MoveTowards(camera.Shake, 0, frameSeconds * 0.5f);
         }
         viewForward = camera.ViewForward;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         view = new Camera3D
         {
             Position = DrawSpace.Point(position),
             Target = DrawSpace.Point(position + viewForward),
             Up = DrawSpace.Point(up),
-            FovY = DrawSpace.VerticalFieldOfView(camera.FieldOfView, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            FovY = DrawSpace.VerticalFieldOfView(camera.FieldOfView, width, height),
             Projection = CameraProjection.Perspective,
         };
+        var aspect = height > 0 ? width / (float)height : 1f;
+        frustum = new ViewFrustum(position, viewForward, camera.ViewRight, up, view.FovY, aspect, camera.NearClip, camera.FarClip);
     }
 
     private void AddFigure(SkinnedMeshRenderer figure)
@@ -174,17 +185,22 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    // PERF: what the camera cannot see is not drawn, and only what lies over the shadowed square
+    // casts a shadow: the cost follows what is on screen, not the size of the board.
     private void Add(Shape shape)
     {
         var alpha = shape.Surface.Colour.W;
         if (alpha <= 0.001f) return;
+        var centre = shape.Centre;
+        var radius = shape.Radius;
+        var seen = frustum.Sees(centre, radius);
         if (alpha >= 0.999f)
         {
-            solids.Add(shape);
+            if (seen) solids.Add(shape);
+            if (shadows.Covers(DrawSpace.Point(centre), radius)) shadowCasters.Add(shape);
             return;
         }
-        var centre = Vector3.Transform(shape.Offset, shape.World);
-        seeThrough.Add(shape with { Distance = Vector3.DistanceSquared(centre, CameraPosition()) });
+        if (seen) seeThrough.Add(shape with { Distance = Vector3.DistanceSquared(centre, CameraPosition()) });
     }
 
     /// <summary>The eye in the board's space (mirroring twice is no mirroring).</summary>

@@ -16,6 +16,11 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Width of the shadowed square of board, in scene units.</summary>
     private const float Extent = 26f;
 
+    // The sun's eye stands this far back from the square's middle and sees from the near to the far plane.
+    private const float SunDistance = 40f;
+    private const float NearPlane = 0.5f;
+    private const float FarPlane = 120f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -33,6 +38,10 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint depthTexture;
     private readonly Shader depthShader;
     private RenderTexture2D target;
+    private Vector3 focus;
+    private Vector3 sun = -Vector3.UnitY;
+    private Vector3 squareUp = Vector3.UnitZ;
+    private Vector3 squareRight = Vector3.UnitX;
 
     public ShadowMap()
     {
@@ -62,15 +71,34 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Sun view and projection of the last depth pass, in raylib's order, for the lit shader.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Starts the depth pass around <paramref name="focus"/> (drawing space) for a sun shining along <paramref name="sunDirection"/>.</summary>
-    public void Begin(Vector3 focus, Vector3 sunDirection)
+    /// <summary>Sets the square for this frame: around <paramref name="focus"/> for a sun shining along <paramref name="sunDirection"/> (drawing space).</summary>
+    public void Aim(Vector3 focus, Vector3 sunDirection)
+    {
+        this.focus = focus;
+        sun = sunDirection;
+        squareUp = Vector3.Normalize(Vector3.UnitZ - Vector3.Dot(Vector3.UnitZ, sun) * sun);
+        squareRight = Vector3.Cross(sun, squareUp);
+    }
+
+    /// <summary>Whether a ball (drawing space) reaches into the square's box and can cast a shadow in it.</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var offset = centre - focus;
+        var reach = Extent / 2 + radius;
+        if (MathF.Abs(Vector3.Dot(offset, squareUp)) > reach || MathF.Abs(Vector3.Dot(offset, squareRight)) > reach) return false;
+        var depth = Vector3.Dot(offset, sun) + SunDistance;
+        return depth >= NearPlane - radius && depth <= FarPlane + radius;
+    }
+
+    /// <summary>Starts the depth pass over the square set by <see cref="Aim"/>.</summary>
+    public void Begin()
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(0.5, 120);
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
         var light = new Camera3D
         {
-            Position = focus - sunDirection * 40f,
+            Position = focus - sun * SunDistance,
             Target = focus,
             Up = Vector3.UnitZ,
             FovY = Extent,
