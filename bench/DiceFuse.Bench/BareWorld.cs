@@ -22,6 +22,7 @@ public sealed class BareWorld : IDisposable
             Gravity = source.Gravity,
             AllowDeactivation = source.AllowDeactivation,
             SubstepCount = source.SubstepCount,
+            SolveMode = source.SolveMode,
         };
         foreach (var body in source.RigidBodies)
         {

@@ -30,7 +30,7 @@ public static class PhysicsRatio
             });
             plain[round] = Time(perRound, () => bare.Step(step));
         }
-        return (Median(game), Median(plain), bare.BodyCount);
+        return (Medians.Of(game), Medians.Of(plain), bare.BodyCount);
     }
 
     private static double Time(int steps, Action stepOnce)
@@ -38,11 +38,5 @@ public static class PhysicsRatio
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < steps; i++) stepOnce();
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds / steps;
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
     }
 }

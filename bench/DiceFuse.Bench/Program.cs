@@ -10,17 +10,20 @@ namespace DiceFuse.Bench;
 /// Measures headless frames: time per frame and bytes allocated per frame once play has settled, for
 /// every shipped stage and for big boards built here, each played twice: once with the stick left
 /// alone (steady state, which should allocate nothing) and once steered round (rolls, pushes, blasts).
-/// Then the game's physics step against a bare Jitter2 world of the same bodies, and frames per second
-/// in the window. Run it in Release, under a display for the window rows:
+/// Then the game's physics step against a bare Jitter2 world of the same bodies, what the deterministic
+/// solver costs, the joined-dice search on boards of equal dice, and frames per second in the window.
+/// Run it in Release, under a display for the window rows:
 /// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
+/// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>).
 /// </summary>
 public static class Program
 {
-    private const int WarmupFrames = 120;
+    internal const int WarmupFrames = 120;
     private const int BigBoardSide = 64;
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
         if (args.Length > 0 && args[0] == "undo")
         {
             var shipped = new List<(string Name, StageFile Stage)>();
@@ -63,6 +66,11 @@ public static class Program
         }
 
         Console.WriteLine();
+        SolverCost.Print(new[] { lastStage, cases[^2], cases[^1] }, frames);
+        Console.WriteLine();
+        SearchCost.Print();
+
+        Console.WriteLine();
         Console.WriteLine($"{"window, software drawing",-32} {"frames",7} {"fps",9}");
         var calmFile = Path.Combine(Path.GetTempPath(), $"dicefuse-bench-calm-{Environment.ProcessId}.stage");
         File.WriteAllText(calmFile, calmText);
@@ -86,7 +94,7 @@ public static class Program
     private static void Report(string name, string play, int frames, Measurement result) =>
         Console.WriteLine($"{name,-32} {play,-7} {frames,7} {result.MeanMs,9:F3} {result.MaxMs,8:F3} {result.BytesPerFrame,12:F1} {result.Bytes,10} {result.Gen0,5}");
 
-    private static HeadlessHost Loaded(StageFile stage, InputScript script)
+    internal static HeadlessHost Loaded(StageFile stage, InputScript script)
     {
         var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
         GameEntry.Register(host.Runtime, new[] { stage });
@@ -116,7 +124,7 @@ public static class Program
         return new Measurement(elapsed.TotalMilliseconds / frames, maxMs, allocated, allocated / (double)frames, GC.CollectionCount(0) - gen0);
     }
 
-    private static string FindStageFolder()
+    internal static string FindStageFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
