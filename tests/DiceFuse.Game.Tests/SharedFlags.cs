@@ -25,6 +25,7 @@ public static class SharedFlags
         SlowMotionScript.slowDownFactor = 0.05f;
         SlowMotionScript.originalFixedDeltaTime = 0;
         ForecastScript.shown = true;
+        PauseMenuScript.playOnLoad = false;
     }
 }
 

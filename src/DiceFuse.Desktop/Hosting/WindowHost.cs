@@ -57,7 +57,7 @@ internal static class WindowHost
 
         var frameRate = new FrameRateToggle();
         var frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -55,6 +55,8 @@ internal sealed class DesktopInput
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
         // The left shoulder takes back a move, as Z does.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1)) input.PressKey(InputKey.Z);
+        // The pad's start button is its Esc: it pauses play and backs out of menus.
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) input.PressKey(InputKey.Escape);
         input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
         UpdateGamepadFocus(layout, scene);

@@ -69,6 +69,15 @@ internal static class Icons
                     }
                 }
                 return true;
+            case "pause":
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.6f, c.Y - r * 0.7f, r * 0.42f, r * 1.4f), 0.3f, 4, colour);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X + r * 0.18f, c.Y - r * 0.7f, r * 0.42f, r * 1.4f), 0.3f, 4, colour);
+                return true;
+            case "quit":
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(c.X - r * 0.75f, c.Y - r * 0.8f, r * 0.9f, r * 1.6f), 0.15f, 4, line * 0.8f, colour);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.1f, 0), c + new Vector2(r * 0.85f, 0), line, colour);
+                Raylib.DrawTriangle(c + new Vector2(r * 0.55f, -r * 0.35f), c + new Vector2(r * 0.55f, r * 0.35f), c + new Vector2(r, 0), colour);
+                return true;
             case "close":
                 Raylib.DrawLineEx(c + new Vector2(-r, -r) * 0.7f, c + new Vector2(r, r) * 0.7f, line, colour);
                 Raylib.DrawLineEx(c + new Vector2(r, -r) * 0.7f, c + new Vector2(-r, r) * 0.7f, line, colour);

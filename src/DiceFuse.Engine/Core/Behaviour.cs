@@ -9,6 +9,9 @@ public abstract class Behaviour : Component
 {
     internal bool Started { get; set; }
 
+    /// <summary>A behaviour of the menus that goes on while the game is paused (its update, then its after-update).</summary>
+    protected internal virtual bool UpdatesWhilePaused => false;
+
     /// <summary>Once, before the first update or contact, also for objects enabled later.</summary>
     protected internal virtual void Start()
     {

@@ -39,6 +39,18 @@ public sealed partial class Runtime
     /// <summary>The scene being played; null before the first load.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>
+    /// While set, the scene stands still: no physics, no routines, no game time, and only behaviours
+    /// that say so (<see cref="Behaviour.UpdatesWhilePaused"/>) are updated; the frame is still drawn,
+    /// so a menu can show over the board. A scene load clears it.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Set when the game asks to end the run (its quit button); the host ends it after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Scene loads so far, the first one included.</summary>
     public int LoadCount { get; private set; }
 
@@ -69,11 +81,11 @@ public sealed partial class Runtime
 
     private void RunLoggedFrame(float frameSeconds, IFrameDrawer? drawer)
     {
-        Time.BeginFrame(frameSeconds);
+        Time.BeginFrame(frameSeconds, Paused);
         inFrame = true;
         try
         {
-            Scene!.RunFrame(drawer);
+            Scene!.RunFrame(drawer, Paused);
         }
         finally
         {
@@ -92,6 +104,7 @@ public sealed partial class Runtime
     {
         Scene?.Physics.Dispose();
         Audio.StopAll();
+        Paused = false;
         var scene = new Scene(this, name);
         Scene = scene;
         builders[name](scene);

@@ -5,10 +5,19 @@ public sealed partial class Scene
     /// <summary>
     /// Runs one frame in the engine's fixed order: starts, physics steps with their contacts, updates,
     /// frame routines, animators and particles, after-updates, drawing, end-of-frame routines, removals.
+    /// A paused frame runs the starts, the updates of the behaviours that run while paused, the
+    /// drawing and the removals.
     /// </summary>
-    internal void RunFrame(IFrameDrawer? drawer)
+    internal void RunFrame(IFrameDrawer? drawer, bool paused = false)
     {
         RunStarts();
+        if (paused)
+        {
+            RunPausedUpdates();
+            drawer?.Draw(this);
+            ProcessRemovals();
+            return;
+        }
         Physics.Simulate(Runtime.Time);
         RunUpdates();
         Routines.ResumeFrameRoutines();
@@ -46,6 +55,18 @@ public sealed partial class Scene
             // Objects made during this pass wait for the next frame's starts.
             if (!behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
             behaviour.Update();
+        }
+    }
+
+    private void RunPausedUpdates()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.Started || !behaviour.IsActiveAndEnabled || !behaviour.UpdatesWhilePaused) continue;
+            behaviour.Update();
+            behaviour.LateUpdate();
         }
     }
 

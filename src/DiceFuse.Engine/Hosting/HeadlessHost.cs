@@ -32,7 +32,7 @@ public sealed class HeadlessHost
     /// <summary>Runs whole frames, applying the script's commands that are due before each.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
         {
             Runtime.Input.ClearKeys();
             Script?.ApplyDue(Runtime.Time.UnscaledTime, Runtime);
@@ -62,6 +62,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
+            if (Runtime.QuitRequested) break;
             Step();
         }
         return condition();

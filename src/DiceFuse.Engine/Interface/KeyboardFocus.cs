@@ -50,12 +50,20 @@ public sealed class KeyboardFocus
         }
     }
 
-    /// <summary>Focuses the next (1) or previous (−1) control on screen, wrapping round.</summary>
+    /// <summary>
+    /// Focuses the next (1) or previous (−1) control on screen, wrapping round. An open panel that
+    /// takes the presses over it keeps the focus to itself and what lies on top of it.
+    /// </summary>
     public void MoveFocus(InterfaceLayout layout, int direction)
     {
         focusable.Clear();
         var widgets = layout.Widgets;
-        for (var i = 0; i < widgets.Count; i++)
+        var from = 0;
+        for (var i = widgets.Count - 1; i >= 0 && from == 0; i--)
+        {
+            if (widgets[i].Object.GetComponent<PressBlocker>() is { Enabled: true }) from = i;
+        }
+        for (var i = from; i < widgets.Count; i++)
         {
             if (Focusable(widgets[i]) is { } control) focusable.Add(control);
         }

@@ -9,9 +9,10 @@ public sealed class FrameTime
     public const float DefaultStepLength = 0.02f;
 
     private float timeScale = 1f;
+    private bool standing;
 
-    /// <summary>Scaled seconds of this frame. Inside a physics step it is the step length.</summary>
-    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDelta * timeScale;
+    /// <summary>Scaled seconds of this frame: none while the game is paused. Inside a physics step it is the step length.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : standing ? 0 : FrameDelta * timeScale;
 
     /// <summary>Real seconds of this frame, whatever the time scale.</summary>
     public float UnscaledDeltaTime => FrameDelta;
@@ -53,11 +54,13 @@ public sealed class FrameTime
         InPhysicsStep = false;
     }
 
-    internal void BeginFrame(float frameSeconds)
+    /// <summary>A new frame; a paused one lets real time go by but not game time.</summary>
+    internal void BeginFrame(float frameSeconds, bool paused = false)
     {
         FrameDelta = frameSeconds < 0 ? 0 : frameSeconds;
+        standing = paused;
         FrameCount++;
-        Time += FrameDelta * (double)timeScale;
+        if (!paused) Time += FrameDelta * (double)timeScale;
         UnscaledTime += FrameDelta;
     }
 }

@@ -19,10 +19,21 @@ public static class ButtonNames
     public const string NameInput = "NameInput";
     public const string Undo = "UndoButton";
 
+    // The pause menu and the offer to quit; these answer their own clicks, outside the table above.
+    public const string Pause = "PauseButton";
+    public const string Resume = "ResumeButton";
+    public const string PauseRestart = "PauseRestartButton";
+    public const string PauseQuit = "PauseQuitButton";
+    public const string Quit = "QuitButton";
+    public const string QuitConfirm = "QuitConfirmButton";
+    public const string Stay = "StayButton";
+    public const string BoardView = "BoardViewButton";
+
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
-        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput,
+        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo,
+        Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
     };
 }

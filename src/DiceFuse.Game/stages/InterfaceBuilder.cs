@@ -33,6 +33,9 @@ public static class InterfaceBuilder
         if (boardView != null) boardView.boardButton = playing.FindChild(PlayingViewBuilder.BoardViewName)?.GetComponent<Button>();
         var win = EndScreensBuilder.BuildWin(ui, canvas);
         var fail = EndScreensBuilder.BuildFail(ui, canvas);
+        var menu = new PauseMenuScript { pause = playing.FindChild(ButtonNames.Pause)?.GetComponent<Button>() };
+        PauseMenuBuilder.BuildPause(ui, canvas, menu);
+        PauseMenuBuilder.BuildQuitOffer(ui, canvas, start, menu);
         var info = StartScreenBuilder.BuildInformation(ui, InformationLayer(scene));
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
@@ -45,6 +48,8 @@ public static class InterfaceBuilder
         offers.doubleCoins = win.DoubleCoins;
         offers.freeRevive = fail.FreeRevive;
         offers.besideDoubleCoins = win.NextStage;
+        // After the flow controller, whose start puts every load on the start screen first.
+        canvas.AddComponent(menu);
 
         flow.topBar = topBar.Root;
         flow.levelNum = topBar.LevelNum;

@@ -3,12 +3,12 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>What shows while the stage is played: the restart, board-view and undo buttons and the preview of the die underfoot.</summary>
+/// <summary>What shows while the stage is played: the restart, board-view, undo and pause buttons and the preview of the die underfoot.</summary>
 internal static class PlayingViewBuilder
 {
     public const string PreviewName = "DicePreview";
     public const string PreviewDieName = "PreviewDie";
-    public const string BoardViewName = "BoardViewButton";
+    public const string BoardViewName = ButtonNames.BoardView;
 
     public static GameObject Build(UiParts ui, GameObject canvas)
     {
@@ -18,12 +18,15 @@ internal static class PlayingViewBuilder
         ui.Icon(restart, "restart", 48);
         // The camera's board view answers this button itself; it is no button of the stage's table.
         var board = ui.Box(view, BoardViewName, Vector2.Zero, Vector2.Zero, new Vector2(2 * Tuning.ScreenMargin + Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
-        ui.Paint(board, Tuning.PanelShade);
-        board.AddComponent<Button>();
+        ui.PlainButton(board, Tuning.PanelShade);
         ui.Icon(board, "board", 48);
         var undo = ui.Box(view, ButtonNames.Undo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         UndoButtonScript.Make(ui.Button(undo, Tuning.PanelShade));
         ui.Icon(undo, "undo", 48);
+        // Esc pauses: the pause button is play's back button.
+        var pause = ui.Box(view, ButtonNames.Pause, Vector2.Zero, Vector2.Zero, new Vector2(4 * Tuning.ScreenMargin + 3 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.PlainButton(pause, Tuning.PanelShade, cancel: true);
+        ui.Icon(pause, "pause", 48);
 
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);

@@ -9,8 +9,8 @@ namespace DiceFuse.Game.Stages;
 /// </summary>
 internal static class StartScreenBuilder
 {
-    private static readonly string[] VibrationIcons = { "vibration-off", "vibration-on" };
-    private static readonly string[] SoundIcons = { "sound-off", "sound-on" };
+    internal static readonly string[] VibrationIcons = { "vibration-off", "vibration-on" };
+    internal static readonly string[] SoundIcons = { "sound-off", "sound-on" };
 
     private static readonly string[] HowToPlay =
     {
@@ -100,18 +100,22 @@ internal static class StartScreenBuilder
         shown.panels.Add((list, new[] { InterfaceStates.SettingsOpen }));
     }
 
-    private static void Switch(UiParts ui, GameObject list, string name, int row, string[] icons)
+    private static void Switch(UiParts ui, GameObject list, string name, int row, string[] icons) =>
+        MakeSwitch(ui, SettingsButtonBox(ui, list, name, row), icons);
+
+    /// <summary>A sound or vibration switch on its box: the button of the table, showing its state on its icon.</summary>
+    internal static void MakeSwitch(UiParts ui, GameObject box, string[] icons)
     {
-        var button = SettingsButton(ui, list, name, row);
-        ui.Icon(button, icons[1], 40);
-        button.GetComponent<ButtonsScript>()!.sprites = icons;
+        ui.Button(box, Tuning.QuietColour);
+        ui.Icon(box, icons[1], 40);
+        box.GetComponent<ButtonsScript>()!.sprites = icons;
     }
 
-    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row)
-    {
-        var button = ui.Box(list, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12 + row * 84), new Vector2(60, 60));
-        return ui.Button(button, Tuning.QuietColour);
-    }
+    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
+        ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);
+
+    private static GameObject SettingsButtonBox(UiParts ui, GameObject list, string name, int row) =>
+        ui.Box(list, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12 + row * 84), new Vector2(60, 60));
 
     /// <summary>
     /// The information panel, opened from the settings and closed with its own button. While it is

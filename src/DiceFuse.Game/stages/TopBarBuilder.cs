@@ -23,7 +23,7 @@ internal static class TopBarBuilder
         var restText = ui.Text(rest, "", Tuning.TitleTextSize, Tuning.TextColour, TextAlignment.Left);
         var title = level.AddComponent(new StageTitleScript { number = levelText, rest = restText });
 
-        var coins = ui.Box(bar, "CoinBalance", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Tuning.ScreenMargin), new Vector2(200, Tuning.HeaderHeight));
+        var coins = ui.Box(bar, "CoinBalance", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Tuning.ScreenMargin), new Vector2(Tuning.CoinBoxWidth, Tuning.HeaderHeight));
         ui.Paint(coins, Tuning.PanelShade);
         coins.AddComponent(new Animator(AnimatorControllers.CoinBalanceLabel));
         var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44));

@@ -157,6 +157,7 @@ public static class Tuning
     public const float IconButtonSize = 72f;
     public const float HeaderHeight = 64f;
     public const float TitleWidth = 620f;
+    public const float CoinBoxWidth = 200f;
     public const int TitleTextSize = 32;
     public const float CardWidth = 640f;
     public const float CardHeight = 470f;

@@ -59,13 +59,19 @@ internal sealed class UiParts
     /// <summary>A button of the table, told apart by its object name; a panel of colour with optional text on it.</summary>
     public GameObject Button(GameObject obj, Vector4 colour, string? text = null, int textSize = 32, string? picture = null, bool cancel = false)
     {
-        Paint(obj, colour, picture);
-        if (text != null) Text(obj, text, textSize, Tuning.TextColour);
-        var button = obj.AddComponent(new Button { Cancel = cancel });
+        var button = PlainButton(obj, colour, text, textSize, picture, cancel);
         var script = obj.AddComponent<ButtonsScript>();
         button.Clicked += script.Clicked;
         Buttons.Add(script);
         return obj;
+    }
+
+    /// <summary>A panel of colour that answers clicks, for a script of its own to listen to.</summary>
+    public Button PlainButton(GameObject obj, Vector4 colour, string? text = null, int textSize = 32, string? picture = null, bool cancel = false)
+    {
+        Paint(obj, colour, picture);
+        if (text != null) Text(obj, text, textSize, Tuning.TextColour);
+        return obj.AddComponent(new Button { Cancel = cancel });
     }
 
     /// <summary>An icon on the first child of a button, the place the switch buttons show their state.</summary>

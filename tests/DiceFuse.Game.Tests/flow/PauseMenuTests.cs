@@ -1,0 +1,97 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests.Dice;
+
+namespace DiceFuse.Game.Tests.Flow;
+
+[Collection(SharedFlagsCollection.Name)]
+public class PauseMenuTests
+{
+    private const string Stage = "grid:\n  . . . F\n  . 3 . .\n  @ . . .";
+
+    /// <summary>A stage played by a script of keys and clicks, as the window would play it.</summary>
+    private static HeadlessHost Scripted(string script)
+    {
+        var host = GameHost.Start(Stage);
+        host.Script = InputScript.Parse(script, "pause.input", ButtonNames.All);
+        return host;
+    }
+
+    private static bool Shows(HeadlessHost host, string name) => host.Scene.Named(name).ActiveInHierarchy;
+
+    [Fact]
+    public void Esc_in_play_stops_the_stage_under_the_menu_and_Esc_again_carries_on()
+    {
+        var host = Scripted("0.1 click PlayButton\n0.2 stick 1 0\n0.5 key Escape\n1.5 key Escape");
+        host.Step(20);
+        host.Scene.ScriptAt(1, 1).explode = true;
+        Assert.True(host.StepUntil(() => host.Runtime.Paused, 60), "Esc did not pause");
+        var player = host.Scene.FindWithTag(Tags.Player)!.Transform;
+        var (at, gameTime, fuse) = (player.Position, host.Time.Time, host.Scene.ScriptAt(1, 1).ExplodeTime);
+        Assert.True(fuse > 0.1f);
+
+        host.StepSeconds(0.9f);
+        Assert.True(host.Runtime.Paused);
+        Assert.True(Shows(host, "PauseMenu"));
+        Assert.Equal(at, player.Position);
+        Assert.Equal(gameTime, host.Time.Time);
+        Assert.Equal(fuse, host.Scene.ScriptAt(1, 1).ExplodeTime);
+
+        host.StepSeconds(0.3f);
+        Assert.False(host.Runtime.Paused);
+        Assert.False(Shows(host, "PauseMenu"));
+        Assert.True(player.Position.X > at.X + 0.05f, "the character walks on once the menu is closed");
+        Assert.True(host.Scene.ScriptAt(1, 1).ExplodeTime > fuse, "the fuse burns on");
+    }
+
+    [Theory]
+    [InlineData("0.1 click PlayButton\n0.5 key R", "R in play")]
+    [InlineData("0.5 key R", "R on the start screen")]
+    [InlineData("0.1 click PlayButton\n0.3 key Escape\n0.5 key Tab\n0.51 key Tab\n0.52 key Enter", "the menu's restart, by keys")]
+    [InlineData("0.1 click PlayButton\n0.3 click PauseButton\n0.5 click PauseRestartButton", "the menu's restart")]
+    public void A_restart_goes_straight_into_play(string script, string row)
+    {
+        var host = Scripted(script);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, host.Runtime.LoadCount);
+
+        host.Step(5);
+        Assert.True(2 == host.Runtime.LoadCount, $"{row}: the stage was not loaded again");
+        Assert.False(host.Runtime.Paused);
+        Assert.True(GameFlowControllerSciprt.start, $"{row}: the stage did not go straight into play");
+        Assert.Equal(InterfaceStates.Playing, host.Interface().State);
+    }
+
+    [Fact]
+    public void The_menu_switches_the_sound_and_shows_how_to_play()
+    {
+        var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.4 click AudioButton\n0.6 click InformationButton\n0.8 key Escape");
+        host.StepSeconds(0.5f);
+        Assert.Equal(0, host.Runtime.Preferences.GetInt(PreferenceKeys.Audio, 1));
+        Assert.False(host.Scene.FindComponent<AudioListener>()!.Enabled);
+
+        host.StepSeconds(0.2f);
+        Assert.True(Shows(host, "Info"), "how to play shows over the menu");
+        host.StepSeconds(0.2f);
+        Assert.False(Shows(host, "Info"));
+        Assert.True(host.Runtime.Paused, "Esc closes how to play first, the menu stays");
+    }
+
+    [Fact]
+    public void Esc_on_the_start_screen_offers_to_quit_and_Stay_and_Quit_do_what_they_say()
+    {
+        var host = Scripted("0.2 key Escape\n0.4 key Escape\n0.6 key Escape\n0.8 click QuitConfirmButton\n2 stick 1 0");
+        host.StepSeconds(0.3f);
+        Assert.True(Shows(host, "QuitOffer"));
+        host.StepSeconds(0.2f);
+        Assert.False(Shows(host, "QuitOffer"));
+        Assert.False(host.Runtime.QuitRequested);
+
+        host.StepSeconds(0.2f);
+        Assert.True(Shows(host, "QuitOffer"));
+        host.StepSeconds(0.2f);
+        Assert.True(host.Runtime.QuitRequested);
+        var frames = host.Time.FrameCount;
+        host.Step(60);
+        Assert.Equal(frames, host.Time.FrameCount);
+    }
+}
