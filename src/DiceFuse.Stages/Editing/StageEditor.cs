@@ -1,0 +1,160 @@
+namespace DiceFuse.Stages.Editing;
+
+/// <summary>
+/// A stage being made: the design, the commands that change it (each one a step that undo takes back),
+/// what keeps it from being played, and saving it to its file. Plain code with no window, so the
+/// desktop's editor screen and the tests drive it alike.
+/// </summary>
+public sealed partial class StageEditor
+{
+    /// <summary>The size of a new board.</summary>
+    public const int NewSide = 7;
+
+    /// <summary>The coins a new chest holds.</summary>
+    public const int NewChestCoins = 10;
+
+    private readonly List<StageDesign> undo = new();
+    private readonly List<StageDesign> redo = new();
+
+    private StageEditor(string path, StageDesign design, string? loadError)
+    {
+        Path = path;
+        Design = design;
+        LoadError = loadError;
+        // A file that does not read is somebody's work: saving over it asks first.
+        replaceAgreed = loadError == null;
+        Review();
+    }
+
+    /// <summary>The file the stage is saved to.</summary>
+    public string Path { get; }
+
+    public StageDesign Design { get; private set; }
+
+    /// <summary>
+    /// The reader's message when the file there does not read. The editor then shows it and leaves the
+    /// board blank until the maker starts afresh (<see cref="StartAfresh"/>).
+    /// </summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>What keeps the stage from being played; empty when the game will play it.</summary>
+    public IReadOnlyList<DesignProblem> Problems { get; private set; } = Array.Empty<DesignProblem>();
+
+    /// <summary>The stage as the game reads it, or null while the reader refuses it.</summary>
+    public StageFile? Stage { get; private set; }
+
+    /// <summary>The reader's message while it refuses the stage as it stands.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>Changes since the last save or load.</summary>
+    public bool Unsaved { get; private set; }
+
+    public bool CanUndo => undo.Count > 0;
+    public bool CanRedo => redo.Count > 0;
+
+    private bool replaceAgreed;
+
+    /// <summary>
+    /// Opens the stage file at <paramref name="path"/>, or a new board of floor with a start and a finish
+    /// when there is no file yet.
+    /// </summary>
+    public static StageEditor Open(string path)
+    {
+        if (!File.Exists(path)) return new StageEditor(path, NewDesign(path), null);
+        try
+        {
+            return new StageEditor(path, StageDesign.Parse(File.ReadAllText(path), path), null);
+        }
+        catch (StageFileException e)
+        {
+            return new StageEditor(path, NewDesign(path), e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new StageEditor(path, NewDesign(path), $"{path}: cannot read the stage file: {e.Message}");
+        }
+    }
+
+    /// <summary>Puts the file's error aside and edits a new board; saving still asks before it replaces the file.</summary>
+    public void StartAfresh() => LoadError = null;
+
+    public bool Undo() => Step(undo, redo);
+
+    public bool Redo() => Step(redo, undo);
+
+    /// <summary>
+    /// Writes the stage to its file. It is saved even while it cannot be played, and then the message
+    /// says so; a file there with an error in it is replaced only with <paramref name="agreed"/>.
+    /// </summary>
+    public SaveOutcome Save(bool agreed = false)
+    {
+        try
+        {
+            StageWriter.Save(Design, Path, replaceBroken: agreed || replaceAgreed);
+        }
+        catch (BrokenStageFileException e)
+        {
+            return new SaveOutcome(false, true, $"{e.Problem}. Save again to replace it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SaveOutcome(false, false, $"Could not save {Path}: {e.Message}");
+        }
+        replaceAgreed = true;
+        Unsaved = false;
+        var name = System.IO.Path.GetFileName(Path);
+        return Problems.Count == 0
+            ? new SaveOutcome(true, false, $"Saved {name}")
+            : new SaveOutcome(true, false, $"Saved {name}, but it cannot be played yet: {Problems[0].Message}");
+    }
+
+    private static StageDesign NewDesign(string path)
+    {
+        var design = new StageDesign(NewSide, NewSide) { Name = System.IO.Path.GetFileNameWithoutExtension(path) };
+        design[new GridCell(NewSide / 2, 0)] = new StageCell(CellKind.Start);
+        design[new GridCell(NewSide / 2, NewSide - 1)] = new StageCell(CellKind.Finish);
+        return design;
+    }
+
+    private bool Step(List<StageDesign> from, List<StageDesign> to)
+    {
+        if (from.Count == 0 || LoadError != null) return false;
+        to.Add(Design);
+        Design = from[^1];
+        from.RemoveAt(from.Count - 1);
+        Unsaved = true;
+        Review();
+        return true;
+    }
+
+    /// <summary>Runs one edit as one undo step; an edit that changes nothing leaves no step behind.</summary>
+    private bool Edit(Action<StageDesign> change)
+    {
+        if (LoadError != null) return false;
+        var before = Design.Clone();
+        var text = StageWriter.Write(Design);
+        change(Design);
+        DropUnusedSections(Design);
+        if (StageWriter.Write(Design) == text) return false;
+        undo.Add(before);
+        redo.Clear();
+        Unsaved = true;
+        Review();
+        return true;
+    }
+
+    private void Review()
+    {
+        try
+        {
+            Stage = StageReader.Parse(StageWriter.Write(Design), System.IO.Path.GetFileName(Path));
+            Refusal = null;
+        }
+        catch (StageFileException e)
+        {
+            Stage = null;
+            Refusal = e.Problem;
+        }
+        Problems = DesignCheck.Problems(Design, Refusal);
+    }
+}
