@@ -106,6 +106,20 @@ public sealed class PuzzleState
         return -1;
     }
 
+    /// <summary>Puts the character on a cell, riding the die there (its place in <see cref="Dice"/>) or none (−1): for a board read from a game in play.</summary>
+    public void SetCharacter(GridCell cell, int riding)
+    {
+        PlaceCharacter(cell);
+        Riding = riding;
+    }
+
+    /// <summary>Sets the frame and the speed of time: for a board read from a game in play.</summary>
+    public void SetClock(int frame, float timeScale)
+    {
+        Frame = frame;
+        TimeScale = timeScale;
+    }
+
     internal void PlaceCharacter(GridCell cell)
     {
         CharacterCell = cell;

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly ShapePainter painter = new();
     private readonly ShadowMap shadows = new();
     private readonly ForecastPainter forecast = new();
+    private readonly PlanHintPainter hint = new();
     private readonly InterfacePreviews previews;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly InterfaceLayout layout;
@@ -94,6 +95,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         DrawSeeThrough();
         Rlgl.SetCullFace(1);
         forecast.DrawOnBoard(scene);
+        hint.DrawOnBoard(scene);
         DrawParticles();
         Raylib.EndMode3D();
         DrawWorldLabels(camera);

@@ -34,6 +34,9 @@ public sealed class AutopilotScript : Behaviour
 
     public AutopilotScript(Plan plan) => this.plan = plan;
 
+    /// <summary>How many of the plan's moves have been carried out.</summary>
+    public int MovesDone => move;
+
     /// <summary>Every move has been carried out.</summary>
     public bool Finished => move >= plan.Moves.Count;
 

@@ -3,7 +3,7 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Stages;
 
-/// <summary>What shows while the stage is played: the restart, board-view, undo and pause buttons and the preview of the die underfoot.</summary>
+/// <summary>What shows while the stage is played: the restart, board-view, undo, pause and hint buttons, the hint's words and the preview of the die underfoot.</summary>
 internal static class PlayingViewBuilder
 {
     public const string PreviewName = "DicePreview";
@@ -27,6 +27,15 @@ internal static class PlayingViewBuilder
         var pause = ui.Box(view, ButtonNames.Pause, Vector2.Zero, Vector2.Zero, new Vector2(4 * Tuning.ScreenMargin + 3 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         ui.PlainButton(pause, Tuning.PanelShade, cancel: true);
         ui.Icon(pause, "pause", 48);
+
+        // The hint sits at the foot of the screen beside the die preview, its words along the foot.
+        var hint = ui.Box(view, PlanHintScript.ButtonName, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.Paint(hint, Tuning.PanelShade);
+        hint.AddComponent<Button>();
+        ui.Text(hint, "?", 44, Tuning.TextColour);
+        hint.AddComponent<PlanHintScript>();
+        var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, 40));
+        ui.Text(hintText, "", 28, Tuning.Gold);
 
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);

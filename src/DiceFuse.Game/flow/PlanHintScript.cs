@@ -1,0 +1,142 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+using DiceFuse.Solver;
+
+namespace DiceFuse.Game;
+
+/// <summary>
+/// The hint button (and the key H) on the playing screen: it reads the board as it stands, asks the
+/// solver for a plan from here and shows the plan's next move: the path to walk and an arrow on the die
+/// to roll or push, or where to wait. When no plan exists from here it says so and points to the
+/// restart. The hint is worked out from the game's own rules and the character's own controls, so
+/// following hints from wherever a plan exists wins the stage.
+/// </summary>
+public sealed class PlanHintScript : Behaviour
+{
+    public const string ButtonName = "HintButton";
+    public const string MessageName = "HintMessage";
+
+    /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>
+    public const float ShowSeconds = 8f;
+
+    private static readonly InputKey[] Keys = { InputKey.H };
+
+    private readonly List<GridCell> path = new();
+    private Button? button;
+    private Label? message;
+    private LiveBoard? live;
+    private StageInfo? stage;
+    private int framesSinceStage;
+    private float shownFor = -1;
+
+    /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
+    public IReadOnlyList<GridCell> Path => path;
+
+    /// <summary>The die to roll or push and which way, when the next move is one.</summary>
+    public (GridCell Die, Heading Heading)? Arrow { get; private set; }
+
+    /// <summary>What the hint says, or null while none is shown.</summary>
+    public string? Text { get; private set; }
+
+    protected override void Start()
+    {
+        button = GetComponent<Button>();
+        if (button != null)
+        {
+            button.Shortcuts = Keys;
+            button.Clicked += Ask;
+        }
+        message = Scene.Find(MessageName)?.GetComponent<Label>();
+    }
+
+    protected override void Update()
+    {
+        framesSinceStage++;
+        if (live == null || stage == null || !GameObject.Exists(stage.GameObject))
+        {
+            // Gathered as the stage starts, while every die, pad and guard is still there to be numbered.
+            stage = Scene.FindComponent<StageInfo>();
+            live = stage == null ? null : new LiveBoard(stage.GameObject, stage.File);
+            framesSinceStage = 1;
+        }
+        if (shownFor < 0) return;
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
+    }
+
+    /// <summary>Works out the hint for the board as it stands and shows it.</summary>
+    public void Ask()
+    {
+        var player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>();
+        if (live == null || player == null) return;
+        path.Clear();
+        Arrow = null;
+        if (player._isMoving || player.isPushing)
+        {
+            Show("Let the die come to rest first");
+            return;
+        }
+        var state = live.Read(Scene, player, framesSinceStage);
+        var result = new PuzzleSolver(live.Model.Board).Solve(state, SolveBudget.Hint);
+        if (!result.Solved)
+        {
+            Show(result.Exhausted
+                ? "No way to win from here: restart the stage"
+                : $"No plan found within {result.StatesSearched} states: restart the stage");
+            return;
+        }
+        Show(Describe(result.Shortest!, state));
+    }
+
+    private string Describe(Plan plan, PuzzleState state)
+    {
+        var moves = plan.Moves;
+        var first = moves[0];
+        var at = state.CharacterCell;
+        if (first.Kind == MoveKind.Walk)
+        {
+            path.AddRange(first.Path);
+            at = first.Path[^1];
+            if (moves.Count == 1) return "Walk to the finish";
+            first = moves[1];
+            if (first.Kind == MoveKind.Wait) return "Walk here and wait";
+        }
+        switch (first.Kind)
+        {
+            case MoveKind.Roll:
+                Arrow = (at, first.Heading);
+                return $"Roll the die {Way(first.Heading)}";
+            case MoveKind.Push:
+                Arrow = (at.Step(first.Heading), first.Heading);
+                return $"Push the die {Way(first.Heading)}";
+            case MoveKind.Wait:
+                if (moves.Count > 1 && moves[1].Kind == MoveKind.Walk) path.AddRange(moves[1].Path);
+                return path.Count > 0 ? "Wait, then step on it" : "Wait here";
+            default:
+                return "Walk here";
+        }
+    }
+
+    private static string Way(Heading heading) => heading switch
+    {
+        Heading.Front => "forward",
+        Heading.Back => "back",
+        _ => heading.Name(),
+    };
+
+    private void Show(string text)
+    {
+        Text = text;
+        shownFor = 0;
+        if (message != null) message.Text = text;
+    }
+
+    private void Hide()
+    {
+        shownFor = -1;
+        Text = null;
+        path.Clear();
+        Arrow = null;
+        if (message != null) message.Text = "";
+    }
+}

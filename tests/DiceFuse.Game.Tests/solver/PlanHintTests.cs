@@ -1,0 +1,87 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+using DiceFuse.Solver;
+
+namespace DiceFuse.Game.Tests.Solver;
+
+[Collection(SharedFlagsCollection.Name)]
+public class PlanHintTests
+{
+    private static HeadlessHost Start(StageFile stage, Plan? plan = null)
+    {
+        SharedFlags.Reset();
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
+        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true, plan: plan);
+        host.Load(GameEntry.SceneName);
+        host.Step(5);
+        if (plan == null) host.Scene.Find(ButtonNames.Play)!.GetComponent<Button>()!.Click();
+        host.Step(10);
+        return host;
+    }
+
+    private static PlanHintScript Hint(HeadlessHost host) => host.Scene.FindComponent<PlanHintScript>()!;
+
+    [Fact]
+    public void The_key_H_shows_the_next_move_an_arrow_on_the_die_and_the_path_to_it()
+    {
+        var host = Start(KnownAnswersTests.Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+
+        host.Script = InputScript.Parse(FormattableString.Invariant($"{host.Runtime.Time.UnscaledTime + 0.01:0.###} key H\n"), "hint.input");
+        host.Step(2);
+
+        var hint = Hint(host);
+        Assert.Equal("Push the die forward", hint.Text);
+        Assert.Equal((new GridCell(1, 1), Heading.Front), hint.Arrow);
+        Assert.Empty(hint.Path);
+    }
+
+    [Fact]
+    public void With_no_plan_from_here_the_hint_says_so_and_points_to_the_restart()
+    {
+        var host = Start(KnownAnswersTests.Stage("# F #\n# 3 #\n. . .\n. @ ."));
+
+        Hint(host).Ask();
+
+        Assert.Equal("No way to win from here: restart the stage", Hint(host).Text);
+        Assert.Null(Hint(host).Arrow);
+    }
+
+    [Theory]
+    [InlineData("05-guard-post.stage")]
+    [InlineData("06-short-fuse.stage")]
+    [InlineData("11-five-alive.stage")]
+    public void Between_the_moves_of_a_winning_plan_the_hint_always_finds_a_way(string file)
+    {
+        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
+        var plan = PuzzleSolver.Solve(stage).Shortest!;
+        var host = Start(stage, plan);
+        var pilot = PlannedPlay.Pilot(host);
+
+        // Ask as each move ends, with the board as the game has it then, guards and fuses included.
+        var asked = 0;
+        for (var frame = 0; frame < 60 * 60 && GameEntry.GameOutcome(host.Runtime) == "playing"; frame++)
+        {
+            var before = pilot.MovesDone;
+            host.Step();
+            if (pilot.MovesDone == before || pilot.Finished || Hint(host) is not { } hint) continue;
+            hint.Ask();
+            asked++;
+            Assert.True(hint.Text != null && !hint.Text.StartsWith("No "), $"{file}, after move {pilot.MovesDone}: {hint.Text}");
+        }
+        Assert.True(asked >= plan.Moves.Count - 2, $"{file}: asked {asked} times");
+        Assert.Equal("won", GameEntry.GameOutcome(host.Runtime));
+    }
+
+    [Fact]
+    public void A_die_s_facing_is_read_back_from_its_rotation_for_all_twenty_four()
+    {
+        for (var top = 1; top <= 6; top++)
+        {
+            for (var near = 1; near <= 6; near++)
+            {
+                if (DieNumbers.NearProblem(top, near) != null) continue;
+                Assert.Equal(DieFacing.Of(top, near), LiveBoard.FacingOf(DieOrientation.Rotation(top, near)));
+            }
+        }
+    }
+}
