@@ -17,6 +17,11 @@ internal sealed class InterfaceRenderer
 
     private readonly Func<UiModel, Texture2D?> previewOf;
 
+    private static readonly Color LabelBand = new(255, 255, 255, 200);
+
+    /// <summary>The smallest text of the interface, in pixels: a small window shrinks the layout, not the reading.</summary>
+    private const float MinTextPixels = 14f;
+
     public InterfaceRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input, Func<UiModel, Texture2D?> previewOf)
     {
         this.fonts = fonts;
@@ -32,21 +37,29 @@ internal sealed class InterfaceRenderer
         for (var i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
     }
 
+    /// <summary>The on-screen labels, each on a pale band so that dark text reads over the dark parts of the board too.</summary>
     public void DrawGuiLabels(ImmediateGui gui)
     {
         var labels = gui.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
+            var size = Measure(label.Text, label.FontSize);
+            var pad = MathF.Max(2f, label.FontSize * 0.15f);
+            Raylib.DrawRectangleRounded(new Rectangle(label.Position.X - pad, label.Position.Y - pad / 2, size.X + 2 * pad, size.Y + pad), 0.3f, 6, LabelBand);
             Raylib.DrawTextEx(fonts.Main, label.Text, label.Position, label.FontSize, fonts.Spacing(label.FontSize), ToColour(label.Colour));
         }
     }
 
-    /// <summary>The floating stick while the player holds it: a ring where the press began and a knob under the finger.</summary>
+    /// <summary>The size in pixels of a line of text at a font size.</summary>
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(fonts.Main, text, size, fonts.Spacing(size));
+
+    /// <summary>The floating stick while the player drags it: a ring where the press began and a knob under the finger.</summary>
     public void DrawJoystick()
     {
         var stick = input.Joystick;
-        if (!stick.IsHeld) return;
+        // Only while the mouse or a finger drives it: a plain click on the board draws nothing.
+        if (!stick.IsHeld || Vector2.Distance(stick.Base, stick.Knob) < stick.Radius * 0.15f) return;
         Raylib.DrawCircleV(stick.Base, stick.Radius, new Color(255, 255, 255, 50));
         Raylib.DrawRing(stick.Base, stick.Radius - 3, stick.Radius, 0, 360, 48, new Color(255, 255, 255, 150));
         Raylib.DrawCircleV(stick.Knob, stick.Radius * 0.42f, new Color(255, 255, 255, 170));
@@ -56,7 +69,7 @@ internal sealed class InterfaceRenderer
     public void DrawCentredText(string text, Vector2 centre, float size, Vector4 colour, bool outline)
     {
         if (size < 6) return;
-        var measured = Raylib.MeasureTextEx(fonts.Main, text, size, fonts.Spacing(size));
+        var measured = Measure(text, size);
         DrawText(text, centre - measured / 2, size, colour, outline);
     }
 
@@ -170,7 +183,7 @@ internal sealed class InterfaceRenderer
 
     private void DrawLabel(Label label, ScreenRect box, float scale, bool dim)
     {
-        var size = label.FontSize * scale;
+        var size = MathF.Max(MinTextPixels, label.FontSize * scale);
         var measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
         var x = label.Alignment switch
         {

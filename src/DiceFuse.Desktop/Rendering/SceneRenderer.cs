@@ -26,6 +26,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<Shape> shadowCasters = new();
     private readonly List<Shape> seeThrough = new();
     private readonly List<WorldLabel> worldLabels = new();
+    private readonly List<Rectangle> placedLabels = new();
+    private readonly List<Vector3> dieCentres = new();
+
+    /// <summary>The smallest a label in the world is drawn, in pixels, however far away it stands.</summary>
+    private const float MinWorldLabelPixels = 15f;
+
     private readonly List<ParticleEffect> effects = new();
     private readonly ImmediateGui gui = new();
     private Camera3D view;
@@ -112,6 +118,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         shadowCasters.Clear();
         seeThrough.Clear();
         worldLabels.Clear();
+        dieCentres.Clear();
         effects.Clear();
         var components = scene.AllComponents;
         // PERF: one pass over the components with type tests; no per-object lookups, no allocation.
@@ -122,6 +129,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             switch (component)
             {
                 case MeshRenderer mesh:
+                    if (mesh.Mesh == MeshKind.Die) dieCentres.Add(mesh.Transform.Position);
                     Add(new Shape(DrawSpace.World(mesh.Transform), mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0));
                     break;
                 case SkinnedMeshRenderer figure:
@@ -234,20 +242,65 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// The labels standing in the world: first those that keep their place (hints), then those that
+    /// give way (the character's name), lifted above the die they stand over and above the others.
+    /// </summary>
     private void DrawWorldLabels(EngineCamera camera)
     {
         var eye = camera.ViewPosition;
         var pixelsPerUnitAtOne = PixelsPerUnitAtOne();
-        for (var i = 0; i < worldLabels.Count; i++)
+        placedLabels.Clear();
+        for (var pass = 0; pass < 2; pass++)
         {
-            var label = worldLabels[i];
-            if (label.Text.Length == 0) continue;
-            var position = label.Transform.Position;
-            var depth = Vector3.Dot(position - eye, viewForward);
-            if (depth < camera.NearClip) continue;
-            var screen = Raylib.GetWorldToScreen(DrawSpace.Point(position), view);
-            interfaceRenderer.DrawCentredText(label.Text, screen, label.Height * pixelsPerUnitAtOne / depth, label.Colour, outline: true);
+            for (var i = 0; i < worldLabels.Count; i++)
+            {
+                var label = worldLabels[i];
+                if (label.Text.Length == 0 || label.GivesWay != (pass == 1)) continue;
+                var position = label.Transform.Position;
+                var depth = Vector3.Dot(position - eye, viewForward);
+                if (depth < camera.NearClip) continue;
+                var size = MathF.Max(MinWorldLabelPixels, label.Height * pixelsPerUnitAtOne / depth);
+                var screen = Raylib.GetWorldToScreen(DrawSpace.Point(position), view);
+                var box = interfaceRenderer.Measure(label.Text, size);
+                if (label.GivesWay) screen = GiveWay(position, screen, box, eye);
+                var rect = new Rectangle(screen.X - box.X / 2, screen.Y - box.Y / 2, box.X, box.Y);
+                if (!label.GivesWay) placedLabels.Add(rect);
+                interfaceRenderer.DrawCentredText(label.Text, screen, size, label.Colour, outline: true);
+            }
         }
+    }
+
+    /// <summary>
+    /// Lifts a label's centre until it clears the top of a die it stands over (where the pips are)
+    /// and every label already placed.
+    /// </summary>
+    private Vector2 GiveWay(Vector3 position, Vector2 centre, Vector2 box, Vector3 eye)
+    {
+        for (var i = 0; i < dieCentres.Count; i++)
+        {
+            var die = dieCentres[i];
+            if (MathF.Abs(die.X - position.X) > 0.5f || MathF.Abs(die.Z - position.Z) > 0.5f) continue;
+            var farEdge = die + new Vector3(0, 0.5f, 0.5f);
+            if (Vector3.Dot(farEdge - eye, viewForward) <= 0) continue;
+            var edge = Raylib.GetWorldToScreen(DrawSpace.Point(farEdge), view);
+            centre.Y = MathF.Min(centre.Y, edge.Y - box.Y / 2 - 2);
+        }
+        // PERF: a handful of labels; each clash lifts the label once more.
+        for (var tries = 0; tries < placedLabels.Count; tries++)
+        {
+            var clash = false;
+            for (var i = 0; i < placedLabels.Count; i++)
+            {
+                var other = placedLabels[i];
+                var rect = new Rectangle(centre.X - box.X / 2, centre.Y - box.Y / 2, box.X, box.Y);
+                if (!Raylib.CheckCollisionRecs(rect, other)) continue;
+                centre.Y = other.Y - box.Y / 2 - 2;
+                clash = true;
+            }
+            if (!clash) break;
+        }
+        return centre;
     }
 
     /// <summary>How many pixels tall a unit looks one unit in front of the eye.</summary>

@@ -44,7 +44,7 @@ public static class CharacterBuilder
         capsule.Center = new Vector3(0, Tuning.CharacterHeight / 2, 0);
 
         var label = SceneParts.Child(scene, root, "NameLabel", new Vector3(0, Tuning.NameLabelHeight, 0))
-            .AddComponent(new WorldLabel { Text = PreferenceKeys.DefaultPlayerName });
+            .AddComponent(new WorldLabel { Text = PreferenceKeys.DefaultPlayerName, GivesWay = true });
         var lower = SceneParts.Child(scene, root, "stepRayLower", new Vector3(0, Tuning.StepRayLowerHeight, Tuning.StepRayLead));
         var upper = SceneParts.Child(scene, root, "stepRayUpper", new Vector3(0, Tuning.StepRayUpperHeight, Tuning.StepRayLead));
         var animator = root.AddComponent(new Animator(AnimatorControllers.Character));

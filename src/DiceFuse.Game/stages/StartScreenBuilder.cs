@@ -40,9 +40,9 @@ internal static class StartScreenBuilder
         // clear of the character, its name and the hints.
         var prompt = ui.Band(screen, ButtonNames.StartPrompt, PromptTop, PromptBottom);
         ui.Button(prompt, Tuning.Invisible);
-        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(420, 50));
+        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(560, 50));
         ui.Paint(words, Tuning.PanelShade);
-        ui.Text(words, "Tap anywhere to start", 32, Tuning.TextColour);
+        ui.Text(words, "Press an arrow key or click to start", 30, Tuning.TextColour);
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PlayFromBottom), new Vector2(340, PlayHeight));
         ui.Button(play, Tuning.PlayColour, "PLAY", 48);
