@@ -8,7 +8,8 @@ namespace DiceFuse.Bench;
 /// <summary>
 /// Measures taking back a move late in a long stage: each shipped stage is played for two minutes
 /// with the stick steered round, then taken back to half a second before the end, several times over,
-/// and the time of each rebuild is printed (the best and the worst of the tries).
+/// and the time of each rebuild is printed (the best and the worst of the tries), with the checkpoints
+/// kept and the memory the process holds (managed, after a full collection, and all of it).
 /// </summary>
 public static class UndoBench
 {
@@ -18,7 +19,7 @@ public static class UndoBench
 
     public static void Run(IReadOnlyList<(string Name, StageFile Stage)> cases)
     {
-        Console.WriteLine($"{"stage",-32} {"frames",7} {"best ms",8} {"worst ms",9}");
+        Console.WriteLine($"{"stage",-32} {"frames",7} {"best ms",8} {"worst ms",9} {"kept",5} {"managed MB",11} {"process MB",11}");
         foreach (var (name, stage) in cases)
         {
             var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
@@ -27,6 +28,9 @@ public static class UndoBench
             var frames = host.FramesIn(PlayedSeconds);
             host.Script = BenchInput.Wander(frames, host.FrameSeconds);
             host.Step(frames);
+            var kept = host.Runtime.CheckpointCount;
+            var managed = GC.GetTotalMemory(forceFullCollection: true) / 1e6;
+            var process = Environment.WorkingSet / 1e6;
             var best = double.MaxValue;
             var worst = 0.0;
             for (var i = 0; i < Tries; i++)
@@ -40,7 +44,7 @@ public static class UndoBench
                 best = Math.Min(best, ms);
                 worst = Math.Max(worst, ms);
             }
-            Console.WriteLine($"{name,-32} {frames,7} {best,8:F1} {worst,9:F1}");
+            Console.WriteLine($"{name,-32} {frames,7} {best,8:F1} {worst,9:F1} {kept,5} {managed,11:F1} {process,11:F1}");
         }
     }
 }

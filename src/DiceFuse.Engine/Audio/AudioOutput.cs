@@ -41,4 +41,10 @@ public sealed class AudioOutput
     {
         if (count < Log.Count) Log.RemoveRange(count, Log.Count - count);
     }
+
+    /// <summary>Forgets the sounds asked for after the first <paramref name="count"/> still waiting to be played.</summary>
+    internal void TruncatePending(int count)
+    {
+        if (count < pending.Count) pending.RemoveRange(count, pending.Count - count);
+    }
 }

@@ -40,14 +40,23 @@ public sealed class GameRandom
     }
 
     /// <summary>
-    /// Puts the source back to where it stood after <paramref name="drawCount"/> draws. Every draw here
-    /// takes one sample of the seeded sequence (no range reaches past a 32-bit int), so skipping that
-    /// many samples lands on the same place.
+    /// A sequence of its own standing where this one stood after <paramref name="drawCount"/> draws.
+    /// Every draw here takes one sample of the seeded sequence (no range reaches past a 32-bit int), so
+    /// skipping that many samples lands on the same place.
     /// </summary>
-    internal void RewindTo(long drawCount)
+    internal RandomState StateAfter(long drawCount)
     {
-        random = new Random(seed);
-        for (var i = 0L; i < drawCount; i++) random.NextDouble();
-        draws = drawCount;
+        var sequence = new Random(seed);
+        for (var i = 0L; i < drawCount; i++) sequence.NextDouble();
+        return new RandomState(sequence, drawCount);
+    }
+
+    /// <summary>Where the source stands now; handing it back with <see cref="Restore"/> goes on from there.</summary>
+    internal RandomState State => new(random, draws);
+
+    internal void Restore(RandomState state)
+    {
+        random = state.Sequence;
+        draws = state.Draws;
     }
 }

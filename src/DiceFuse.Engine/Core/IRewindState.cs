@@ -2,13 +2,12 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// A value the game keeps beside its scenes (shared flags, a log of events) that a rebuilt stage must
-/// find as its load did: captured at every scene load, put back before the stage is rebuilt.
+/// find as it was at an earlier moment. <see cref="Capture"/> takes the whole value as it stands;
+/// <see cref="Restore"/> puts such a capture back, and the value goes on from there.
 /// </summary>
 public interface IRewindState
 {
-    /// <summary>Called as a scene loads, before it is built.</summary>
     object? Capture();
 
-    /// <summary>Called with what <see cref="Capture"/> gave at the load being rebuilt.</summary>
     void Restore(object? state);
 }

@@ -2,15 +2,17 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// Taking the stage back to an earlier frame. Runs are repeatable (the same load, input, frame lengths
-/// and random draws play the same), so the stage is rebuilt from its load and the logged input is
-/// played again, without drawing, up to the frame asked for. What lives beside the scene is put back
-/// to how the load found it first: the clock, the random source, the sound log, the screen size and
-/// whatever the game registered; the player's preferences, analytics and haptics are kept out of the
-/// replay, which writes to a copy of the preferences as they were at the load.
+/// and random draws play the same), so the stage is rebuilt from its load, or taken up from a
+/// checkpoint on the way, and the logged input is played again, without drawing, up to the frame asked
+/// for. What lives beside the scene is put back to how that moment found it first: the clock, the
+/// random source, the sound log, the screen size and whatever the game registered; the player's
+/// preferences, analytics and haptics are kept out of the replay, which writes to a copy of the
+/// preferences as they were at the load.
 /// </summary>
 public sealed partial class Runtime
 {
     private readonly List<IRewindState> rewindStates = new();
+    private readonly QuietServices quiet = new();
     private LoadPoint? loadPoint;
     private MemoryPreferences? replayPreferences;
     private bool inFrame;
@@ -22,7 +24,7 @@ public sealed partial class Runtime
     public bool IsReplaying => replayPreferences != null;
 
     /// <summary>The frame count when the scene was last loaded; frames after it belong to this load.</summary>
-    public int LoadFrame => loadPoint?.Clock.FrameCount ?? 0;
+    public int LoadFrame => loadPoint?.Moment.Clock.FrameCount ?? 0;
 
     /// <summary>Registers a value the game keeps beside the scene, to be put back when a stage is rebuilt.</summary>
     public void AddRewindState(IRewindState state) => rewindStates.Add(state);
@@ -37,24 +39,31 @@ public sealed partial class Runtime
         var point = loadPoint ?? throw new InvalidOperationException("No scene is loaded.");
         var target = Math.Clamp(framesSinceLoad, 0, InputLog.FramesSinceLoad);
         var live = (Analytics, Haptics, ScreenSize, Input.Read());
-        Analytics = new RecordingAnalytics();
-        Haptics = new RecordingHaptics();
-        replayPreferences = point.Preferences.Copy();
+        var from = TakeCheckpoint(target);
+        Analytics = quiet;
+        Haptics = quiet;
         try
         {
-            Time.Restore(point.Clock);
-            Random.RewindTo(point.RandomDraws);
-            Audio.TruncateLog(point.SoundsLogged);
-            ScreenSize = point.ScreenSize;
-            for (var i = 0; i < rewindStates.Count; i++) rewindStates[i].Restore(point.States[i]);
-            Build(point.SceneName);
-            for (var i = 0; i < target; i++)
+            Scene?.Physics.Dispose();
+            Audio.StopAll();
+            int frame;
+            if (from != null)
             {
-                var frame = InputLog.FrameAfterLoad(i);
-                InputLog.ApplyActionsBefore(i, this);
-                Input.Restore(frame.Input);
-                RunLoggedFrame(frame.Seconds, null);
+                Scene = from.Scene;
+                RestoreMoment(from.Moment, from.Moment.Random);
+                Audio.TruncateLog(from.Moment.SoundsLogged);
+                replayPreferences = from.Preferences;
+                frame = from.Frame;
             }
+            else
+            {
+                RestoreMoment(point.Moment, Random.StateAfter(point.Moment.Random.Draws));
+                Audio.TruncateLog(point.Moment.SoundsLogged);
+                replayPreferences = point.Preferences.Copy();
+                Build(point.SceneName);
+                frame = 0;
+            }
+            for (; frame < target; frame++) ReplayFrame(frame);
         }
         finally
         {
@@ -73,21 +82,65 @@ public sealed partial class Runtime
         if (!inFrame && !IsReplaying) InputLog.Acted(kind, text);
     }
 
+    /// <summary>Plays frame <paramref name="index"/> after the load again, with the input it had.</summary>
+    private void ReplayFrame(int index)
+    {
+        var frame = InputLog.FrameAfterLoad(index);
+        InputLog.ApplyActionsBefore(index, this);
+        Input.Restore(frame.Input);
+        RunLoggedFrame(frame.Seconds, null);
+    }
+
     private void RememberLoad(string name)
     {
-        var states = new object?[rewindStates.Count];
-        for (var i = 0; i < states.Length; i++) states[i] = rewindStates[i].Capture();
         var copy = preferences is MemoryPreferences memory ? memory.Copy() : new MemoryPreferences();
-        loadPoint = new LoadPoint(name, Time.Read(), Random.Draws, Audio.Log.Count, ScreenSize, copy, states);
+        loadPoint = new LoadPoint(name, CaptureMoment(), copy);
         InputLog.SceneLoaded();
     }
 
-    private sealed record LoadPoint(
-        string SceneName,
-        ClockReading Clock,
-        long RandomDraws,
-        int SoundsLogged,
-        System.Numerics.Vector2 ScreenSize,
-        MemoryPreferences Preferences,
-        object?[] States);
+    /// <summary>Everything beside the scene that a rebuilt stage must find as it was.</summary>
+    private Moment CaptureMoment()
+    {
+        var states = new object?[rewindStates.Count];
+        for (var i = 0; i < states.Length; i++) states[i] = rewindStates[i].Capture();
+        return new Moment(Time.Read(), Random.State, Audio.Log.Count, ScreenSize, Input.Read(), Paused, states);
+    }
+
+    /// <summary>
+    /// Puts a moment back, all but the sound log, which the caller cuts to suit. Its random sequence is given apart: one taken from a checkpoint is that
+    /// checkpoint's own, while the load's must be made afresh, the live sequence having gone on since.
+    /// </summary>
+    private void RestoreMoment(Moment moment, RandomState random)
+    {
+        Time.Restore(moment.Clock);
+        Random.Restore(random);
+        ScreenSize = moment.ScreenSize;
+        Input.Restore(moment.Input);
+        Paused = moment.Paused;
+        for (var i = 0; i < rewindStates.Count; i++) rewindStates[i].Restore(moment.States[i]);
+    }
+
+    private sealed record LoadPoint(string SceneName, Moment Moment, MemoryPreferences Preferences);
+
+    private sealed record Moment(ClockReading Clock, RandomState Random, int SoundsLogged, System.Numerics.Vector2 ScreenSize, InputReading Input, bool Paused, object?[] States);
+
+    /// <summary>Where a replay's reports and vibrations go: nowhere, for they happened when the stage was first played.</summary>
+    private sealed class QuietServices : IAnalytics, IHaptics
+    {
+        public void LevelStarted(string levelName)
+        {
+        }
+
+        public void LevelFinished(bool completed, float score, string levelName)
+        {
+        }
+
+        public void Vibrate()
+        {
+        }
+
+        public void Vibrate(int milliseconds)
+        {
+        }
+    }
 }

@@ -77,6 +77,7 @@ public sealed partial class Runtime
             pendingLoad = null;
             LoadNow(name);
         }
+        else AdvanceShadow();
     }
 
     private void RunLoggedFrame(float frameSeconds, IFrameDrawer? drawer)
@@ -95,15 +96,18 @@ public sealed partial class Runtime
 
     private void LoadNow(string name)
     {
+        Scene?.Physics.Dispose();
+        ForgetCheckpoints();
+        Audio.StopAll();
         RememberLoad(name);
         LoadCount++;
         Build(name);
     }
 
+    /// <summary>Makes the scene called <paramref name="name"/> the current one and builds it.</summary>
     private void Build(string name)
     {
-        Scene?.Physics.Dispose();
-        Audio.StopAll();
+        // A stage starts unpaused, whether loaded or built again.
         Paused = false;
         var scene = new Scene(this, name);
         Scene = scene;

@@ -31,10 +31,11 @@ public sealed class GameEvents
     /// <summary>The log of this runtime, made on first use.</summary>
     public static GameEvents Of(Runtime runtime) => Logs.GetValue(runtime, static r => new GameEvents(r));
 
-    /// <summary>Forgets the events after the first <paramref name="count"/>: a rebuilt stage logs its own again.</summary>
-    public void TruncateTo(int count)
+    /// <summary>Puts back the events of an earlier moment: a rebuilt stage logs what follows again.</summary>
+    public void ReplaceWith(IReadOnlyList<GameEvent> earlier)
     {
-        if (count < events.Count) events.RemoveRange(count, events.Count - count);
+        events.Clear();
+        events.AddRange(earlier);
     }
 
     /// <summary>Adds an event now, with optional numbers that describe it (a cell, a die's number).</summary>

@@ -11,27 +11,34 @@ public class UndoWalkthroughTests
 {
     private const int FrameLimit = 60 * 30;
 
-    public static IEnumerable<object[]> ShippedStages() => WalkthroughTests.ShippedStages();
+    // Every stage twice: rebuilt from its load each time, and taken up from checkpoints a few frames
+    // apart (an odd spacing, so that checkpoints fall mid-roll, mid-push and mid-blast).
+    public static IEnumerable<object[]> ShippedStages() =>
+        WalkthroughTests.ShippedStages().SelectMany(s => new[] { new[] { s[0], s[1], 0 }, new[] { s[0], s[1], 97 } });
 
     [Theory]
     [MemberData(nameof(ShippedStages))]
-    public void Undoing_each_move_of_a_walkthrough_brings_back_the_stage_as_it_was_before_that_move(int number, string file)
+    public void Undoing_each_move_of_a_walkthrough_brings_back_the_stage_as_it_was_before_that_move(int number, string file, int checkpointSpacing)
     {
-        // The walkthrough played once, with the stage's look taken after every frame.
-        var original = Start(number, file);
-        var looks = new List<string> { Look(original) };
-        while (GameEntry.GameOutcome(original.Runtime) == "playing" && looks.Count < FrameLimit)
-        {
-            original.Step();
-            looks.Add(Look(original));
-        }
-        Assert.True(GameEntry.GameOutcome(original.Runtime) == "won", $"{file}: the walkthrough does not win");
-        var lastPlaying = looks.Count - 2;
+        // The walkthrough played once to find its moves and its win.
+        var first = Start(number, file);
+        first.StepUntil(() => GameEntry.GameOutcome(first.Runtime) != "playing", FrameLimit);
+        Assert.True(GameEntry.GameOutcome(first.Runtime) == "won", $"{file}: the walkthrough does not win");
+        var lastPlaying = first.Time.FrameCount - 1;
+        var wanted = Moves(first).SelectMany(m => new[] { m.Frame - 1, m.Frame - 2 }).Append(lastPlaying).ToHashSet();
 
-        // Played again up to the last frame before the win, then taken back move by move.
-        var replay = Start(number, file);
-        replay.Step(lastPlaying);
-        Assert.Equal(looks[lastPlaying], Look(replay));
+        // Played again up to the last frame before the win, the stage's look taken at every frame a move
+        // may be taken back to; with checkpoints, the shadows built on the way must leave those looks alone.
+        var looks = PlayTo(number, file, lastPlaying, wanted, checkpointSpacing: 0, out var replay);
+        if (checkpointSpacing > 0)
+        {
+            var shadowed = PlayTo(number, file, lastPlaying, wanted, checkpointSpacing, out replay);
+            Assert.True(replay.Runtime.CheckpointCount > 0, $"{file}: no checkpoint was kept");
+            foreach (var (frame, look) in looks)
+                Assert.True(look == shadowed[frame], $"{file}: with checkpoints being built, frame {frame} differs:\n{Difference(look, shadowed[frame])}");
+        }
+
+        // Then taken back move by move.
         var undone = 0;
         for (var expected = Moves(replay).Count; expected > 0; expected--)
         {
@@ -45,6 +52,19 @@ public class UndoWalkthroughTests
         Assert.False(MoveUndo.Undo(replay.Runtime), $"{file}: an undo went further back than the first move");
     }
 
+    private static Dictionary<int, string> PlayTo(int number, string file, int frames, HashSet<int> wanted, int checkpointSpacing, out HeadlessHost host)
+    {
+        host = Start(number, file);
+        host.Runtime.CheckpointSpacing = checkpointSpacing;
+        var looks = new Dictionary<int, string>();
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (frame > 0) host.Step();
+            if (wanted.Contains(frame)) looks[frame] = Look(host);
+        }
+        return looks;
+    }
+
     private static HeadlessHost Start(int number, string file)
     {
         SharedFlags.Reset();
@@ -52,6 +72,7 @@ public class UndoWalkthroughTests
         prefs.SetInt(PreferenceKeys.Stage, number);
         var script = Path.Combine(AppContext.BaseDirectory, "player", "walkthroughs", Path.ChangeExtension(file, ".input"));
         var host = new HeadlessHost(prefs, seed: 1) { Script = InputScript.Load(script) };
+        host.Runtime.CheckpointSpacing = 0;
         GameEntry.Register(host.Runtime);
         host.Load(GameEntry.SceneName);
         return host;
@@ -67,7 +88,7 @@ public class UndoWalkthroughTests
     private static string Look(HeadlessHost host)
     {
         var text = new StringBuilder(GameEntry.HeadlessReport(host));
-        text.Append(CultureInfo.InvariantCulture, $"\nflags {GameFlowControllerSciprt.start} {GameFlowControllerSciprt.failed} {GameFlowControllerSciprt.finish} {Time(host).TimeScale:R}");
+        text.Append(CultureInfo.InvariantCulture, $"\nflags {GameFlowControllerSciprt.start} {GameFlowControllerSciprt.failed} {GameFlowControllerSciprt.finish} {Time(host).TimeScale:R} sounds {host.Runtime.Audio.Log.Count}");
         foreach (var obj in host.Scene.Objects)
         {
             var p = obj.Transform.Position;

@@ -1,0 +1,67 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Engine.Tests.Core;
+
+public class RewindTests
+{
+    /// <summary>Walks by the stick, draws a random step now and then, and clicks its sound every tenth frame.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void Update()
+        {
+            Frames++;
+            var jitter = Frames % 7 == 0 ? Runtime.Random.Range(-1f, 1f) : 0f;
+            Transform.Position += new Vector3(Runtime.Input.Horizontal + jitter, 0, Runtime.Input.Vertical) * Time.DeltaTime;
+            if (Frames % 10 == 0) GetComponent<AudioSource>()!.Play();
+        }
+    }
+
+    private static HeadlessHost Start(int checkpointSpacing)
+    {
+        var host = TestScenes.Host(scene =>
+        {
+            var walker = scene.CreateObject("Walker");
+            walker.AddComponent(new AudioSource(SoundBank.Get(SoundBank.Names.First())));
+            walker.AddComponent<Walker>();
+        });
+        host.Runtime.CheckpointSpacing = checkpointSpacing;
+        host.Runtime.ShadowFramesPerFrame = 25;
+        return host;
+    }
+
+    private static (Vector3 Position, int Frames, double Time, long Draws, int Sounds) Look(HeadlessHost host)
+    {
+        var walker = host.Scene.Find("Walker")!;
+        return (walker.Transform.Position, walker.GetComponent<Walker>()!.Frames, host.Time.UnscaledTime, host.Runtime.Random.Draws, host.Runtime.Audio.Log.Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void A_rewound_scene_is_the_scene_of_that_frame_and_the_shadows_stay_out_of_sight_and_earshot(int checkpointSpacing)
+    {
+        var host = Start(checkpointSpacing);
+        var looks = new List<(Vector3, int, double, long, int)> { Look(host) };
+        var heard = new List<AudioSource>();
+        for (var frame = 1; frame <= 300; frame++)
+        {
+            host.Input.SetStick(MathF.Sin(frame * 0.05f), MathF.Cos(frame * 0.03f));
+            host.Step();
+            looks.Add(Look(host));
+            heard.Clear();
+            host.Runtime.Audio.TakePending(heard);
+            Assert.True(heard.Count == (frame % 10 == 0 ? 1 : 0), $"frame {frame}: {heard.Count} sounds to play");
+        }
+        Assert.Equal(checkpointSpacing > 0, host.Runtime.CheckpointCount > 0);
+
+        foreach (var target in new[] { 250, 199, 120, 41, 40, 39, 3, 0 })
+        {
+            host.Runtime.Rewind(target);
+            Assert.Equal(looks[target], Look(host));
+            Assert.Equal(target, host.Runtime.InputLog.FramesSinceLoad);
+        }
+    }
+}
