@@ -38,6 +38,7 @@ public static class GameEntry
             if (plan != null) scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan));
             SceneBuilder.Build(scene, stages, playedAlone);
         });
+        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages));
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

@@ -27,6 +27,13 @@ internal static class Icons
             case "star":
                 DrawStar(c, r, colour);
                 return true;
+            case "lock":
+                // A shackle over a body, the body a little wider than tall.
+                Raylib.DrawRing(c + new Vector2(0, -r * 0.2f), r * 0.42f, r * 0.42f + line, 180, 360, 20, colour);
+                Raylib.DrawRectangleV(c + new Vector2(-r * 0.42f - line, -r * 0.2f), new Vector2(line, r * 0.25f), colour);
+                Raylib.DrawRectangleV(c + new Vector2(r * 0.42f, -r * 0.2f), new Vector2(line, r * 0.25f), colour);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.7f, c.Y, r * 1.4f, r * 0.95f), 0.25f, 4, colour);
+                return true;
             case "heart":
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.45f, -r * 0.2f), r * 0.5f, colour);
                 Raylib.DrawCircleV(c + new Vector2(r * 0.45f, -r * 0.2f), r * 0.5f, colour);

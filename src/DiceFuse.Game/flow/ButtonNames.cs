@@ -29,11 +29,22 @@ public static class ButtonNames
     public const string Stay = "StayButton";
     public const string BoardView = "BoardViewButton";
 
+    // The stage select and the ending answer these themselves; they are no buttons of the stage's table.
+    public const string StageSelect = "StageSelectButton";
+    public const string StageSelectBack = "StageSelectBackButton";
+    public const string PreviousPage = "PreviousPageButton";
+    public const string NextPage = "NextPageButton";
+    public const string PlayOn = "PlayOnButton";
+
+    /// <summary>The stage select's rows, "StageRow1" at the top of the page's first column onwards.</summary>
+    public static string StageRow(int row) => "StageRow" + row;
+
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
-    };
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn,
+    }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

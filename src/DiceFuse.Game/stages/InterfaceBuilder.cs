@@ -37,6 +37,16 @@ public static class InterfaceBuilder
         PauseMenuBuilder.BuildPause(ui, canvas, menu);
         PauseMenuBuilder.BuildQuitOffer(ui, canvas, start, menu);
         var info = StartScreenBuilder.BuildInformation(ui, InformationLayer(scene));
+        // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
+        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone });
+        if (!playedAlone)
+        {
+            StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
+            var ending = EndingBuilder.Build(ui, scene, canvas);
+            ending.animator = controller;
+            ending.flow = flow;
+            ending.progress = progress;
+        }
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));
