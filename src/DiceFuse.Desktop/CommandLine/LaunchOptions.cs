@@ -26,6 +26,13 @@ public sealed record LaunchOptions
     public string? PlanOutFile { get; init; }
     public string? PlanFile { get; init; }
 
+    /// <summary>The window's size in pixels, when asked for.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The smallest and largest window, each way, in pixels.</summary>
+    public const int MinWindowSide = 320;
+    public const int MaxWindowSide = 16384;
+
     public static string HelpText =>
         """
         DiceFuse: roll and push dice into groups that go off, and reach the finish.
@@ -49,6 +56,8 @@ public sealed record LaunchOptions
                                plan, 1 when none was found, 2 for a bad file
           --plan-out PATH      with --solve: also write the plan to PATH
           --plan PATH          play a plan through the autopilot (headless or in the window)
+          --window WxH         open the window at this size, such as 1280x720 (otherwise the
+                               size it had when the game last closed)
           -h, --help           show this help and exit
 
         Keys in the window: arrows or WASD steer, Tab moves between buttons, Enter or Space
@@ -121,6 +130,9 @@ public sealed record LaunchOptions
                 case "--plan":
                     options = options with { PlanFile = ExistingFile(arg, Value()) };
                     break;
+                case "--window":
+                    options = options with { Window = WindowSize(arg, Value()) };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
                         ? $"unknown option {TextExcerpt.Quote(arg)} (see --help)"
@@ -130,6 +142,8 @@ public sealed record LaunchOptions
         if (options.ShowHelp) return options;
         if (options.ScreenshotFile != null && options.Frames == null)
             throw new CommandLineException("--screenshot needs --frames N to say when to take the picture");
+        if (options.Headless && options.Window != null)
+            throw new CommandLineException("--window needs the window and cannot be used with --headless");
         if (options.Headless && options.ScreenshotFile != null)
             throw new CommandLineException("--screenshot needs the window and cannot be used with --headless");
         // The recording is written over its file at the end: it must not be one of the files the game reads.
@@ -144,6 +158,21 @@ public sealed record LaunchOptions
         if (options.PlanOutFile != null && options.StageFile != null && SameFile(options.PlanOutFile, options.StageFile))
             throw new CommandLineException($"--plan-out: {TextExcerpt.QuotePath(options.PlanOutFile)} is the stage file; write the plan to another file");
         return options;
+    }
+
+    public static bool IsWindowSize(int width, int height) =>
+        width >= MinWindowSide && height >= MinWindowSide && width <= MaxWindowSide && height <= MaxWindowSide;
+
+    private static (int, int) WindowSize(string option, string text)
+    {
+        var x = text.IndexOf('x');
+        if (x > 0 && int.TryParse(text[..x], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(text[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            if (IsWindowSize(width, height)) return (width, height);
+            throw new CommandLineException($"{option}: {TextExcerpt.Quote(text)} is out of range; each side must be {MinWindowSide} to {MaxWindowSide} pixels");
+        }
+        throw new CommandLineException($"{option}: expected WIDTHxHEIGHT in pixels, such as 1280x720, found {TextExcerpt.Quote(text)}");
     }
 
     private static string ExistingFile(string option, string path)

@@ -17,30 +17,44 @@ internal static class WindowHost
 
     public static int Run(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors)
     {
+        // Without a display the window library fails and then crashes the process; say so instead.
+        if (NoDisplay())
+        {
+            errors.WriteLine("DiceFuse: there is no display to open a window on; --headless plays without one");
+            return Program.BadInput;
+        }
+        var placement = new WindowPlacement(runtime.Preferences, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "DiceFuse");
+        Raylib.InitWindow(placement.Width, placement.Height, "DiceFuse");
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("DiceFuse: cannot open a window (is there a display?); --headless runs without one");
-            return 1;
+            return Program.BadInput;
         }
         try
         {
-            return Play(runtime, options, script, errors);
+            return Play(runtime, options, script, placement, errors);
         }
         finally
         {
+            placement.Save();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Play(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors)
+    private static bool NoDisplay() =>
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static int Play(Runtime runtime, LaunchOptions options, InputScript? script, WindowPlacement placement, TextWriter errors)
     {
         // Esc belongs to the game (back and close buttons), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 320);
-        FitToMonitor();
+        Raylib.SetWindowMinSize(LaunchOptions.MinWindowSide, LaunchOptions.MinWindowSide);
+        if (placement.FitsMonitorOnOpen) FitToMonitor();
+        placement.Restore();
         var steady = options.Frames != null;
         if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
@@ -62,7 +76,7 @@ internal static class WindowHost
             var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);
-            if (runtime.Input.WasPressed(InputKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (runtime.Input.WasPressed(InputKey.F11)) placement.ToggleFullScreen();
             frameRate.Update(runtime.Scene, runtime.Input.WasPressed(InputKey.F3));
             frame++;
             var last = frame == options.Frames;
@@ -82,15 +96,16 @@ internal static class WindowHost
         return 0;
     }
 
-    /// <summary>Shrinks the window on a screen too small for the default size, keeping its shape.</summary>
+    /// <summary>Shrinks the window on a screen too small for it, keeping its shape.</summary>
     private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var width = Raylib.GetMonitorWidth(monitor);
         var height = Raylib.GetMonitorHeight(monitor);
-        if (width <= 0 || height <= 0) return;
-        var scale = MathF.Min(1f, MathF.Min(width * 0.9f / DefaultWidth, height * 0.85f / DefaultHeight));
+        var (wanted, wantedHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (width <= 0 || height <= 0 || wanted <= 0 || wantedHeight <= 0) return;
+        var scale = MathF.Min(1f, MathF.Min(width * 0.9f / wanted, height * 0.85f / wantedHeight));
         if (scale >= 1f) return;
-        Raylib.SetWindowSize((int)(DefaultWidth * scale), (int)(DefaultHeight * scale));
+        Raylib.SetWindowSize((int)(wanted * scale), (int)(wantedHeight * scale));
     }
 }

@@ -110,6 +110,9 @@ public sealed class KeyboardFocus
     {
         if (!HasArea(widget)) return null;
         var obj = widget.Object;
+        // A control with nothing of its own to see (a clear panel, no words) is no stop: the player
+        // would not know where the focus had gone.
+        if (obj.GetComponent<Image>() is { Enabled: true } image && image.Colour.W <= 0.01f && obj.GetComponent<Label>() is not { Enabled: true }) return null;
         if (obj.GetComponent<Button>() is { CanClick: true } button) return button;
         if (obj.GetComponent<TextField>() is { IsActiveAndEnabled: true } field) return field;
         return null;

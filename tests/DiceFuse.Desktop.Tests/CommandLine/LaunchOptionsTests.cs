@@ -27,13 +27,13 @@ public sealed partial class LaunchOptionsTests : IDisposable
         var options = LaunchOptions.Parse(new[]
         {
             "--stage-file", stage, $"--input={script}", "--prefs", prefs, "--screenshot", shot,
-            "--frames", "90", "--seconds=2.5", "--seed", "-7", "--record", Path.Combine(folder, "played.input"),
+            "--frames", "90", "--seconds=2.5", "--seed", "-7", "--record", Path.Combine(folder, "played.input"), "--window", "1024x768",
         });
 
         Assert.Equal(new LaunchOptions
         {
             StageFile = stage, InputFile = script, PreferencesFile = prefs, ScreenshotFile = shot,
-            Frames = 90, Seconds = 2.5f, Seed = -7, RecordFile = Path.Combine(folder, "played.input"),
+            Frames = 90, Seconds = 2.5f, Seed = -7, RecordFile = Path.Combine(folder, "played.input"), Window = (1024, 768),
         }, options);
         Assert.True(LaunchOptions.Parse(new[] { "--headless", "--seconds", "3" }).Headless);
         Assert.True(LaunchOptions.Parse(new[] { "--seed", "1", "-h" }).ShowHelp);
@@ -48,6 +48,10 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [InlineData("--seconds=0", "--seconds needs a number of seconds above 0, found \"0\"")]
     [InlineData("--seconds NaN", "--seconds needs a number of seconds above 0, found \"NaN\"")]
     [InlineData("--seed many", "--seed needs a whole number, found \"many\"")]
+    [InlineData("--window 1280", "--window: expected WIDTHxHEIGHT in pixels, such as 1280x720, found \"1280\"")]
+    [InlineData("--window -5x300", "--window: expected WIDTHxHEIGHT in pixels, such as 1280x720, found \"-5x300\"")]
+    [InlineData("--window 100x100", "--window: \"100x100\" is out of range; each side must be 320 to 16384 pixels")]
+    [InlineData("--headless --window 800x600", "--window needs the window and cannot be used with --headless")]
     [InlineData("--seed 99999999999", "--seed: \"99999999999\" is too large (the largest is 2147483647)")]
     [InlineData("--seed -99999999999", "--seed: \"-99999999999\" is too small (the smallest is -2147483648)")]
     [InlineData("--frames 99999999999", "--frames: \"99999999999\" is too large (the largest is 2147483647)")]
@@ -91,7 +95,7 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [Fact]
     public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--record", "--help" })
+        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--record", "--window", "--help" })
             Assert.Contains(option, LaunchOptions.HelpText);
     }
 }

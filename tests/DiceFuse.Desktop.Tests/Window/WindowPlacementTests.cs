@@ -1,0 +1,64 @@
+using System.Text.Json;
+using DiceFuse.Game.Tests;
+
+namespace DiceFuse.Desktop.Tests.Window;
+
+[Collection(SharedFlagsCollection.Name)]
+public sealed class WindowPlacementTests : IDisposable
+{
+    private static readonly string Stage = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.stage");
+
+    private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-placement-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static int Stored(string prefs, string key) =>
+        JsonDocument.Parse(File.ReadAllText(prefs)).RootElement.GetProperty("Ints").GetProperty(key).GetInt32();
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_asked_for_and_opens_next_time_as_it_was_left()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var prefs = Path.Combine(folder, "prefs.json");
+        var shot = Path.Combine(folder, "shot.png");
+
+        var (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--window", "800x600", "--frames", "5", "--screenshot", shot, "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((800, 600), (picture.Width, picture.Height));
+
+        (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--window", "900x500", "--seconds", "0.5", "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, output);
+        Assert.Equal((900, 500), (Stored(prefs, "WindowWidth"), Stored(prefs, "WindowHeight")));
+        Assert.Equal(0, Stored(prefs, "FullScreen"));
+
+        // Opened without a size, the window takes the one it was left at, and keeps it.
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"WindowWidth\": 900", "\"WindowWidth\": 700"));
+        (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--seconds", "0.5", "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, output);
+        Assert.Equal((700, 500), (Stored(prefs, "WindowWidth"), Stored(prefs, "WindowHeight")));
+    }
+
+    [Fact]
+    public void With_no_display_the_game_says_so_in_one_line_and_ends_with_code_two()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            SharedFlags.Reset();
+            var errors = new StringWriter();
+            var code = Program.Run(new[] { "--stage-file", Stage, "--frames", "3", "--prefs", Path.Combine(folder, "p.json") }, new StringWriter(), errors);
+
+            Assert.Equal(2, code);
+            Assert.Equal("DiceFuse: there is no display to open a window on; --headless plays without one", errors.ToString().Trim());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+        }
+    }
+}
