@@ -9,8 +9,8 @@ namespace DiceFuse.Engine;
 /// </summary>
 public sealed class InputLog
 {
-    // PERF: room for ten minutes at 60 frames a second, so a stage's log does not regrow while it is played.
-    private readonly List<LoggedFrame> frames = new(36000);
+    // PERF: room for a minute at 60 frames a second before the log first grows; it grows by doubling after.
+    private readonly List<LoggedFrame> frames = new(3600);
     private readonly List<InputCommand> actions = new();
     private int loadFrame;
     private int loadAction;
