@@ -27,12 +27,12 @@ public class KeyboardFocusTests
         var host = GameHost.Start("grid:\n  F\n  @");
         host.Step(2);
 
-        Assert.Equal(new[] { ButtonNames.Play, ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Quit, ButtonNames.Play }, TabThrough(host, 5));
+        Assert.Equal(new[] { ButtonNames.Play, ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Play }, TabThrough(host, 6));
 
         // Once the settings list is open, its switches are stops too; Enter on the name field starts typing.
         host.Click(ButtonNames.Settings);
         host.Step(2);
-        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Information, ButtonNames.Quit, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 8));
+        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 9));
         host.Input.ClearKeys();
         host.Input.PressKey(InputKey.Enter);
         var layout = new InterfaceLayout();
