@@ -16,7 +16,8 @@ internal static class EndingBuilder
         ui.Paint(screen, Tuning.Backdrop);
         screen.AddComponent<PressBlocker>();
         var card = ui.Centred(screen, "EndingCard", new Vector2(0, 20), new Vector2(Tuning.CardWidth, Tuning.CardHeight));
-        ui.Paint(card, Tuning.CardColour);
+        // Solid, so the win screen's card beneath does not show through.
+        ui.Paint(card, Tuning.CardColour with { W = 1 });
 
         var title = ui.Box(card, "EndingTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(600, 68));
         ui.Text(title, "Game complete!", 56, Tuning.Gold);
@@ -25,9 +26,9 @@ internal static class EndingBuilder
         var more = ui.Box(card, "EndingMore", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(600, 36));
         ui.Text(more, "Every stage stays open in the stage select.", 22, Tuning.SoftText);
 
-        var par = ui.Box(card, "EndingPar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(24, 226), new Vector2(460, 56));
+        var par = ui.Box(card, "EndingPar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(20, 226), new Vector2(400, 56));
         var parText = ui.Text(par, "", 34, Tuning.TextColour);
-        var star = ui.Box(card, "EndingStar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, 228), new Vector2(52, 52));
+        var star = ui.Box(card, "EndingStar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-205, 228), new Vector2(52, 52));
         var parStar = ui.Paint(star, Tuning.Gold, "star");
 
         var playOn = ui.Box(card, ButtonNames.PlayOn, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(Tuning.WideButtonWidth, Tuning.WideButtonHeight));
