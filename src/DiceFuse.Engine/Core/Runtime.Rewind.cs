@@ -88,6 +88,7 @@ public sealed partial class Runtime
         var frame = InputLog.FrameAfterLoad(index);
         InputLog.ApplyActionsBefore(index, this);
         Input.Restore(frame.Input);
+        ScreenSize = frame.Screen;
         RunLoggedFrame(frame.Seconds, null);
     }
 

@@ -69,7 +69,7 @@ public sealed partial class Runtime
     public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
     {
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
-        InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read());
+        InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
         RunLoggedFrame(frameSeconds, drawer);
         if (pendingLoad != null)
         {

@@ -27,8 +27,8 @@ public sealed class InputLog
         loadAction = actions.Count;
     }
 
-    internal void FrameBegun(double start, float seconds, InputReading input) =>
-        frames.Add(new LoggedFrame(start, seconds, input, actions.Count));
+    internal void FrameBegun(double start, float seconds, InputReading input, System.Numerics.Vector2 screen) =>
+        frames.Add(new LoggedFrame(start, seconds, input, screen, actions.Count));
 
     /// <summary>A click or typing between frames: it belongs to the frame that comes next.</summary>
     internal void Acted(InputCommandKind kind, string text) => actions.Add(new InputCommand(0, kind, 0, 0, text, 0));

@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace DiceFuse.Engine;
 
 /// <summary>
 /// One frame as it was played: when it began (real seconds since the runtime started), how long it
-/// lasted, the input it read, and where its player actions end in the log's list of actions (they
-/// start where the previous frame's end).
+/// lasted, the input it read, the size of the screen it was shown on (the camera and the tutorial hand
+/// follow it), and where its player actions end in the log's list of actions (they start where the
+/// previous frame's end).
 /// </summary>
-internal readonly record struct LoggedFrame(double Start, float Seconds, InputReading Input, int ActionEnd);
+internal readonly record struct LoggedFrame(double Start, float Seconds, InputReading Input, Vector2 Screen, int ActionEnd);

@@ -5,7 +5,10 @@ namespace DiceFuse.Engine.Tests.Core;
 
 public class RewindTests
 {
-    /// <summary>Walks by the stick, draws a random step now and then, and clicks its sound every tenth frame.</summary>
+    /// <summary>
+    /// Walks by the stick, drifts by the screen's width, draws a random step now and then, and clicks
+    /// its sound every tenth frame.
+    /// </summary>
     private sealed class Walker : Behaviour
     {
         public int Frames;
@@ -14,7 +17,8 @@ public class RewindTests
         {
             Frames++;
             var jitter = Frames % 7 == 0 ? Runtime.Random.Range(-1f, 1f) : 0f;
-            Transform.Position += new Vector3(Runtime.Input.Horizontal + jitter, 0, Runtime.Input.Vertical) * Time.DeltaTime;
+            var drift = Runtime.ScreenSize.X / 1000f;
+            Transform.Position += new Vector3(Runtime.Input.Horizontal + jitter + drift, 0, Runtime.Input.Vertical) * Time.DeltaTime;
             if (Frames % 10 == 0) GetComponent<AudioSource>()!.Play();
         }
     }
@@ -49,6 +53,8 @@ public class RewindTests
         for (var frame = 1; frame <= 300; frame++)
         {
             host.Input.SetStick(MathF.Sin(frame * 0.05f), MathF.Cos(frame * 0.03f));
+            // The window is dragged wider as the walk goes on.
+            host.Runtime.ScreenSize = new Vector2(1280 + 3 * frame, 720);
             host.Step();
             looks.Add(Look(host));
             heard.Clear();

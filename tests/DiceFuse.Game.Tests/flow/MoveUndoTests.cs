@@ -100,6 +100,23 @@ public class MoveUndoTests
         Assert.Equal(pushes - 1, Moves(host).Count);
     }
 
+    [Fact]
+    public void A_move_taken_back_in_slow_motion_gives_back_the_full_speed_it_was_made_at()
+    {
+        var host = GameHost.Start(Board);
+        Play(host);
+        Push(host);
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => host.Time.TimeScale < 1f, FrameLimit), "the chest's coins did not slow the game down");
+
+        Assert.True(MoveUndo.Undo(host.Runtime));
+
+        Assert.Equal((1f, FrameTime.DefaultStepLength), (host.Time.TimeScale, host.Time.FixedDeltaTime));
+        host.Input.SetStick(0, 0);
+        host.StepSeconds(3f);
+        Assert.Equal((1f, 0f), (host.Time.TimeScale, CurrencyScript.coinsCollected));
+    }
+
     [Theory]
     [InlineData(InputKey.Z)]
     [InlineData(InputKey.Backspace)]
