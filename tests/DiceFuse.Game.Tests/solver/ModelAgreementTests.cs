@@ -1,0 +1,126 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+using DiceFuse.Solver;
+
+namespace DiceFuse.Game.Tests.Solver;
+
+/// <summary>
+/// The model and the game play the same moves on the same small board; what each has at the end must
+/// be the same: the dice left with their numbers, the explosions and their frames, the guards alive and
+/// the outcome. Where they differ one of the two is wrong.
+/// </summary>
+[Collection(SharedFlagsCollection.Name)]
+public class ModelAgreementTests
+{
+    /// <summary>Frames the model's moves may be off the autopilot's, so the explosions they start may be too.</summary>
+    private const int FrameSlack = 4;
+
+    private const int Frames = 60 * 9;
+
+    // Each row: what it shows, the stage text after "grid:", and the plan.
+    public static TheoryData<string, string, string> Boards => new()
+    {
+        {
+            "a die rolled beside its twin: the pair counts down three seconds, the character hops off to a step and waits",
+            "  . . .\n  s3 . 2\n  . @42 .\n",
+            "at 38 roll front\nat 60 walk 0,1 0,0\n"
+        },
+        {
+            "a die rolled beside its twin with the character staying on it: the blast takes the character",
+            "  . . .\n  . . 2\n  . @42 .\n",
+            "at 38 roll front\n"
+        },
+        {
+            "a die pushed between two of its number: the three go off and the character waits clear of their lines",
+            "  3 . 3 . .\n  . 3 . . .\n  . @ . . .\n",
+            "at 16 push front\nat 60 walk 2,0 3,0 4,0\n"
+        },
+        {
+            "a pair that goes off at the start sets off the 1 two cells on, which goes off a second later",
+            "  2 1 . 2 2\n  . . . . .\n  @ . . . .\n",
+            ""
+        },
+        {
+            "a blast runs over a low step to set off a 1 and stops at a high one before another",
+            "  2 2 s1 1 . . 2 2 s3 1\n  . . . . . . . . . .\n  @ . . . . . . . . .\n",
+            ""
+        },
+        {
+            "a standing guard two cells from a pair's blast dies, one three cells off lives",
+            "  E . 2 2 . . . E\n  . . . . . . . .\n  @ . . . . . . .\n",
+            ""
+        },
+        {
+            "a guard walking a row is caught by the streams of a pair that goes off below it",
+            "  E1 . . . . .\n  . . 2 2 . .\n  . . . . . @\nroute 1: 0,2 5,2\n",
+            ""
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void The_model_and_the_game_end_the_same_moves_alike(string board, string grid, string planText)
+    {
+        var text = grid.Contains("route") ? "name: Board\ngrid:\n" + grid : "name: Board\ngrid:\n" + grid;
+        var stage = StageReader.Parse(FinishFirst(text), "board.stage");
+        var plan = Plan.Parse(planText, "board.plan");
+
+        var model = new PuzzleModel(PuzzleBoard.From(stage), ModelMargins.Exact);
+        var state = model.Start(keepLog: true);
+        foreach (var move in plan.Moves) model.Apply(state, move);
+        model.WaitUntil(state, Frames);
+
+        SharedFlags.Reset();
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
+        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true, plan: plan);
+        host.Load(GameEntry.SceneName);
+        host.Step(Frames);
+
+        var gameOutcome = GameEntry.GameOutcome(host.Runtime);
+        Assert.True(Outcome(state) == gameOutcome, $"{board}: the model says {Outcome(state)}, the game {gameOutcome}");
+        Assert.True(DiceLeft(state).SequenceEqual(DiceLeft(host.Scene)),
+            $"{board}: dice left, model [{string.Join("; ", DiceLeft(state))}], game [{string.Join("; ", DiceLeft(host.Scene))}]");
+        var modelBlasts = state.Log!.Where(e => e.Type == "explode").Select(e => (e.Cell, e.Number, e.Frame)).OrderBy(b => b.Frame).ThenBy(b => b.Cell.X).ToList();
+        var gameBlasts = GameEvents.Of(host.Runtime).Events.Where(e => e.Type == GameEvents.Explode)
+            .Select(e => (Cell: new GridCell((int)Value(e, "x"), (int)Value(e, "z")), Number: (int)Value(e, "number"), e.Frame)).OrderBy(b => b.Frame).ThenBy(b => b.Cell.X).ToList();
+        Assert.True(modelBlasts.Count == gameBlasts.Count, $"{board}: explosions, model [{string.Join("; ", modelBlasts)}], game [{string.Join("; ", gameBlasts)}]");
+        for (var i = 0; i < modelBlasts.Count; i++)
+        {
+            Assert.True(modelBlasts[i].Cell == gameBlasts[i].Cell && modelBlasts[i].Number == gameBlasts[i].Number
+                && Math.Abs(modelBlasts[i].Frame - gameBlasts[i].Frame) <= FrameSlack,
+                $"{board}: explosion {i}, model {modelBlasts[i]}, game {gameBlasts[i]}");
+        }
+        Assert.True(state.GuardAlive.Count(a => a) == host.Scene.CountWithTag(Tags.Enemy), $"{board}: guards alive, model {state.GuardAlive.Count(a => a)}, game {host.Scene.CountWithTag(Tags.Enemy)}");
+    }
+
+    /// <summary>Every board needs a finish; out of the way in the far right corner, on a cell added for it.</summary>
+    private static string FinishFirst(string text)
+    {
+        var lines = text.Split('\n').ToList();
+        var first = lines.FindIndex(l => l.StartsWith("  "));
+        var width = lines[first].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        lines.Insert(first, "  " + string.Join(' ', Enumerable.Repeat("#", width - 1)) + " F");
+        return string.Join('\n', lines);
+    }
+
+    private static string Outcome(PuzzleState state) => state.Outcome switch
+    {
+        PlayOutcome.Won => "won",
+        PlayOutcome.Lost => "lost",
+        _ => "playing",
+    };
+
+    private static List<string> DiceLeft(PuzzleState state) =>
+        state.Dice.Where(d => d.Fuse != DieFuse.Gone).Select(d => $"{d.Cell} shows {d.Number}").OrderBy(s => s).ToList();
+
+    private static List<string> DiceLeft(Scene scene)
+    {
+        var dice = new List<DiceScript>();
+        scene.FindComponents(dice);
+        return dice.Where(d => !d.Exploded)
+            .Select(d => $"{new GridCell((int)MathF.Round(d.Transform.Position.X), (int)MathF.Round(d.Transform.Position.Z))} shows {d.number}")
+            .OrderBy(s => s).ToList();
+    }
+
+    private static double Value(GameEvent e, string key) => e.Values.First(v => v.Key == key).Value;
+}
