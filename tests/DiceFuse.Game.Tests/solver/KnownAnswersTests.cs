@@ -2,6 +2,7 @@ using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;
 
+[Collection(SharedFlagsCollection.Name)]
 public class KnownAnswersTests
 {
     private static readonly SolveBudget Budget = new(100_000, TimeSpan.FromSeconds(20));
@@ -44,6 +45,59 @@ public class KnownAnswersTests
         Assert.False(result.Solved);
         Assert.False(result.Exhausted);
         Assert.Equal($"no plan found within {result.StatesSearched} states", result.Summary);
+    }
+
+    [Fact]
+    public void When_only_a_chain_opens_the_way_the_plan_sets_it_off()
+    {
+        // The 1 in the gap can only be pushed onto the finish; a pair's blast must set it off instead.
+        var stage = Stage(". # F # .\n. # 1 # .\n. . . . .\n. 2 . 2 .\n. . @ . .");
+        var solver = new PuzzleSolver(PuzzleBoard.From(stage));
+        var result = solver.Solve(Budget);
+        Assert.True(result.Solved, result.Summary);
+
+        var state = Replay(solver.Model, result.Shortest!);
+        Assert.Equal(PlayOutcome.Won, state.Outcome);
+        Assert.Contains(state.Log!, e => e.Type == "explode" && e.Cell == new GridCell(2, 3) && e.Number == 1);
+    }
+
+    [Fact]
+    public void A_guard_that_walks_the_whole_corridor_to_the_finish_is_taken_by_a_blast_timed_to_meet_it()
+    {
+        // The guard walks the corridor end to end, the finish too, and the gap opens at one end: it cannot
+        // be slipped past. Pushing the low 2 up sets off the pair in the gap and arms the pad, and the
+        // blast must meet the guard as it passes.
+        var stage = StageReader.Parse("""
+            name: Corridor
+            grid:
+              # # # # # # # # # #
+              E1 . . . . . . . . F
+              # 2 # # # # # # # #
+              . . . . . . . . . .
+              . 2 . . . . . . . .
+              . . . B1 . . . . . .
+              . @ . . . . . . . .
+            route 1: 0,5 9,5
+            pad 1: 1,4 1,2
+            """, "corridor.stage");
+        var solver = new PuzzleSolver(PuzzleBoard.From(stage));
+        var result = solver.Solve(Budget);
+        Assert.True(result.Solved, result.Summary);
+
+        var state = Replay(solver.Model, result.Shortest!);
+        Assert.Contains(state.Log!, e => e.Type == "enemy-death");
+        // And the game agrees: its guard dies and the stage is won.
+        var host = PlannedPlay.Run(stage, result.Shortest!);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), result.Shortest!.Write());
+        Assert.Equal(0, host.Scene.CountWithTag(Tags.Enemy));
+    }
+
+    private static PuzzleState Replay(PuzzleModel model, Plan plan)
+    {
+        var state = model.Start(keepLog: true);
+        foreach (var move in plan.Moves) Assert.True(model.Apply(state, move), $"{move} could not be made");
+        model.Settle(state);
+        return state;
     }
 
     internal static StageFile Stage(string grid) =>
