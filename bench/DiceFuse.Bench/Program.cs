@@ -14,7 +14,8 @@ namespace DiceFuse.Bench;
 /// solver costs, the joined-dice search on boards of equal dice, and frames per second in the window.
 /// Run it in Release, under a display for the window rows:
 /// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
-/// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>).
+/// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>); with <c>plans</c>,
+/// the puzzle solver's cost (<see cref="PlanSearchBench"/>).
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "plans")
+        {
+            var stages = StageList.Load(FindStageFolder()).Select(s => (s.FileName, s));
+            return PlanSearchBench.Run(stages, StageReader.Parse(CrowdedBoard.Text(BigBoardSide, BigBoardSide), "crowded.stage"));
+        }
         if (args.Length > 0 && args[0] == "undo")
         {
             var shipped = new List<(string Name, StageFile Stage)>();

@@ -50,7 +50,7 @@ public sealed partial class PuzzleModel
         var to = state.Dice[die].Cell.Step(heading);
         if (!FreeForDie(state, to) || GuardInRoll(state, state.Dice[die].Cell, heading)) return false;
         state.Note("roll", state.Dice[die].Cell);
-        state.Dice[die].Cell = to;
+        state.MoveDie(die, to);
         state.PlaceCharacter(to);
         Wait(state, MoveTiming.RollToReading - 1);
         if (state.Dice[die].Fuse == DieFuse.Gone) return state.Outcome != PlayOutcome.Lost;
@@ -76,7 +76,7 @@ public sealed partial class PuzzleModel
         var to = state.Dice[die].Cell.Step(heading);
         if (!FreeForDie(state, to)) return false;
         state.Note("push", state.Dice[die].Cell);
-        state.Dice[die].Cell = to;
+        state.MoveDie(die, to);
         Wait(state, MoveTiming.PushSlide);
         // The search runs at the end of the frame the die arrives in, after the streams have run.
         if (state.Dice[die].Fuse != DieFuse.Gone) SetOffGroupFrom(state, die);

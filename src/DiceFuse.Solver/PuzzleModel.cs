@@ -23,13 +23,14 @@ public sealed partial class PuzzleModel
     public PuzzleState Start(bool keepLog = false)
     {
         var stage = Board.Stage;
-        var state = new PuzzleState(stage.Dice.Count, Board.Pads.Count, Board.GuardCount, Board.Chests.Count);
+        var state = new PuzzleState(Board.Width, Board.Depth, stage.Dice.Count, Board.Pads.Count, Board.GuardCount, Board.Chests.Count);
         if (keepLog) state.Log = new List<ModelEvent>();
         for (var i = 0; i < stage.Dice.Count; i++)
         {
             var die = stage.Dice[i];
             state.Dice[i] = new DieState { Cell = die.Cell, Facing = DieFacing.Of(die.Top, die.Near), ExplodeLimit = GameTiming.GroupFuse };
         }
+        state.Reindex();
         Array.Fill(state.GuardAlive, true);
         state.PlaceCharacter(stage.Start);
         if (stage.StartsOnDie) state.Riding = state.DieAt(stage.Start);
@@ -152,9 +153,9 @@ public sealed partial class PuzzleModel
 
     private static void Explode(PuzzleState state, int index)
     {
+        state.RemoveDie(index);
         ref var die = ref state.Dice[index];
         die.ExplodeTime = 0;
-        die.Fuse = DieFuse.Gone;
         foreach (var heading in Headings.All)
         {
             state.Streams.Add(new BlastStream { Origin = die.Cell, Heading = heading, Number = die.Number, Target = die.Number, Fresh = true });

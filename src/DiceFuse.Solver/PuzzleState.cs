@@ -9,8 +9,15 @@ namespace DiceFuse.Solver;
 /// </summary>
 public sealed class PuzzleState
 {
-    internal PuzzleState(int dice, int pads, int guards, int chests)
+    // The die on each cell (its place in Dice, plus one; 0 for none), row by row: where dice stand is
+    // asked for on every step of every walk and stream, so it is looked up rather than searched for.
+    private readonly short[] standing;
+    private readonly int width;
+
+    internal PuzzleState(int width, int depth, int dice, int pads, int guards, int chests)
     {
+        this.width = width;
+        standing = new short[width * depth];
         Dice = new DieState[dice];
         Pads = new PadStatus[pads];
         GuardAlive = new bool[guards];
@@ -75,7 +82,7 @@ public sealed class PuzzleState
 
     public PuzzleState Clone()
     {
-        var copy = new PuzzleState(Dice.Length, Pads.Length, GuardAlive.Length, ChestOpen.Length)
+        var copy = new PuzzleState(width, standing.Length / width, Dice.Length, Pads.Length, GuardAlive.Length, ChestOpen.Length)
         {
             CharacterCell = CharacterCell,
             CharacterX = CharacterX,
@@ -90,6 +97,7 @@ public sealed class PuzzleState
             Log = Log == null ? null : new List<ModelEvent>(Log),
         };
         Array.Copy(Dice, copy.Dice, Dice.Length);
+        Array.Copy(standing, copy.standing, standing.Length);
         Array.Copy(Pads, copy.Pads, Pads.Length);
         Array.Copy(GuardAlive, copy.GuardAlive, GuardAlive.Length);
         Array.Copy(ChestOpen, copy.ChestOpen, ChestOpen.Length);
@@ -99,11 +107,32 @@ public sealed class PuzzleState
     /// <summary>The die resting on a cell, by its place in <see cref="Dice"/>, or −1.</summary>
     public int DieAt(GridCell cell)
     {
+        if (cell.X < 0 || cell.Z < 0 || cell.X >= width || cell.Z * width + cell.X >= standing.Length) return -1;
+        return standing[cell.Z * width + cell.X] - 1;
+    }
+
+    /// <summary>Takes note of where the dice stand after <see cref="Dice"/> was written to from outside (a board read from a game in play).</summary>
+    public void Reindex()
+    {
+        Array.Clear(standing);
         for (var i = 0; i < Dice.Length; i++)
         {
-            if (Dice[i].Fuse != DieFuse.Gone && Dice[i].Cell == cell) return i;
+            if (Dice[i].Fuse != DieFuse.Gone && DieAt(Dice[i].Cell) < 0 && Dice[i].Cell.X >= 0 && Dice[i].Cell.Z >= 0 && Dice[i].Cell.X < width)
+                standing[Dice[i].Cell.Z * width + Dice[i].Cell.X] = (short)(i + 1);
         }
-        return -1;
+    }
+
+    internal void MoveDie(int index, GridCell to)
+    {
+        standing[Dice[index].Cell.Z * width + Dice[index].Cell.X] = 0;
+        Dice[index].Cell = to;
+        standing[to.Z * width + to.X] = (short)(index + 1);
+    }
+
+    internal void RemoveDie(int index)
+    {
+        standing[Dice[index].Cell.Z * width + Dice[index].Cell.X] = 0;
+        Dice[index].Fuse = DieFuse.Gone;
     }
 
     /// <summary>Puts the character on a cell, riding the die there (its place in <see cref="Dice"/>) or none (−1): for a board read from a game in play.</summary>

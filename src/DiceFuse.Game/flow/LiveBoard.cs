@@ -46,6 +46,7 @@ public sealed class LiveBoard
         var board = Model.Board;
         var state = Model.Start();
         for (var i = 0; i < state.Dice.Length && i < dice.Count; i++) state.Dice[i] = ReadDie(dice[i], state.Dice[i]);
+        state.Reindex();
         for (var p = 0; p < state.Pads.Length && p < pads.Count; p++)
         {
             var pad = pads[p];
