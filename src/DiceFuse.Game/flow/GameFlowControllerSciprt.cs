@@ -137,7 +137,7 @@ public sealed class GameFlowControllerSciprt : Behaviour
         calculate = false;
     }
 
-    private int CountRemovable() => Scene.CountWithTag(Tags.Enemy) + Scene.CountWithTag(Tags.Dice);
+    private int CountRemovable() => BoardCount.Removable(Scene);
 
     private void Celebrate()
     {

@@ -18,7 +18,7 @@ public sealed class LeftOnBoardScript : Behaviour
     protected override void Update()
     {
         if (caption == null) return;
-        var dice = Scene.CountWithTag(Tags.Dice);
+        var dice = BoardCount.DiceLeft(Scene);
         var guards = Scene.CountWithTag(Tags.Enemy);
         // Words are put together only when the count changes, not every frame the screen shows.
         if (dice == shownDice && guards == shownGuards) return;

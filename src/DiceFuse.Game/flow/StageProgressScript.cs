@@ -29,12 +29,10 @@ public sealed class StageProgressScript : Behaviour
     {
         if (stage == null || flow == null || !GameFlowControllerSciprt.finish) return;
         // Until the flow controller's first recount, the board is counted here, once.
-        var removed = keptPercent < 0 && !(flow.targetVal > 0) ? flow.maxVal - CountRemovable() : flow.targetVal;
+        var removed = keptPercent < 0 && !(flow.targetVal > 0) ? flow.maxVal - BoardCount.Removable(Scene) : flow.targetVal;
         var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
         if (percent <= keptPercent) return;
         keptPercent = percent;
         StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
     }
-
-    private int CountRemovable() => Scene.CountWithTag(Tags.Enemy) + Scene.CountWithTag(Tags.Dice);
 }

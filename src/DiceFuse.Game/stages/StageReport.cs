@@ -41,7 +41,7 @@ public static class StageReport
     {
         var flow = scene.FindComponent<GameFlowControllerSciprt>();
         if (flow == null || flow.maxVal <= 0) return 0;
-        var left = scene.CountWithTag(Tags.Enemy) + scene.CountWithTag(Tags.Dice);
+        var left = BoardCount.Removable(scene);
         return Math.Clamp((flow.maxVal - left) / flow.maxVal, 0, 1);
     }
 

@@ -130,6 +130,31 @@ public class GameFlowControllerTests
     }
 
     [Fact]
+    public void A_die_that_explodes_after_the_win_fills_the_bar_and_the_saved_score_with_it()
+    {
+        // One die far from the character, so its blast cannot reach it after the finish.
+        var prefs = new MemoryPreferences();
+        var host = GameHost.Start(prefs, """
+            grid:
+              3 . . . . . F
+              . . . . . . .
+              . . . . . . @
+            """);
+        host.Step();
+        Win();
+        var die = host.Scene.Named("Dice").GetComponent<DiceScript>()!;
+        die.explode = true;
+
+        Assert.True(host.StepUntil(() => !GameObject.Exists(die.GameObject), 300));
+        host.Step(60);
+
+        var flow = host.Flow<GameFlowControllerSciprt>();
+        Assert.Equal(1, flow.targetVal);
+        Assert.Equal("100%", flow.progressText!.Text);
+        Assert.Equal(100, StageRecords.BestScore(prefs, 1));
+    }
+
+    [Fact]
     public void The_end_report_is_sent_once_per_load_across_a_revive_and_again_after_a_restart()
     {
         var prefs = new MemoryPreferences();
