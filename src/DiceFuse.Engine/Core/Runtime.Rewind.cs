@@ -70,16 +70,20 @@ public sealed partial class Runtime
             replayPreferences = null;
             pendingLoad = null;
             (Analytics, Haptics, ScreenSize, var input) = live;
-            Input.Restore(input);
+            // The keys of this moment asked for the rewind: the rebuilt stage goes on without them.
+            Input.Restore(input with { Keys = 0 });
             Audio.StopAll();
         }
         InputLog.TruncateTo(target);
     }
 
+    /// <summary>True while the keyboard focus presses buttons for this frame's keys.</summary>
+    internal bool ClicksByKey { get; set; }
+
     /// <summary>A click or typing by the player: logged when it comes between frames, as input does.</summary>
     internal void NoteAction(InputCommandKind kind, string text)
     {
-        if (!inFrame && !IsReplaying) InputLog.Acted(kind, text);
+        if (!inFrame && !IsReplaying) InputLog.Acted(kind, text, ClicksByKey);
     }
 
     /// <summary>Plays frame <paramref name="index"/> after the load again, with the input it had.</summary>

@@ -11,7 +11,7 @@ public sealed class InputLog
 {
     // PERF: room for a minute at 60 frames a second before the log first grows; it grows by doubling after.
     private readonly List<LoggedFrame> frames = new(3600);
-    private readonly List<InputCommand> actions = new();
+    private readonly List<LoggedAction> actions = new();
     private int loadFrame;
     private int loadAction;
 
@@ -31,7 +31,7 @@ public sealed class InputLog
         frames.Add(new LoggedFrame(start, seconds, input, screen, actions.Count));
 
     /// <summary>A click or typing between frames: it belongs to the frame that comes next.</summary>
-    internal void Acted(InputCommandKind kind, string text) => actions.Add(new InputCommand(0, kind, 0, 0, text, 0));
+    internal void Acted(InputCommandKind kind, string text, bool byKey) => actions.Add(new LoggedAction(new InputCommand(0, kind, 0, 0, text, 0), byKey));
 
     /// <summary>The frame <paramref name="index"/> frames after the load.</summary>
     internal LoggedFrame FrameAfterLoad(int index) => frames[loadFrame + index];
@@ -40,7 +40,7 @@ public sealed class InputLog
     internal void ApplyActionsBefore(int index, Runtime runtime)
     {
         var end = frames[loadFrame + index].ActionEnd;
-        for (var i = ActionStart(index); i < end; i++) InputScript.Apply(actions[i], runtime);
+        for (var i = ActionStart(index); i < end; i++) InputScript.Apply(actions[i].Command, runtime);
     }
 
     /// <summary>Forgets the frames after the first <paramref name="framesSinceLoad"/> of this load, and any action waiting for a frame.</summary>
@@ -57,7 +57,8 @@ public sealed class InputLog
     /// <summary>
     /// Writes the run as an input script. Each command carries a time halfway through the frame before
     /// the one that first saw it, so that a replay with the same frame lengths applies it before that
-    /// same frame, whatever the rounding of the written time.
+    /// same frame, whatever the rounding of the written time. Keys are written as keys, and the clicks
+    /// they made are left to them.
     /// </summary>
     public void WriteScript(TextWriter writer)
     {
@@ -65,6 +66,7 @@ public sealed class InputLog
         var h = 0f;
         var v = 0f;
         var first = 0;
+        var keys = Enum.GetValues<InputKey>();
         for (var i = 0; i < frames.Count; i++)
         {
             var frame = frames[i];
@@ -72,10 +74,16 @@ public sealed class InputLog
             var time = at.ToString("0.####", CultureInfo.InvariantCulture);
             for (var a = first; a < frame.ActionEnd; a++)
             {
-                var word = actions[a].Kind == InputCommandKind.Click ? "click" : "type";
-                writer.WriteLine($"{time} {word} {actions[a].Text}");
+                var (command, byKey) = actions[a];
+                if (byKey) continue;
+                var word = command.Kind == InputCommandKind.Click ? "click" : "type";
+                writer.WriteLine($"{time} {word} {command.Text}");
             }
             first = frame.ActionEnd;
+            foreach (var key in keys)
+            {
+                if (frame.Input.WasPressed(key)) writer.WriteLine($"{time} key {key}");
+            }
             if (frame.Input.H == h && frame.Input.V == v) continue;
             h = frame.Input.H;
             v = frame.Input.V;

@@ -58,7 +58,7 @@ public sealed class InputState
         Scroll = 0;
     }
 
-    private static uint Bit(InputKey key) => 1u << (int)key;
+    internal static uint Bit(InputKey key) => 1u << (int)key;
 
     /// <summary>What the player is doing as a frame begins: kept by the input log for replays.</summary>
     internal InputReading Read() => new(horizontal, vertical, FirstTouch, pressedKeys, Scroll);

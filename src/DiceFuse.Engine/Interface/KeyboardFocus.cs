@@ -27,10 +27,19 @@ public sealed class KeyboardFocus
             return;
         }
         if (scene == null) return;
-        if (input.WasPressed(InputKey.Tab)) MoveFocus(layout, 1);
-        if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Space)) PressFocused();
-        if (input.WasPressed(InputKey.Escape)) PressCancel(layout);
-        if (input.AnyKeyPressed) PressShortcut(input, layout);
+        // Buttons pressed here are pressed by keys: a recording keeps the keys, not the clicks they made.
+        scene.Runtime.ClicksByKey = true;
+        try
+        {
+            if (input.WasPressed(InputKey.Tab)) MoveFocus(layout, 1);
+            if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Space)) PressFocused();
+            if (input.WasPressed(InputKey.Escape)) PressCancel(layout);
+            if (input.AnyKeyPressed) PressShortcut(input, layout);
+        }
+        finally
+        {
+            scene.Runtime.ClicksByKey = false;
+        }
     }
 
     /// <summary>Presses the topmost button on screen that one of this frame's keys belongs to.</summary>

@@ -123,11 +123,12 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_recorded_run_with_a_move_taken_back_plays_again_to_the_same_report()
     {
-        // The first push is taken back with Z; the clock goes back with it, and the rest of the script
-        // plays the stage's walkthrough from there.
+        // Play is pressed with the keys; the first push is taken back with Z, the clock going back with
+        // it, and the rest of the script plays the stage's walkthrough from there.
         var script = Path.Combine(folder, "played.input");
         File.WriteAllText(script, """
-            0.3 click PlayButton
+            0.2 key Tab
+            0.3 key Enter
             0.5 stick 0 1
             1.15 stick 0 0
             1.4 key Z
@@ -149,7 +150,10 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("won", report.RootElement.GetProperty("outcome").GetString());
         var pushes = report.RootElement.GetProperty("events").EnumerateArray().Count(e => e.GetProperty("type").GetString() == "push");
         Assert.Equal(1, pushes);
-        Assert.DoesNotContain("key Z", File.ReadAllText(recording));
+        var recorded = File.ReadAllText(recording);
+        Assert.Contains("key Enter", recorded);
+        Assert.DoesNotContain("click PlayButton", recorded);
+        Assert.DoesNotContain("key Z", recorded);
         Assert.Equal((0, played.Output), (again.Code, again.Output));
     }
 }
