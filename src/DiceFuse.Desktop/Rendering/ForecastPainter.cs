@@ -7,7 +7,8 @@ namespace DiceFuse.Desktop;
 
 /// <summary>
 /// Draws the planning aids of the stage: the cells a blast will run over, where each stream stops, the
-/// dice it will set off, a glow under every lit die, the fuse left above it, and the guards' routes.
+/// dice it will set off, a glow under every lit die (shown with the aids off too), the fuse left above
+/// it, and the guards' routes.
 /// </summary>
 internal sealed class ForecastPainter
 {
@@ -73,10 +74,10 @@ internal sealed class ForecastPainter
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The fuse of every lit die, a ring above it that empties as it burns; drawn over the board.</summary>
+    /// <summary>The fuse of every lit die, a ring above it that empties as it burns; drawn over the board while the aids show.</summary>
     public void DrawFuses(Scene current, Camera3D view, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOne)
     {
-        if (Find(current) is not { } aids) return;
+        if (Find(current) is not { } aids || !ForecastScript.shown) return;
         var lit = aids.Lit;
         for (var i = 0; i < lit.Count; i++)
         {

@@ -9,7 +9,8 @@ namespace DiceFuse.Game;
 /// streams will run over, where each will stop and which die it will set off; and the routes of the
 /// guards that walk. The streams are forecast by walking them the way a stream walks, with the same
 /// rule for what catches fire, on the board as it stands this frame. The window draws what this
-/// lists; a key (F) hides and shows the aids for the rest of the run.
+/// lists; a key (F) hides and shows the aids for the rest of the run. The lit dice are listed either
+/// way: a die that has been set off stays marked as lit through the white half of every blink.
 /// </summary>
 public sealed class ForecastScript : Behaviour
 {
@@ -54,9 +55,8 @@ public sealed class ForecastScript : Behaviour
         cells.Clear();
         lit.Clear();
         routes.Clear();
-        if (!shown) return;
         // PERF: index loops over reused lists; the aids are worked out every frame without allocating.
-        for (var i = 0; i < allRoutes.Count; i++)
+        for (var i = 0; shown && i < allRoutes.Count; i++)
         {
             var (guard, stretch) = allRoutes[i];
             if (GameObject.Exists(guard.GameObject) && guard.GameObject.CompareTag(Tags.Enemy)) routes.Add(stretch);
@@ -69,6 +69,7 @@ public sealed class ForecastScript : Behaviour
             if (!die.explode || die.Exploded) continue;
             var centre = die.Transform.Position;
             lit.Add(new LitDie(centre, die.ExplodeLimit > 0 ? Math.Clamp(1f - die.ExplodeTime / die.ExplodeLimit, 0f, 1f) : 0f));
+            if (!shown) continue;
             foreach (var direction in ExplosionTemplates.StreamDirections) Forecast(centre, direction, die.number);
         }
     }

@@ -83,7 +83,7 @@ public class ForecastTests
     };
 
     [Fact]
-    public void The_fuse_empties_as_it_burns_and_the_aids_key_hides_and_shows_everything()
+    public void The_fuse_empties_as_it_burns_and_the_aids_key_hides_and_shows_the_streams_and_routes_but_a_lit_die_stays_lit()
     {
         var host = GameHost.Start("route 1: 4,0 4,2\n" + Board(". . . . F", ". . 3 . .", "@ . . . E1"));
         host.Step();
@@ -97,7 +97,8 @@ public class ForecastTests
         host.Input.ClearKeys();
         host.Input.PressKey(InputKey.F);
         host.Runtime.RunFrame(host.FrameSeconds);
-        Assert.Equal((0, 0, 0), (forecast.Cells.Count, forecast.Lit.Count, forecast.Routes.Count));
+        Assert.Equal((0, 0), (forecast.Cells.Count, forecast.Routes.Count));
+        Assert.Single(forecast.Lit);
 
         host.Step(10);
         Assert.Empty(forecast.Cells);
