@@ -42,7 +42,8 @@ public static class CameraBuilder
                 boardMax = new Vector2(stage.Width - BoardGeometry.DieHalf, stage.Depth - BoardGeometry.DieHalf),
                 headerReserve = Tuning.ScreenMargin * 1.5f + MathF.Max(Tuning.IconButtonSize, Tuning.HeaderHeight),
                 edgeReserve = Tuning.ScreenMargin,
-                cornerReserve = Tuning.PreviewSize + Tuning.ScreenMargin,
+                // The preview of the die underfoot, and a button beside it.
+                cornerReserve = Tuning.PreviewSize + Tuning.IconButtonSize + 2 * Tuning.ScreenMargin,
             });
         }
         return obj;
