@@ -1,3 +1,4 @@
+using DiceFuse.Desktop.Editor;
 using DiceFuse.Engine;
 using DiceFuse.Solver;
 using DiceFuse.Game.Stages;
@@ -30,6 +31,11 @@ public static class Program
                 return 0;
             }
             if (options.Solve) return SolveCommand.Run(options, output);
+            if (options.EditFile != null)
+            {
+                var editorScript = options.InputFile == null ? null : EditorScript.Load(options.InputFile);
+                return EditorHost.Run(options, editorScript, errors);
+            }
             script = GameStart.LoadScript(options);
             var preferences = GameStart.OpenPreferences(options, errors);
             if (options.Headless)

@@ -29,6 +29,8 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels, when asked for.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    public string? EditFile { get; init; }
+
     /// <summary>The smallest and largest window, each way, in pixels.</summary>
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 16384;
@@ -56,6 +58,8 @@ public sealed record LaunchOptions
                                plan, 1 when none was found, 2 for a bad file
           --plan-out PATH      with --solve: also write the plan to PATH
           --plan PATH          play a plan through the autopilot (headless or in the window)
+          --edit PATH          open the stage editor on a stage file (new or existing); with
+                               --input, the script taps, presses keys and types in the editor
           --window WxH         open the window at this size, such as 1280x720 (otherwise the
                                size it had when the game last closed)
           -h, --help           show this help and exit
@@ -130,6 +134,9 @@ public sealed record LaunchOptions
                 case "--plan":
                     options = options with { PlanFile = ExistingFile(arg, Value()) };
                     break;
+                case "--edit":
+                    options = options with { EditFile = WritablePath(arg, Value()) };
+                    break;
                 case "--window":
                     options = options with { Window = WindowSize(arg, Value()) };
                     break;
@@ -157,6 +164,13 @@ public sealed record LaunchOptions
         if (options.Solve && options.PlanFile != null) throw new CommandLineException("--plan plays a plan and cannot be used with --solve");
         if (options.PlanOutFile != null && options.StageFile != null && SameFile(options.PlanOutFile, options.StageFile))
             throw new CommandLineException($"--plan-out: {TextExcerpt.QuotePath(options.PlanOutFile)} is the stage file; write the plan to another file");
+        if (options.EditFile != null)
+        {
+            foreach (var (option, given) in new[] { ("--headless", options.Headless), ("--solve", options.Solve), ("--stage-file", options.StageFile != null), ("--plan", options.PlanFile != null), ("--record", options.RecordFile != null) })
+            {
+                if (given) throw new CommandLineException($"--edit opens the editor in the window and cannot be used with {option}");
+            }
+        }
         return options;
     }
 

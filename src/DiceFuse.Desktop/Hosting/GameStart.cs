@@ -35,6 +35,15 @@ internal static class GameStart
             ? JsonLinesAnalytics.DefaultPath
             : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!, JsonLinesAnalytics.FileName);
 
+    /// <summary>
+    /// The stage file the start screen's editor opens: the player's own, in a "stages" folder beside the
+    /// preferences named on the command line, or in the user's data folder.
+    /// </summary>
+    public static string OwnStagePath(LaunchOptions options) =>
+        Path.Combine(
+            options.PreferencesFile == null ? UserDataFolder.Path : Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!,
+            "stages", "my-stage" + StageList.Extension);
+
     // A preferences file named on the command line must be one the game can keep: a folder that cannot
     // be made is the player's mistake, told before play rather than found when the first value is saved.
     private static void EnsureFolder(string preferencesFile)

@@ -1,3 +1,4 @@
+using DiceFuse.Desktop.Editor;
 using DiceFuse.Engine;
 using DiceFuse.Text;
 using Raylib_cs;
@@ -15,7 +16,14 @@ internal static class WindowHost
     public const int DefaultHeight = 720;
     private const float FixedFrameSeconds = 1f / 60f;
 
-    public static int Run(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors)
+    public static int Run(Runtime runtime, LaunchOptions options, InputScript? script, TextWriter errors) =>
+        InWindow(runtime.Preferences, options, errors, placement => Play(runtime, options, script, placement, errors));
+
+    /// <summary>
+    /// Opens the window where <paramref name="preferences"/> kept it (or as the command line asks), runs
+    /// <paramref name="body"/> in it, keeps its place and closes it; 2 when no window can open.
+    /// </summary>
+    public static int InWindow(IPreferences preferences, LaunchOptions options, TextWriter errors, Func<WindowPlacement, int> body)
     {
         // Without a display the window library fails and then crashes the process; say so instead.
         if (NoDisplay())
@@ -23,7 +31,7 @@ internal static class WindowHost
             errors.WriteLine("DiceFuse: there is no display to open a window on; --headless plays without one");
             return Program.BadInput;
         }
-        var placement = new WindowPlacement(runtime.Preferences, options);
+        var placement = new WindowPlacement(preferences, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(placement.Width, placement.Height, "DiceFuse");
@@ -34,7 +42,7 @@ internal static class WindowHost
         }
         try
         {
-            return Play(runtime, options, script, placement, errors);
+            return body(placement);
         }
         finally
         {
@@ -48,7 +56,11 @@ internal static class WindowHost
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static int Play(Runtime runtime, LaunchOptions options, InputScript? script, WindowPlacement placement, TextWriter errors)
+    /// <summary>
+    /// Sets the open window up for a run: Esc for the game, a smallest size, its kept place, the frame
+    /// rate. True when the frames are a steady 1/60 s (a frame count was given).
+    /// </summary>
+    public static bool Prepare(LaunchOptions options, WindowPlacement placement)
     {
         // Esc belongs to the game (back and close buttons), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,7 +69,15 @@ internal static class WindowHost
         placement.Restore();
         var steady = options.Frames != null;
         if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        return steady;
+    }
 
+    /// <summary>The length of the next frame: real time, or a steady 1/60 s for repeatable pictures.</summary>
+    public static float FrameSeconds(bool steady) => steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+
+    private static int Play(Runtime runtime, LaunchOptions options, InputScript? script, WindowPlacement placement, TextWriter errors)
+    {
+        var steady = Prepare(options, placement);
         runtime.Analytics = new JsonLinesAnalytics(GameStart.AnalyticsPath(options));
         runtime.Haptics = new DesktopHaptics(runtime);
         using var fonts = new Fonts();
@@ -70,10 +90,16 @@ internal static class WindowHost
         GameStart.LoadFirstScene(runtime);
 
         var frameRate = new FrameRateToggle();
+        using var editor = new EditorEntry(GameStart.OwnStagePath(options), fonts, sound, options.Seed);
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            var seconds = steady ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            var seconds = FrameSeconds(steady);
+            if (editor.Frame(runtime, seconds, frame + 1 == options.Frames ? options.ScreenshotFile : null))
+            {
+                if (++frame == options.Frames) break;
+                continue;
+            }
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);
             if (runtime.Input.WasPressed(InputKey.F11)) placement.ToggleFullScreen();
@@ -87,7 +113,7 @@ internal static class WindowHost
             if (options.Seconds is { } limit && runtime.Time.UnscaledTime >= limit - 1e-4) break;
         }
         if (!GameStart.WriteRecording(runtime, options, errors)) return Program.BadInput;
-        if (options.ScreenshotFile != null && !renderer.CaptureSaved)
+        if (options.ScreenshotFile != null && !(renderer.CaptureSaved || editor.CaptureSaved))
         {
             // A picture that cannot be written is a bad file on the command line, like any other.
             errors.WriteLine($"DiceFuse: --screenshot: could not write {TextExcerpt.QuotePath(options.ScreenshotFile)}");

@@ -51,6 +51,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>Whether the last capture was written.</summary>
     public bool CaptureSaved { get; private set; }
 
+    /// <summary>Drawn over the interface, last of all: the editor's way back from a play-test.</summary>
+    public Action? Overlay { get; set; }
+
     public void Draw(Scene scene)
     {
         Raylib.BeginDrawing();
@@ -64,16 +67,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         interfaceRenderer.DrawGuiLabels(gui);
         gui.Clear();
         interfaceRenderer.DrawJoystick();
+        Overlay?.Invoke();
         if (CaptureTo != null)
         {
-            // Shapes and text wait in raylib's batch until the frame ends; the picture must include them.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            // A failed write is told once, in the game's own words, when the run ends.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            CaptureSaved = Raylib.ExportImage(image, CaptureTo);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.UnloadImage(image);
+            CaptureSaved = ScreenCapture.Save(CaptureTo);
             CaptureTo = null;
         }
         Raylib.EndDrawing();

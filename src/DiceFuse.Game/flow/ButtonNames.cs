@@ -36,6 +36,9 @@ public static class ButtonNames
     public const string NextPage = "NextPageButton";
     public const string PlayOn = "PlayOnButton";
 
+    /// <summary>The start screen's way into the stage editor, which the window answers.</summary>
+    public const string Editor = "EditorButton";
+
     /// <summary>The stage select's rows, "StageRow1" at the top of the page's first column onwards.</summary>
     public static string StageRow(int row) => "StageRow" + row;
 
@@ -45,6 +48,6 @@ public static class ButtonNames
         Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
-        StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

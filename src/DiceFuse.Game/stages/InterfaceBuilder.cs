@@ -47,6 +47,7 @@ public static class InterfaceBuilder
             ending.flow = flow;
             ending.progress = progress;
         }
+        EditorEntryBuilder.Add(ui, start);
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));

@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop.Editor;
+
+/// <summary>
+/// One frame of the maker's input: where the pointer is, the clicks, the keys pressed and the letters
+/// typed. The window fills it from the mouse and the keyboard, and a script may add its own.
+/// </summary>
+internal sealed class EditorInput
+{
+    public Vector2 Pointer { get; set; }
+    public bool LeftPressed { get; set; }
+    public bool RightPressed { get; set; }
+
+    /// <summary>A control key is held (Ctrl+Z, Ctrl+S ...).</summary>
+    public bool Control { get; set; }
+
+    public List<KeyboardKey> Keys { get; } = new();
+    public StringBuilder Typed { get; } = new();
+
+    public bool WasPressed(KeyboardKey key) => Keys.Contains(key);
+
+    /// <summary>
+    /// Reads the mouse and the keyboard for the coming frame; the letters typed only with
+    /// <paramref name="readTyping"/>, so that a play-test's name field gets its own.
+    /// </summary>
+    public void ReadDevices(bool readTyping)
+    {
+        Pointer = Raylib.GetMousePosition();
+        LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        RightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        Keys.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Keys.Add((KeyboardKey)key);
+        Typed.Clear();
+        if (!readTyping) return;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32) Typed.Append(char.ConvertFromUtf32(c));
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using DiceFuse.Stages.Editing;
+using Raylib_cs;
+
+namespace DiceFuse.Desktop.Editor;
+
+/// <summary>Draws the editor's frame: the header, the palette, the buttons, the board and the message bar.</summary>
+internal sealed class EditorPainter
+{
+    private static readonly Color Backdrop = new(38, 44, 58, 255);
+    private static readonly Color Panel = new(24, 28, 38, 235);
+    private static readonly Color Entry = new(62, 70, 90, 255);
+    private static readonly Color Chosen = new(236, 170, 56, 255);
+    private static readonly Color Words = new(238, 238, 244, 255);
+    private static readonly Color Soft = new(170, 176, 192, 255);
+    private static readonly Color Trouble = new(255, 120, 110, 255);
+
+    private readonly Fonts fonts;
+    private readonly BoardPainter board;
+
+    public EditorPainter(Fonts fonts)
+    {
+        this.fonts = fonts;
+        board = new BoardPainter(this);
+    }
+
+    public static string ToolName(EditorTool tool) => tool switch
+    {
+        EditorTool.Floor => "Floor  .",
+        EditorTool.Hole => "Hole  _",
+        EditorTool.Water => "Water  ~",
+        EditorTool.Wall => "Wall  #",
+        EditorTool.Step1 => "Step 1/4  s1",
+        EditorTool.Step2 => "Step 2/4  s2",
+        EditorTool.Step3 => "Step 3/4  s3",
+        EditorTool.Step4 => "Step 4/4  s4",
+        EditorTool.Start => "Start  @",
+        EditorTool.Finish => "Finish  F",
+        EditorTool.Die => "Die  2",
+        EditorTool.Guard => "Guard  E",
+        EditorTool.WalkingGuard => "Walking guard  E1",
+        EditorTool.Pad => "Bomb pad  B1",
+        _ => "Chest  C1",
+    };
+
+    public void Draw(EditorScreen screen)
+    {
+        Raylib.ClearBackground(Backdrop);
+        var layout = screen.Layout;
+        var editor = screen.Editor;
+        if (editor.LoadError == null) board.Draw(screen);
+        else DrawLoadError(editor.LoadError, layout);
+
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, layout.Width, EditorLayout.HeaderHeight - 6), Panel);
+        var name = editor.Design.Name.Length > 0 ? editor.Design.Name : "(no name)";
+        var par = editor.Design.Par is { } p ? $"   par {p}%" : "";
+        Left($"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}", new Vector2(12, 10), 24, Words);
+        Right(Path.GetFileName(editor.Path), new Vector2(layout.Width - 12, 14), 18, Soft);
+
+        for (var i = 0; i < EditorLayout.Tools.Length; i++)
+        {
+            var tool = EditorLayout.Tools[i];
+            DrawEntry(layout.ToolRect(i), ToolName(tool), tool == screen.Tool);
+        }
+        for (var i = 0; i < EditorLayout.Buttons.Length; i++)
+        {
+            var (action, label) = EditorLayout.Buttons[i];
+            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null);
+        }
+        DrawFooter(screen);
+        if (screen.Typing != null) DrawTyping(screen);
+    }
+
+    private void DrawEntry(Rectangle rect, string label, bool chosen)
+    {
+        Raylib.DrawRectangleRounded(rect, 0.25f, 4, chosen ? Chosen : Entry);
+        Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - MathF.Min(20, rect.Height * 0.6f)) / 2), MathF.Min(20, rect.Height * 0.6f), chosen ? Color.Black : Words);
+    }
+
+    private void DrawFooter(EditorScreen screen)
+    {
+        var layout = screen.Layout;
+        var top = layout.Height - EditorLayout.FooterHeight;
+        Raylib.DrawRectangleRec(new Rectangle(0, top, layout.Width, EditorLayout.FooterHeight), Panel);
+        Left(screen.Message, new Vector2(12, top + 4), 18, Words);
+        var problems = screen.Editor.Problems;
+        var hovered = screen.Hovered is { } cell ? problems.FirstOrDefault(p => p.Cell == cell) : null;
+        var line = hovered?.Message ?? (problems.Count == 0
+            ? "Ready to play"
+            : problems.FirstOrDefault(p => p.Cell == null)?.Message ?? $"{problems.Count} thing{(problems.Count == 1 ? "" : "s")} to fix, marked in red on the board");
+        if (screen.Check is { Done: false }) line = "Checking...  " + line;
+        Left(line, new Vector2(12, top + 24), 16, problems.Count == 0 ? Soft : Trouble);
+    }
+
+    private void DrawLoadError(string error, EditorLayout layout)
+    {
+        var area = new Rectangle(EditorLayout.ColumnWidth + 30, EditorLayout.HeaderHeight + 20, layout.Width - 2 * EditorLayout.ColumnWidth - 60, 160);
+        Raylib.DrawRectangleRounded(area, 0.1f, 6, Panel);
+        Left("This stage file does not read:", new Vector2(area.X + 16, area.Y + 16), 22, Trouble);
+        var y = area.Y + 50;
+        foreach (var part in Wrap(error, area.Width - 32, 18))
+        {
+            Left(part, new Vector2(area.X + 16, y), 18, Words);
+            y += 22;
+        }
+        Left("Press Start afresh (A) for a new board; saving asks before replacing the file.", new Vector2(area.X + 16, area.Y + area.Height - 30), 16, Soft);
+    }
+
+    private void DrawTyping(EditorScreen screen)
+    {
+        var layout = screen.Layout;
+        var box = new Rectangle(layout.Width / 2 - 300, layout.Height / 2 - 50, 600, 100);
+        Raylib.DrawRectangleRounded(box, 0.15f, 6, Panel);
+        Left($"{screen.TypingWhat} (Enter keeps it, Esc leaves it as it was):", new Vector2(box.X + 16, box.Y + 14), 18, Soft);
+        Left(screen.Typing + "_", new Vector2(box.X + 16, box.Y + 50), 24, Words);
+    }
+
+    private IEnumerable<string> Wrap(string words, float width, float size)
+    {
+        var line = "";
+        foreach (var word in words.Split(' '))
+        {
+            var longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Measure(longer, size).X > width)
+            {
+                yield return line;
+                line = word;
+            }
+            else line = longer;
+        }
+        if (line.Length > 0) yield return line;
+    }
+
+    public void Left(string words, Vector2 at, float size, Color colour) =>
+        Raylib.DrawTextEx(fonts.Main, words, at, size, fonts.Spacing(size), colour);
+
+    private void Right(string words, Vector2 at, float size, Color colour) =>
+        Left(words, at with { X = at.X - Measure(words, size).X }, size, colour);
+
+    public void Centred(string words, Vector2 centre, float size, Color colour)
+    {
+        var extent = Measure(words, size);
+        Left(words, centre - extent / 2, size, colour);
+    }
+
+    /// <summary>Words on a dark tag whose lower middle is at <paramref name="foot"/>, for a message on a cell.</summary>
+    public void Label(string words, Vector2 foot, float size, Color edge)
+    {
+        var extent = Measure(words, size);
+        var rect = new Rectangle(foot.X - extent.X / 2 - 4, foot.Y - extent.Y - 4, extent.X + 8, extent.Y + 4);
+        Raylib.DrawRectangleRec(rect, Panel);
+        Raylib.DrawRectangleLinesEx(rect, 1, edge);
+        Left(words, new Vector2(rect.X + 4, rect.Y + 2), size, Words);
+    }
+
+    private Vector2 Measure(string words, float size) => Raylib.MeasureTextEx(fonts.Main, words, size, fonts.Spacing(size));
+}

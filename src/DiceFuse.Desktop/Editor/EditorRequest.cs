@@ -1,0 +1,16 @@
+namespace DiceFuse.Desktop.Editor;
+
+/// <summary>What the editor asks of the window once its frame is done.</summary>
+internal enum EditorRequest
+{
+    None,
+
+    /// <summary>Play the stage as it stands, then come back.</summary>
+    PlayTest,
+
+    /// <summary>Let the autopilot play the checked plan, then come back.</summary>
+    WatchPlan,
+
+    /// <summary>The maker is done with the editor.</summary>
+    Close,
+}

@@ -1,0 +1,42 @@
+using DiceFuse.Solver;
+
+namespace DiceFuse.Desktop.Editor;
+
+/// <summary>
+/// The solver at work on the stage as it stood when Check was pressed. It searches off the window's
+/// thread, so the editor stays usable; its answer belongs to that version of the stage only.
+/// </summary>
+internal sealed class StageCheck
+{
+    /// <summary>How far a check searches before it gives up undecided.</summary>
+    public static readonly SolveBudget Budget = SolveBudget.Default;
+
+    private readonly Task<SolveResult> search;
+
+    public StageCheck(StageFile stage, string stageText)
+    {
+        StageText = stageText;
+        search = Task.Run(() => PuzzleSolver.Solve(stage, Budget));
+    }
+
+    /// <summary>The stage file's text that was checked.</summary>
+    public string StageText { get; }
+
+    public bool Done => search.IsCompleted;
+
+    /// <summary>The answer; null while the search runs.</summary>
+    public SolveResult? Result => search.IsCompletedSuccessfully ? search.Result : null;
+
+    /// <summary>What the solver could not do, when it broke down rather than answered.</summary>
+    public string? Failure => search.IsFaulted ? search.Exception!.GetBaseException().Message : null;
+
+    /// <summary>The par the check found: the best score, as the whole percentage a player can reach.</summary>
+    public static int Par(SolveResult result) => (int)MathF.Floor(result.BestScore * 100f + 1e-3f);
+
+    /// <summary>The line the editor shows for the answer.</summary>
+    public static string Describe(SolveResult result) => result.Solved
+        ? $"Winnable: a plan of {result.Shortest!.Moves.Count} moves; best score {Par(result)}% (par written). W watches the plan"
+        : result.Exhausted
+            ? $"Not winnable: every one of {result.StatesSearched} positions was tried"
+            : $"Not decided: no plan within {result.StatesSearched} positions";
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Stages;
+
+/// <summary>
+/// The start screen's "Editor" button, in the bottom left corner, level with the name field on the other
+/// side of the play button. The game gives it no behaviour: the window answers it by opening the stage
+/// editor, and a run without a window has no editor to open.
+/// </summary>
+internal static class EditorEntryBuilder
+{
+    private static readonly Vector2 Size = new(160, 60);
+
+    // Level with the name field: the play button's foot is 56 units up and it is 96 high.
+    private const float FromBottom = 56 + (96 - 60) / 2f;
+
+    public static void Add(UiParts ui, GameObject startScreen)
+    {
+        var entry = ui.Box(startScreen, ButtonNames.Editor, new Vector2(0, 1), new Vector2(0, 1), new Vector2(Tuning.ScreenMargin, -FromBottom), Size);
+        ui.Paint(entry, Tuning.PanelShade);
+        ui.Text(entry, "Editor", 30, Tuning.TextColour);
+        entry.AddComponent<Button>();
+    }
+}
