@@ -90,6 +90,46 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(5, dice);
     }
 
+    [WindowFact]
+    public void The_cells_a_blast_will_run_over_are_marked_on_the_floor_while_its_fuse_burns()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.stage");
+        var script = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.input");
+        var shot = Path.Combine(folder, "forecast.png");
+        const int frames = 80;
+
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
+            "--prefs", Path.Combine(folder, "prefs.json"),
+        }, folder, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var picture = Picture.Load(shot);
+
+        SharedFlags.Reset();
+        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(script), Runtime = { ScreenSize = new Vector2(picture.Width, picture.Height) } };
+        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = stage });
+        GameStart.LoadFirstScene(host.Runtime);
+        host.Step(frames);
+        var camera = host.Scene.FindComponent<EngineCamera>()!;
+        var forecast = host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!;
+        var reached = forecast.Cells.Where(c => c.Mark == DiceFuse.Game.ForecastMark.Reach).ToList();
+        Assert.True(reached.Count >= 6, $"only {reached.Count} cells are forecast");
+
+        // The floor is green; the mark over it warms it toward orange. Unmarked floor stays green.
+        var warm = reached.Count(c => Warmth(picture, camera, c.X, c.Z) > 0.95f);
+        Assert.True(warm >= reached.Count * 0.75f, $"only {warm} of {reached.Count} forecast cells are marked in the picture");
+        Assert.True(Warmth(picture, camera, 6, 0) < 0.85f && Warmth(picture, camera, 0, 6) < 0.85f, $"unmarked floor looks marked: {Warmth(picture, camera, 6, 0)}, {Warmth(picture, camera, 0, 6)}");
+    }
+
+    /// <summary>Red over green at the middle of a floor cell: about 0.7 for the plain floor, near 1 or more under a mark.</summary>
+    private static float Warmth(Picture picture, EngineCamera camera, int x, int z)
+    {
+        var c = picture.At(Project(camera, picture, new Vector3(x, 0, z) + new Vector3(0.25f, 0, 0.25f))) ?? default;
+        return c.R / (c.G + 1f);
+    }
+
     /// <summary>
     /// Plays the same frames without a window, then looks where the scene's floor tiles and dice must
     /// appear on screen (board +x to the right, +y up) and checks the picture has their hue there. The
