@@ -23,11 +23,13 @@ public sealed class PuzzleSolver
 
     private readonly PuzzleModel model;
     private readonly bool guardsWalk;
+    private readonly bool[] named;
 
     public PuzzleSolver(PuzzleBoard board)
     {
         model = new PuzzleModel(board, ModelMargins.Safe);
         guardsWalk = board.WalkingGuards.Count > 0;
+        named = StateKey.NamedDice(board);
     }
 
     public PuzzleModel Model => model;
@@ -42,7 +44,7 @@ public sealed class PuzzleSolver
         var clock = Stopwatch.StartNew();
         var seen = new HashSet<StateKey>();
         var nodes = new List<Node> { new(from, -1, Array.Empty<PlanMove>()) };
-        seen.Add(StateKey.Of(from, guardsWalk));
+        seen.Add(StateKey.Of(from, guardsWalk, named));
         Plan? shortest = null;
         Plan? best = null;
         var bestScore = -1f;
@@ -78,7 +80,7 @@ public sealed class PuzzleSolver
                     continue;
                 }
                 if (state.Outcome == PlayOutcome.Lost || state.Frame > FrameHorizon) continue;
-                if (!seen.Add(StateKey.Of(state, guardsWalk))) continue;
+                if (!seen.Add(StateKey.Of(state, guardsWalk, named))) continue;
                 nodes.Add(new Node(state, next, moves));
             }
             // The parent's state is no longer needed once its moves are out.

@@ -2,7 +2,9 @@ namespace DiceFuse.Solver;
 
 /// <summary>
 /// A state written out as bytes, for telling states apart exactly: two states with the same key play on
-/// the same. Dice are written in their board order, which the model never changes.
+/// the same. Dice that no pad names are alike but for where they stand and how they lie, so they are
+/// written in the order of their cells: two boards that differ only in which of two such dice went where
+/// are one state. The dice a pad names are written in board order, since the pad tells them apart.
 /// </summary>
 public sealed class StateKey : IEquatable<StateKey>
 {
@@ -20,22 +22,52 @@ public sealed class StateKey : IEquatable<StateKey>
         hash = h.ToHashCode();
     }
 
-    public static StateKey Of(PuzzleState state, bool guardsWalk)
+    public static StateKey Of(PuzzleState state, bool guardsWalk, IReadOnlyList<bool> named)
     {
         var b = new List<byte>(64)
         {
-            (byte)state.CharacterCell.X, (byte)state.CharacterCell.Z, (byte)(state.Riding + 1), (byte)state.Outcome,
+            (byte)state.CharacterCell.X, (byte)state.CharacterCell.Z, state.Riding >= 0 ? (byte)1 : (byte)0, (byte)state.Outcome,
         };
-        foreach (var die in state.Dice)
+        for (var i = 0; i < state.Dice.Length; i++)
         {
-            b.Add((byte)die.Fuse);
-            if (die.Fuse == DieFuse.Gone) continue;
-            b.Add((byte)die.Cell.X);
-            b.Add((byte)die.Cell.Z);
-            b.Add((byte)die.Facing.Index);
-            b.Add(die.Trigger ? (byte)1 : (byte)0);
-            if (die.Fuse == DieFuse.Counting) AddShort(b, (int)MathF.Round((die.ExplodeLimit - die.ExplodeTime) / GameTiming.FrameSeconds));
+            if (named[i]) AddDie(b, state.Dice[i]);
         }
+        var unnamed = new List<DieState>(state.Dice.Length);
+        for (var i = 0; i < state.Dice.Length; i++)
+        {
+            if (!named[i] && state.Dice[i].Fuse != DieFuse.Gone) unnamed.Add(state.Dice[i]);
+        }
+        unnamed.Sort(static (a, c) => a.Cell.Z != c.Cell.Z ? a.Cell.Z.CompareTo(c.Cell.Z) : a.Cell.X.CompareTo(c.Cell.X));
+        b.Add((byte)unnamed.Count);
+        foreach (var die in unnamed) AddDie(b, die);
+        AddRest(b, state, guardsWalk);
+        return new StateKey(b.ToArray());
+    }
+
+    /// <summary>Which dice a pad names, by their place in the stage's list: those keep their identity in a key.</summary>
+    public static bool[] NamedDice(PuzzleBoard board)
+    {
+        var named = new bool[board.Stage.Dice.Count];
+        foreach (var pad in board.Pads)
+        {
+            foreach (var die in pad.Dice) named[die] = true;
+        }
+        return named;
+    }
+
+    private static void AddDie(List<byte> b, DieState die)
+    {
+        b.Add((byte)die.Fuse);
+        if (die.Fuse == DieFuse.Gone) return;
+        b.Add((byte)die.Cell.X);
+        b.Add((byte)die.Cell.Z);
+        b.Add((byte)die.Facing.Index);
+        b.Add(die.Trigger ? (byte)1 : (byte)0);
+        if (die.Fuse == DieFuse.Counting) AddShort(b, (int)MathF.Round((die.ExplodeLimit - die.ExplodeTime) / GameTiming.FrameSeconds));
+    }
+
+    private static void AddRest(List<byte> b, PuzzleState state, bool guardsWalk)
+    {
         foreach (var stream in state.Streams)
         {
             if (stream.Arrived) continue;
@@ -51,7 +83,6 @@ public sealed class StateKey : IEquatable<StateKey>
         AddShort(b, (int)MathF.Round(state.TimeScale * 1000));
         AddShort(b, state.SlowMotionWait < 0 ? -1 : (int)MathF.Round(state.SlowMotionWait * 1000));
         if (guardsWalk) AddShort(b, state.Frame / GuardTimeBucket);
-        return new StateKey(b.ToArray());
     }
 
     private static void AddShort(List<byte> b, int value)

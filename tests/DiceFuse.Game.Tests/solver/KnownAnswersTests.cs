@@ -92,6 +92,23 @@ public class KnownAnswersTests
         Assert.Equal(0, host.Scene.CountWithTag(Tags.Enemy));
     }
 
+    [Fact]
+    public void Two_boards_that_differ_only_in_which_of_two_alike_dice_stands_where_are_one_state()
+    {
+        var board = PuzzleBoard.From(Stage(". . F\n3 . 3\n. @ ."));
+        var model = new PuzzleModel(board);
+        var named = StateKey.NamedDice(board);
+        var one = model.Start();
+        var other = one.Clone();
+        (other.Dice[0], other.Dice[1]) = (other.Dice[1], other.Dice[0]);
+        other.Reindex();
+        var moved = one.Clone();
+        moved.Dice[0].Facing = moved.Dice[0].Facing.Rolled(Heading.Front);
+
+        Assert.Equal(StateKey.Of(one, false, named), StateKey.Of(other, false, named));
+        Assert.NotEqual(StateKey.Of(one, false, named), StateKey.Of(moved, false, named));
+    }
+
     private static PuzzleState Replay(PuzzleModel model, Plan plan)
     {
         var state = model.Start(keepLog: true);
