@@ -38,6 +38,8 @@ public sealed partial class LaunchOptionsTests : IDisposable
         Assert.True(LaunchOptions.Parse(new[] { "--headless", "--seconds", "3" }).Headless);
         Assert.True(LaunchOptions.Parse(new[] { "--seed", "1", "-h" }).ShowHelp);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse(Array.Empty<string>()));
+        // The file to edit need not be there yet: the editor makes it when the stage is saved.
+        Assert.Equal(Path.Combine(folder, "new.stage"), LaunchOptions.Parse(new[] { "--edit", Path.Combine(folder, "new.stage") }).EditFile);
     }
 
     // Each bad command line gets one message that names the option at fault.
@@ -77,6 +79,10 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [InlineData("--record {folder}/nowhere/played.input", "--record: the folder \"{folder}/nowhere\" does not exist")]
     [InlineData("--record {folder}", "--record: \"{folder}\" is a folder, not a file")]
     [InlineData("--prefs {folder}/prefs.json --record {folder}/prefs.json", "--record: \"{folder}/prefs.json\" is the file given to --prefs; record to another file")]
+    [InlineData("--edit {folder}", "--edit: \"{folder}\" is a folder, not a file")]
+    [InlineData("--edit {fifo}", "--edit: \"{fifo}\" is not a regular file (a pipe or a device cannot be used)")]
+    [InlineData("--edit {folder}/a.stage --headless", "--edit opens the editor in the window and cannot be used with --headless")]
+    [InlineData("--edit {folder}/a.stage --record {folder}/played.input", "--edit opens the editor in the window and cannot be used with --record")]
     public void ABadCommandLineIsRefusedWithOneMessageNamingTheOption(string line, string message)
     {
         var fifo = Path.Combine(folder, "pipe");
@@ -95,7 +101,7 @@ public sealed partial class LaunchOptionsTests : IDisposable
     [Fact]
     public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--record", "--window", "--help" })
+        foreach (var option in new[] { "--stage-file", "--prefs", "--input", "--screenshot", "--frames", "--headless", "--seconds", "--seed", "--record", "--window", "--edit", "--help" })
             Assert.Contains(option, LaunchOptions.HelpText);
     }
 }
