@@ -41,6 +41,13 @@ public sealed partial class PlayerScript : Behaviour
     // The three step probes fan out ahead: straight on and about 56 degrees to either side.
     private static readonly Vector3[] StepProbes = { new(0, 0, 1), new(1.5f, 0, 1), new(-1.5f, 0, 1) };
 
+    // Eight ways round the feet, of unit length: where a body left hanging over an edge looks for its rim.
+    private static readonly Vector3[] RimProbes =
+    {
+        new(1, 0, 0), new(-1, 0, 0), new(0, 0, 1), new(0, 0, -1),
+        new(0.7071068f, 0, 0.7071068f), new(0.7071068f, 0, -0.7071068f), new(-0.7071068f, 0, 0.7071068f), new(-0.7071068f, 0, -0.7071068f),
+    };
+
     public SkinnedMeshRenderer? skinnedMeshRenderer;
     public GameObject? point;
     public GameObject? canvas;
@@ -92,6 +99,7 @@ public sealed partial class PlayerScript : Behaviour
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private Collider? ownCollider;
+    private float footRadius;
     private bool ragdollOn;
 
     protected override void Start()
@@ -99,6 +107,7 @@ public sealed partial class PlayerScript : Behaviour
         GameObject.GetComponentsInChildren(bodies);
         GameObject.GetComponentsInChildren(colliders);
         ownCollider = GetComponent<Collider>();
+        footRadius = (ownCollider as CapsuleCollider)?.Radius ?? 0f;
         SwitchRagdollOff();
 
         canvas = Scene.Find("Canvas");
@@ -165,7 +174,7 @@ public sealed partial class PlayerScript : Behaviour
     /// </summary>
     private void HoldStill()
     {
-        if (!_isMoving && !StandsOnSomething())
+        if (!_isMoving && !StandsOnSomething() && !HangsOverEdge(out _))
         {
             if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
             _rigidbody.Velocity = new Vector3(0, _rigidbody.Velocity.Y, 0);
@@ -183,6 +192,29 @@ public sealed partial class PlayerScript : Behaviour
         var reach = origin.Y - feet.Y + FootReach;
         return Scene.Physics.Raycast(origin, -Vector3.UnitY, reach, GroundMask, out _);
     }
+
+    /// <summary>
+    /// Whether a push has left the character's middle over nothing while its body still rests on an
+    /// edge within its width: every look for ground below the middle misses, so the walk alone would
+    /// strand it there to slide off. <paramref name="back"/> is the way onto the ground it rests on.
+    /// </summary>
+    private bool HangsOverEdge(out Vector3 back)
+    {
+        back = Vector3.Zero;
+        var feet = Transform.Position;
+        if (GroundNear(feet)) return false;
+        for (var i = 0; i < RimProbes.Length; i++)
+        {
+            if (GroundNear(feet + RimProbes[i] * footRadius)) back += RimProbes[i];
+        }
+        if (back == Vector3.Zero) return false;
+        back = Vector3.Normalize(back);
+        return true;
+    }
+
+    /// <summary>Ground at most the body's width above or below the feet, at a point of the footprint.</summary>
+    private bool GroundNear(Vector3 point) =>
+        Scene.Physics.Raycast(point + Vector3.UnitY * footRadius, -Vector3.UnitY, 2 * footRadius, GroundMask, out _);
 
     private void RemoveStartPrompt()
     {
@@ -273,6 +305,14 @@ public sealed partial class PlayerScript : Behaviour
             // still at the die's edge, and keeps its speed of fall.
             origin += Transform.Forward * FallbackLead;
             if (physics.Raycast(origin, -Vector3.UnitY, ProbeLength, GroundMask, out _)) return;
+            if (HangsOverEdge(out var back))
+            {
+                // Left hanging by a blast, the character walks back onto the rim it rests on, whichever
+                // way the stick leans; from there the walk goes on, or stops at the edge, as anywhere.
+                if (_rigidbody.IsKinematic) _rigidbody.IsKinematic = false;
+                _rigidbody.Velocity = new Vector3(back.X * _moveSpeed, _rigidbody.Velocity.Y, back.Z * _moveSpeed);
+                return;
+            }
             if (_rigidbody.IsKinematic && !StandsOnSomething()) _rigidbody.IsKinematic = false;
             _rigidbody.Velocity = new Vector3(0, _rigidbody.Velocity.Y, 0);
             return;

@@ -263,4 +263,35 @@ public class MovementTests
         // It slid on along the edge as far as the board goes.
         Assert.True(v > 0 ? feet.Z > 3.4f : feet.Z < -0.4f, $"held at {feet}");
     }
+    [Theory]
+    [InlineData(0f, 0f, 600, "standing still")]
+    [InlineData(0f, 1f, 60, "walking on along the edge")]
+    [InlineData(0f, -1f, 60, "walking back along the edge")]
+    [InlineData(-1f, -1f, 60, "walking back diagonally")]
+    [InlineData(1f, 0f, 60, "pressing on over the edge")]
+    public void A_character_blown_past_the_edge_of_a_step_at_the_boards_edge_walks_back_instead_of_sliding_off(float h, float v, int frames, string how)
+    {
+        // Found by a soak: a blast beside the step left the character's middle just past the board's
+        // edge, its body resting on the step's rim, where every look for ground below came up empty.
+        var host = PlayerBoard.StartGrid("F s3 s3 s3", ". s3 s3 s3", ". s3 s3 s3", ". s3 s3 s3", "@ s3 s3 s3");
+        var player = host.Player();
+        player.Transform.Position = new Vector3(3.54f, 0.75f, 2f);
+        host.Step(2);
+
+        var lowest = float.MaxValue;
+        host.Input.SetStick(h, v);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+            lowest = MathF.Min(lowest, player.Transform.Position.Y);
+        }
+
+        var feet = player.Transform.Position;
+        Assert.False(GameFlowControllerSciprt.failed, $"{how}: lost with the character at {feet}");
+        Assert.True(lowest > 0.7f, $"{how}: the character slipped down to {lowest}, ending at {feet}");
+        // At rest it holds still on the rim; any press takes it back over the step first.
+        if (h != 0 || v != 0) Assert.True(feet.X < 3.5f, $"{how}: still past the edge at {feet}");
+        if (v > 0) Assert.True(feet.Z > 2.8f, $"{how}: held at {feet}");
+        if (v < 0) Assert.True(feet.Z < 1.2f, $"{how}: held at {feet}");
+    }
 }
