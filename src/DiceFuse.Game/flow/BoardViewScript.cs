@@ -30,6 +30,9 @@ public sealed class BoardViewScript : Behaviour
 
     /// <summary>Reference units kept clear at the top of the screen (the header) and at the other edges.</summary>
     public float headerReserve;
+
+    /// <summary>What the start screen keeps clear at the top: the header and the stage's name under it.</summary>
+    public float startScreenReserve;
     public float edgeReserve;
 
     /// <summary>
@@ -51,6 +54,7 @@ public sealed class BoardViewScript : Behaviour
     private Camera? mCamera;
     private Canvas? canvas;
     private float blend;
+    private float topReserve = -1;
 
     /// <summary>0 while the follow view shows, 1 while the board view shows, between while it swings.</summary>
     public float Blend => blend;
@@ -77,6 +81,9 @@ public sealed class BoardViewScript : Behaviour
     protected override void LateUpdate()
     {
         blend = MathUtil.MoveTowards(blend, WantsBoard() ? 1f : 0f, Time.UnscaledDeltaTime / SwingSeconds);
+        // The start screen's taller top gives way to the header's while the picture swings, without a jump.
+        var reserve = Waiting() ? startScreenReserve : headerReserve;
+        topReserve = topReserve < 0 ? reserve : MathUtil.MoveTowards(topReserve, reserve, Math.Abs(startScreenReserve - headerReserve) * Time.UnscaledDeltaTime / SwingSeconds);
         if (mCamera == null) return;
         if (blend <= 0 && zoom == 1f)
         {
@@ -96,7 +103,9 @@ public sealed class BoardViewScript : Behaviour
     }
 
     /// <summary>While nothing is being played yet, the player is shown the whole board to plan on.</summary>
-    private bool WantsBoard() => boardView || !(GameFlowControllerSciprt.start || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed);
+    private bool WantsBoard() => boardView || Waiting();
+
+    private static bool Waiting() => !(GameFlowControllerSciprt.start || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed);
 
     private Vector3 ZoomedFollowPosition()
     {
@@ -116,7 +125,7 @@ public sealed class BoardViewScript : Behaviour
         var width = MathF.Max(screen.X, 1f);
         var height = MathF.Max(screen.Y, 1f);
         var scale = canvas != null ? InterfaceLayout.ScaleFor(canvas, width, height) : 1f;
-        var top = headerReserve * scale;
+        var top = (topReserve < 0 ? headerReserve : topReserve) * scale;
         var edge = edgeReserve * scale;
         var (_, tanY) = HalfViewTangents(mCamera?.FieldOfView ?? CameraControllerScript.FieldOfView, width, height);
         var corner = cornerReserve * scale;

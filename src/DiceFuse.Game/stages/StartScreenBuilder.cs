@@ -26,12 +26,16 @@ internal static class StartScreenBuilder
     private const float PromptBottom = 168;
 
     private const float PlayFromBottom = 56;
+
+    /// <summary>The stage's name under the header, in reference units from the top of the screen.</summary>
+    public const float StageNameBottom = 136;
+    private const float StageNameHeight = 40;
     private const float PlayHeight = 96;
 
     public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
     {
         var screen = ui.Fill(canvas, "StartScreen");
-        var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(280, 40));
+        var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, StageNameBottom - StageNameHeight), new Vector2(280, StageNameHeight));
         ui.Paint(title, Tuning.PanelShade);
         ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
 

@@ -19,7 +19,7 @@ internal static class TopBarBuilder
         // "Stage N" ends where the rest of the title starts, so the two read as one line.
         var number = SpanOf(ui, level, "LevelNumber", 0, TitleSplit);
         var levelText = ui.Text(number, "Stage 1", Tuning.TitleTextSize, Tuning.TextColour, TextAlignment.Right);
-        var rest = SpanOf(ui, level, "StageName", TitleSplit, 1);
+        var rest = SpanOf(ui, level, "StageTitle", TitleSplit, 1);
         var restText = ui.Text(rest, "", Tuning.TitleTextSize, Tuning.TextColour, TextAlignment.Left);
         var title = level.AddComponent(new StageTitleScript { number = levelText, rest = restText });
 

@@ -35,7 +35,9 @@ public class BoardViewTests
     {
         var layout = new InterfaceLayout();
         layout.Build(host.Scene, screen.X, screen.Y);
-        return layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom;
+        var header = layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom;
+        // On the start screen the stage's name hangs under the header.
+        return layout.BoxOf(host.Scene.Named("StageName")) is { } name ? MathF.Max(header, name.Bottom) : header;
     }
 
     [Theory]
@@ -91,9 +93,12 @@ public class BoardViewTests
         host.Step(60);
         var held = camera.ViewPosition;
         host.Step(30);
-        Assert.True(Vector3.Distance(board, held) < 1e-3f, $"the board view came back at {held}, not at {board}");
+        // Straight down over the board's middle again; the header alone is lower than the start screen's top.
+        Assert.Equal(board.X, held.X, 3);
+        Assert.InRange(held.Y, board.Y * 0.8f, board.Y);
         Assert.Equal(held, camera.ViewPosition);
         Assert.Equal(Vector3.UnitZ, Vector3.Round(camera.ViewUp));
+        Assert.Equal(-Vector3.UnitY, Vector3.Round(camera.ViewForward));
 
         host.Click(PlayingViewBuilder.BoardViewName);
         host.Step(60);

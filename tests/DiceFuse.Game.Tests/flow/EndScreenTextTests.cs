@@ -62,7 +62,7 @@ public class EndScreenTextTests
         host.Step();
 
         Assert.Equal(number, TextOf(host, "LevelNumber"));
-        Assert.Equal(rest, TextOf(host, "StageName"));
+        Assert.Equal(rest, TextOf(host, "StageTitle"));
     }
 
     [Fact]
@@ -75,6 +75,6 @@ public class EndScreenTextTests
         host.Step();
 
         Assert.Equal("", TextOf(host, "LevelNumber"));
-        Assert.Equal("My Own Board", TextOf(host, "StageName"));
+        Assert.Equal("My Own Board", TextOf(host, "StageTitle"));
     }
 }
