@@ -93,6 +93,33 @@ public class ModelAgreementTests
         Assert.True(state.GuardAlive.Count(a => a) == host.Scene.CountWithTag(Tags.Enemy), $"{board}: guards alive, model {state.GuardAlive.Count(a => a)}, game {host.Scene.CountWithTag(Tags.Enemy)}");
     }
 
+    [Theory]
+    [InlineData("05-guard-post.stage")]
+    [InlineData("06-short-fuse.stage")]
+    [InlineData("10-crossing-guard.stage")]
+    public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string file)
+    {
+        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
+        var walk = PuzzleBoard.From(stage).WalkingGuards[0];
+        SharedFlags.Reset();
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
+        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true);
+        host.Load(GameEntry.SceneName);
+        host.Step();
+        var guards = new List<EnemySript>();
+        host.Scene.FindComponents(guards);
+        var walker = guards[stage.Enemies.FindIndex(e => e.Number > 0)];
+
+        for (var frame = 2; frame <= 60 * 30; frame++)
+        {
+            host.Step();
+            var game = walker.Transform.Position;
+            var model = walk.At(frame);
+            Assert.True(MathF.Abs(game.X - model.X) < 0.01f && MathF.Abs(game.Z - model.Y) < 0.01f,
+                $"{file}, frame {frame}: the game's guard at ({game.X}, {game.Z}), the model's at {model}");
+        }
+    }
+
     /// <summary>Every board needs a finish; out of the way in the far right corner, on a cell added for it.</summary>
     private static string FinishFirst(string text)
     {
