@@ -172,9 +172,11 @@ internal sealed class BoardPainter
                     var to = layout.CellCentre(links[i]);
                     if (kind != CellKind.Enemy) to += new Vector2(-0.3f, 0.3f) * layout.Cell;
                     Raylib.DrawLineEx(kind == CellKind.Enemy ? from : layout.CellCentre(piece), to, width, colour);
+                    if (kind == CellKind.Enemy) from = to;
+                    // A route that starts where its guard stands would hide the guard's name under its mark.
+                    if (links[i] == piece) continue;
                     Raylib.DrawCircleV(to, layout.Cell * 0.12f, colour);
                     text.Centred(kind == CellKind.Enemy ? $"{i + 1}" : kind == CellKind.Pad ? "B" : "$", to, layout.Cell * 0.18f, Color.Black);
-                    if (kind == CellKind.Enemy) from = to;
                 }
                 if (active) Raylib.DrawRectangleLinesEx(layout.CellRect(piece), 4, colour);
             }
@@ -189,7 +191,7 @@ internal sealed class BoardPainter
             if (problem.Cell is not { } cell || !screen.Editor.Design.Contains(cell)) continue;
             var rect = layout.CellRect(cell);
             Raylib.DrawRectangleLinesEx(rect, 3, ProblemColour);
-            text.Label(problem.Message, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height - 4), 15, ProblemColour);
+            text.Label(problem.Message, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height - 4), 15, ProblemColour, layout.BoardArea);
         }
     }
 

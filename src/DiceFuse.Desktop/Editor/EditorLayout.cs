@@ -53,6 +53,9 @@ internal sealed class EditorLayout
     private int boardWidth;
     private int boardDepth;
 
+    /// <summary>Between the palette and the buttons, below the header and above the message bar.</summary>
+    public Rectangle BoardArea => new(ColumnWidth + 2 * Margin, HeaderHeight, MathF.Max(1, Width - 2 * (ColumnWidth + 2 * Margin)), MathF.Max(1, Height - HeaderHeight - FooterHeight));
+
     public void Fit(float width, float height, int boardWidth, int boardDepth)
     {
         Width = width;

@@ -54,7 +54,8 @@ internal sealed class EditorPainter
         Raylib.DrawRectangleRec(new Rectangle(0, 0, layout.Width, EditorLayout.HeaderHeight - 6), Panel);
         var name = editor.Design.Name.Length > 0 ? editor.Design.Name : "(no name)";
         var par = editor.Design.Par is { } p ? $"   par {p}%" : "";
-        Left($"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}", new Vector2(12, 10), 24, Words);
+        var title = editor.LoadError != null ? "A stage file with an error" : $"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}";
+        Left(title, new Vector2(12, 10), 24, Words);
         Right(Path.GetFileName(editor.Path), new Vector2(layout.Width - 12, 14), 18, Soft);
 
         for (var i = 0; i < EditorLayout.Tools.Length; i++)
@@ -85,11 +86,13 @@ internal sealed class EditorPainter
         Left(screen.Message, new Vector2(12, top + 4), 18, Words);
         var problems = screen.Editor.Problems;
         var hovered = screen.Hovered is { } cell ? problems.FirstOrDefault(p => p.Cell == cell) : null;
-        var line = hovered?.Message ?? (problems.Count == 0
+        var hint = screen.Hovered is { } hintCell ? screen.Editor.HintAt(hintCell) : "";
+        var line = screen.Editor.LoadError != null ? "Nothing is changed until you start afresh"
+            : hovered?.Message ?? (hint.Length > 0 ? $"Hint: \"{hint}\"" : null) ?? (problems.Count == 0
             ? "Ready to play"
             : problems.FirstOrDefault(p => p.Cell == null)?.Message ?? $"{problems.Count} thing{(problems.Count == 1 ? "" : "s")} to fix, marked in red on the board");
         if (screen.Check is { Done: false }) line = "Checking...  " + line;
-        Left(line, new Vector2(12, top + 24), 16, problems.Count == 0 ? Soft : Trouble);
+        Left(line, new Vector2(12, top + 24), 16, problems.Count == 0 || (hovered == null && hint.Length > 0) ? Soft : Trouble);
     }
 
     private void DrawLoadError(string error, EditorLayout layout)
@@ -103,7 +106,7 @@ internal sealed class EditorPainter
             Left(part, new Vector2(area.X + 16, y), 18, Words);
             y += 22;
         }
-        Left("Press Start afresh (A) for a new board; saving asks before replacing the file.", new Vector2(area.X + 16, area.Y + area.Height - 30), 16, Soft);
+        Left("Press A to start a new board afresh; saving asks before replacing the file.", new Vector2(area.X + 16, area.Y + area.Height - 30), 16, Soft);
     }
 
     private void DrawTyping(EditorScreen screen)
@@ -143,11 +146,15 @@ internal sealed class EditorPainter
         Left(words, centre - extent / 2, size, colour);
     }
 
-    /// <summary>Words on a dark tag whose lower middle is at <paramref name="foot"/>, for a message on a cell.</summary>
-    public void Label(string words, Vector2 foot, float size, Color edge)
+    /// <summary>
+    /// Words on a dark tag whose lower middle is at <paramref name="foot"/>, for a message on a cell,
+    /// moved sideways as far as it must be to stay inside <paramref name="within"/>.
+    /// </summary>
+    public void Label(string words, Vector2 foot, float size, Color edge, Rectangle within)
     {
         var extent = Measure(words, size);
-        var rect = new Rectangle(foot.X - extent.X / 2 - 4, foot.Y - extent.Y - 4, extent.X + 8, extent.Y + 4);
+        var left = Math.Clamp(foot.X - extent.X / 2 - 4, within.X, MathF.Max(within.X, within.X + within.Width - extent.X - 8));
+        var rect = new Rectangle(left, foot.Y - extent.Y - 4, extent.X + 8, extent.Y + 4);
         Raylib.DrawRectangleRec(rect, Panel);
         Raylib.DrawRectangleLinesEx(rect, 1, edge);
         Left(words, new Vector2(rect.X + 4, rect.Y + 2), size, Words);

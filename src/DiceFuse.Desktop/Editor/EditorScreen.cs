@@ -15,7 +15,7 @@ internal sealed partial class EditorScreen
     {
         Editor = editor;
         Message = editor.LoadError != null
-            ? "This file does not read. Fix it in a text editor, or press \"Start afresh\" (A) to make a new board over it"
+            ? "This file does not read. Fix it in a text editor, or press A to make a new board in its place"
             : File.Exists(editor.Path) ? $"Editing {Path.GetFileName(editor.Path)}" : $"A new stage: {Path.GetFileName(editor.Path)} is made when you save";
     }
 
