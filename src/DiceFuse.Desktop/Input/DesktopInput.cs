@@ -144,21 +144,22 @@ internal sealed class DesktopInput
     private void ReadKeys(InputState input)
     {
         var typing = Editing != null;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (key, raylibKey) = KeyMap[i];
             if (typing && key is not (InputKey.Enter or InputKey.Escape or InputKey.Tab or InputKey.F3 or InputKey.F11)) continue;
-            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
+            if (!Raylib.IsKeyPressed(raylibKey)) continue;
+            // Shift+Tab walks the focus back instead of on; while typing, either one ends the typing.
+            if (key == InputKey.Tab && shift && !typing) backTab = true;
+            else input.PressKey(key);
         }
-        if (input.WasPressed(InputKey.Tab) && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)))
-            backTab = true;
     }
 
     private void UpdateGamepadFocus(InterfaceLayout layout, Scene? scene)
     {
         if (backTab)
         {
-            // Shift+Tab walks back; the focus must not also take the plain Tab step.
             backTab = false;
             focus.MoveFocus(layout, -1);
             return;

@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<Shape> shadowCasters = new();
     private readonly List<Shape> seeThrough = new();
     private readonly List<WorldLabel> worldLabels = new();
-    private readonly List<Rectangle> placedLabels = new();
+    private readonly List<ScreenRect> placedLabels = new();
     private readonly List<Vector3> dieCentres = new();
 
     /// <summary>The smallest a label in the world is drawn, in pixels, however far away it stands.</summary>
@@ -261,8 +261,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 var screen = Raylib.GetWorldToScreen(DrawSpace.Point(position), view);
                 var box = interfaceRenderer.Measure(label.Text, size);
                 if (label.GivesWay) screen = GiveWay(position, screen, box, eye);
-                var rect = new Rectangle(screen.X - box.X / 2, screen.Y - box.Y / 2, box.X, box.Y);
-                if (!label.GivesWay) placedLabels.Add(rect);
+                else placedLabels.Add(new ScreenRect(screen.X - box.X / 2, screen.Y - box.Y / 2, box.X, box.Y));
                 interfaceRenderer.DrawCentredText(label.Text, screen, size, label.Colour, outline: true);
             }
         }
@@ -274,30 +273,16 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// </summary>
     private Vector2 GiveWay(Vector3 position, Vector2 centre, Vector2 box, Vector3 eye)
     {
+        var clearAbove = float.PositiveInfinity;
         for (var i = 0; i < dieCentres.Count; i++)
         {
             var die = dieCentres[i];
             if (MathF.Abs(die.X - position.X) > 0.5f || MathF.Abs(die.Z - position.Z) > 0.5f) continue;
             var farEdge = die + new Vector3(0, 0.5f, 0.5f);
             if (Vector3.Dot(farEdge - eye, viewForward) <= 0) continue;
-            var edge = Raylib.GetWorldToScreen(DrawSpace.Point(farEdge), view);
-            centre.Y = MathF.Min(centre.Y, edge.Y - box.Y / 2 - 2);
+            clearAbove = MathF.Min(clearAbove, Raylib.GetWorldToScreen(DrawSpace.Point(farEdge), view).Y);
         }
-        // PERF: a handful of labels; each clash lifts the label once more.
-        for (var tries = 0; tries < placedLabels.Count; tries++)
-        {
-            var clash = false;
-            for (var i = 0; i < placedLabels.Count; i++)
-            {
-                var other = placedLabels[i];
-                var rect = new Rectangle(centre.X - box.X / 2, centre.Y - box.Y / 2, box.X, box.Y);
-                if (!Raylib.CheckCollisionRecs(rect, other)) continue;
-                centre.Y = other.Y - box.Y / 2 - 2;
-                clash = true;
-            }
-            if (!clash) break;
-        }
-        return centre;
+        return LabelPlacement.Lift(centre, box, clearAbove, placedLabels);
     }
 
     /// <summary>How many pixels tall a unit looks one unit in front of the eye.</summary>

@@ -1,0 +1,38 @@
+using System.Numerics;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Desktop;
+
+/// <summary>Where a label that gives way is drawn: lifted on the screen until nothing placed before it is under it.</summary>
+internal static class LabelPlacement
+{
+    /// <summary>Pixels left between a lifted label and what it was lifted over.</summary>
+    public const float Gap = 2f;
+
+    /// <summary>
+    /// The centre of a label of size <paramref name="box"/>, no lower than <paramref name="centre"/>,
+    /// with its foot above <paramref name="clearAbove"/> (a screen y) and clear of every placed box.
+    /// </summary>
+    public static Vector2 Lift(Vector2 centre, Vector2 box, float clearAbove, IReadOnlyList<ScreenRect> placed)
+    {
+        centre.Y = MathF.Min(centre.Y, clearAbove - box.Y / 2 - Gap);
+        // PERF: a handful of labels; each clash lifts the label once more, and a lifted label is
+        // looked at again against all of them, as many times as there are.
+        for (var tries = 0; tries < placed.Count; tries++)
+        {
+            var clash = false;
+            for (var i = 0; i < placed.Count; i++)
+            {
+                var other = placed[i];
+                var rect = new ScreenRect(centre.X - box.X / 2, centre.Y - box.Y / 2, box.X, box.Y);
+                if (!Overlap(rect, other)) continue;
+                centre.Y = other.Y - box.Y / 2 - Gap;
+                clash = true;
+            }
+            if (!clash) break;
+        }
+        return centre;
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
