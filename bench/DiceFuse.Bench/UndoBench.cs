@@ -8,21 +8,23 @@ namespace DiceFuse.Bench;
 /// <summary>
 /// Measures taking back a move late in a long stage: each shipped stage is played for two minutes
 /// with the stick steered round, then taken back to half a second before the end, several times over,
-/// and the time of each rebuild is printed (the best and the worst of the tries), with the checkpoints
+/// and the time of each rebuild is printed (the best, the median and the worst of the tries), with the checkpoints
 /// kept and the memory the process holds (managed, after a full collection, and all of it).
 /// </summary>
 public static class UndoBench
 {
     private const float PlayedSeconds = 120f;
     private const int BackFrames = 30;
-    private const int Tries = 5;
+    private const int Tries = 7;
 
     public static void Run(IReadOnlyList<(string Name, StageFile Stage)> cases)
     {
-        Console.WriteLine($"{"stage",-32} {"frames",7} {"best ms",8} {"worst ms",9} {"kept",5} {"managed MB",11} {"process MB",11}");
+        Console.WriteLine($"{"stage",-32} {"frames",7} {"best ms",8} {"median ms",9} {"worst ms",9} {"kept",5} {"managed MB",11} {"process MB",11}");
         foreach (var (name, stage) in cases)
         {
             var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
+            // The window's checkpoints, which a headless host leaves off.
+            host.Runtime.CheckpointSpacing = Runtime.DefaultCheckpointSpacing;
             GameEntry.Register(host.Runtime, new[] { stage });
             host.Load(GameEntry.SceneName);
             var frames = host.FramesIn(PlayedSeconds);
@@ -31,8 +33,7 @@ public static class UndoBench
             var kept = host.Runtime.CheckpointCount;
             var managed = GC.GetTotalMemory(forceFullCollection: true) / 1e6;
             var process = Environment.WorkingSet / 1e6;
-            var best = double.MaxValue;
-            var worst = 0.0;
+            var times = new List<double>();
             for (var i = 0; i < Tries; i++)
             {
                 // Each try plays the half second again, so that every rebuild has the same way to go.
@@ -41,10 +42,10 @@ public static class UndoBench
                 var started = Stopwatch.GetTimestamp();
                 host.Runtime.Rewind(target);
                 var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                best = Math.Min(best, ms);
-                worst = Math.Max(worst, ms);
+                times.Add(ms);
             }
-            Console.WriteLine($"{name,-32} {frames,7} {best,8:F1} {worst,9:F1} {kept,5} {managed,11:F1} {process,11:F1}");
+            times.Sort();
+            Console.WriteLine($"{name,-32} {frames,7} {times[0],8:F1} {times[Tries / 2],9:F1} {times[^1],9:F1} {kept,5} {managed,11:F1} {process,11:F1}");
         }
     }
 }

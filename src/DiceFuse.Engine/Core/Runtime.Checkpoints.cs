@@ -2,39 +2,57 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// Checkpoints keep rewinding quick on a long stage. A scene cannot be copied, but it can be built
-/// again: between the live frames a shadow of the stage is built from its load and played on through
-/// the input log, a few frames at a time, until it stands at the next checkpoint's frame; there it is
-/// kept, untouched, and the next shadow starts. A rewind takes up the nearest checkpoint at or before
-/// the frame asked for (which uses it up: it becomes the live scene) instead of starting from the load.
-/// While a shadow plays, everything beside the scene is swapped for the shadow's own: clock, random
+/// again: between the live frames a shadow of the stage, taken from the checkpoint below (or built
+/// from the load) is played on through the input log, a few frames at a time, until it stands at the
+/// checkpoint's frame; there it is kept, untouched. The checkpoint it was taken from is then made
+/// again the same way, and so on down to the load, so the newest checkpoints are the first back. A
+/// rewind takes up the nearest checkpoint at or before the frame asked for (which uses it up: it
+/// becomes the live scene) instead of starting from the load. While a shadow plays, everything beside the scene is swapped for the shadow's own: clock, random
 /// sequence, input, sounds, the game's registered values and a copy of the preferences.
 /// </summary>
 public sealed partial class Runtime
 {
+    /// <summary>Twenty seconds at 60 frames a second: a rewind then plays at most a few thousand frames.</summary>
+    public const int DefaultCheckpointSpacing = 1200;
+
     /// <summary>Frames after the load between checkpoints; 0 keeps none, and every rewind plays from the load.</summary>
-    public int CheckpointSpacing { get; set; } = 1200;
+    public int CheckpointSpacing { get; set; } = DefaultCheckpointSpacing;
 
     /// <summary>Frames a shadow may play after each live frame.</summary>
     public int ShadowFramesPerFrame { get; set; } = 120;
 
+    /// <summary>
+    /// Checkpoints kept at most: the latest ones. A checkpoint costs the frames up to it to build, so
+    /// on a long stage only the last stretch is covered; a rewind further back plays from the load.
+    /// </summary>
+    public int MaxCheckpoints { get; set; } = 8;
+
     // PERF: ordered by frame; a few per stage, so a straight walk finds the one wanted.
     private readonly List<Checkpoint> checkpoints = new();
     private Checkpoint? shadow;
+    private int shadowTarget;
 
     /// <summary>Checkpoints kept for the current load, for tests and the benchmark.</summary>
     public int CheckpointCount => checkpoints.Count;
 
-    /// <summary>Plays the shadow on towards the first checkpoint the stage has gone past but does not have yet.</summary>
+    /// <summary>
+    /// Plays the shadow on towards its checkpoint frame, picking the frame first if it has none: the
+    /// lowest one the stage has gone past but has no checkpoint for.
+    /// </summary>
     private void AdvanceShadow()
     {
-        var wanted = MissingCheckpoint();
-        if (wanted < 0 || loadPoint == null) return;
-        if (shadow != null && shadow.Frame > wanted) Forget(ref shadow);
+        if (loadPoint == null) return;
+        if (shadow == null)
+        {
+            shadowTarget = MissingCheckpoint();
+            if (shadowTarget < 0) return;
+            shadow = TakeCheckpointBelow(shadowTarget);
+        }
         var live = EnterShadow();
         try
         {
             shadow ??= StartShadow(loadPoint);
-            for (var budget = ShadowFramesPerFrame; budget > 0 && shadow.Frame < wanted; budget--)
+            for (var budget = ShadowFramesPerFrame; budget > 0 && shadow.Frame < shadowTarget; budget--)
             {
                 ReplayFrame(shadow.Frame);
                 shadow.Frame++;
@@ -47,20 +65,49 @@ public sealed partial class Runtime
         {
             LeaveShadow(live);
         }
-        if (shadow.Frame < wanted) return;
+        if (shadow.Frame < shadowTarget) return;
         var at = 0;
-        while (at < checkpoints.Count && checkpoints[at].Frame < wanted) at++;
+        while (at < checkpoints.Count && checkpoints[at].Frame < shadowTarget) at++;
         checkpoints.Insert(at, shadow);
         shadow = null;
     }
 
-    /// <summary>The first multiple of the spacing, up to the frames played, that has no checkpoint; −1 when none is missing.</summary>
+    /// <summary>
+    /// The first checkpoint frame of the latest stretch (multiples of the spacing, up to the frames
+    /// played, at most <see cref="MaxCheckpoints"/> of them) that has no checkpoint; −1 when none is
+    /// missing. Checkpoints older than the stretch are let go.
+    /// </summary>
     private int MissingCheckpoint()
     {
-        if (CheckpointSpacing <= 0) return -1;
-        var frame = CheckpointSpacing;
+        if (CheckpointSpacing <= 0 || MaxCheckpoints <= 0) return -1;
+        var newest = InputLog.FramesSinceLoad / CheckpointSpacing;
+        var oldest = Math.Max(1, newest - MaxCheckpoints + 1) * CheckpointSpacing;
+        while (checkpoints.Count > 0 && checkpoints[0].Frame < oldest)
+        {
+            checkpoints[0].Scene.Physics.Dispose();
+            checkpoints.RemoveAt(0);
+        }
+        var frame = oldest;
         for (var i = 0; i < checkpoints.Count && checkpoints[i].Frame == frame; i++) frame += CheckpointSpacing;
-        return frame <= InputLog.FramesSinceLoad ? frame : -1;
+        return frame <= newest * CheckpointSpacing ? frame : -1;
+    }
+
+    /// <summary>
+    /// Takes out the checkpoint nearest below <paramref name="frame"/> to play on as the shadow, or null
+    /// when there is none. The gap it leaves is filled in turn from the one below it, and so on down to
+    /// the load: a checkpoint used up by a rewind comes back after one spacing's worth of frames, and
+    /// the gap moves down to where a rewind is less likely to want it.
+    /// </summary>
+    private Checkpoint? TakeCheckpointBelow(int frame)
+    {
+        for (var i = checkpoints.Count - 1; i >= 0; i--)
+        {
+            if (checkpoints[i].Frame >= frame) continue;
+            var taken = checkpoints[i];
+            checkpoints.RemoveAt(i);
+            return taken;
+        }
+        return null;
     }
 
     private Checkpoint StartShadow(LoadPoint point)
@@ -100,8 +147,9 @@ public sealed partial class Runtime
     }
 
     /// <summary>
-    /// Takes out the nearest checkpoint at or before <paramref name="frame"/>, or null to start from the
-    /// load, and drops every checkpoint and shadow past that frame: the frames after it are being taken back.
+    /// Takes out the nearest checkpoint (or the shadow, if it is nearer) at or before
+    /// <paramref name="frame"/>, or null to start from the load, and drops every checkpoint and shadow
+    /// past that frame: the frames after it are being taken back.
     /// </summary>
     private Checkpoint? TakeCheckpoint(int frame)
     {
@@ -109,11 +157,15 @@ public sealed partial class Runtime
         for (var i = checkpoints.Count - 1; i >= 0; i--)
         {
             var checkpoint = checkpoints[i];
+            if (checkpoint.Frame <= frame && shadow != null && shadow.Frame > checkpoint.Frame) break;
             checkpoints.RemoveAt(i);
             if (checkpoint.Frame <= frame) return checkpoint;
             checkpoint.Scene.Physics.Dispose();
         }
-        return null;
+        // The shadow on its way is a stage at its frame as good as any checkpoint, and may be nearer.
+        var nearest = shadow;
+        shadow = null;
+        return nearest;
     }
 
     private void ForgetCheckpoints()

@@ -10,7 +10,9 @@ public sealed class HeadlessHost
 
     public HeadlessHost(IPreferences? preferences = null, int? seed = null, float frameSeconds = DefaultFrameSeconds)
     {
-        Runtime = new Runtime(preferences ?? new MemoryPreferences(), seed);
+        // Runs without a window play long and many: they keep no checkpoints unless asked, and a
+        // rewind plays from the load.
+        Runtime = new Runtime(preferences ?? new MemoryPreferences(), seed) { CheckpointSpacing = 0 };
         FrameSeconds = frameSeconds;
     }
 

@@ -23,7 +23,7 @@ public class RewindTests
         }
     }
 
-    private static HeadlessHost Start(int checkpointSpacing)
+    private static HeadlessHost Start(int checkpointSpacing, int maxCheckpoints)
     {
         var host = TestScenes.Host(scene =>
         {
@@ -32,6 +32,7 @@ public class RewindTests
             walker.AddComponent<Walker>();
         });
         host.Runtime.CheckpointSpacing = checkpointSpacing;
+        host.Runtime.MaxCheckpoints = maxCheckpoints;
         host.Runtime.ShadowFramesPerFrame = 25;
         return host;
     }
@@ -42,12 +43,14 @@ public class RewindTests
         return (walker.Transform.Position, walker.GetComponent<Walker>()!.Frames, host.Time.UnscaledTime, host.Runtime.Random.Draws, host.Runtime.Audio.Log.Count);
     }
 
+    // From the load every time; from checkpoints all along; and from the last few, the load below them.
     [Theory]
-    [InlineData(0)]
-    [InlineData(40)]
-    public void A_rewound_scene_is_the_scene_of_that_frame_and_the_shadows_stay_out_of_sight_and_earshot(int checkpointSpacing)
+    [InlineData(0, 8)]
+    [InlineData(40, 8)]
+    [InlineData(20, 3)]
+    public void A_rewound_scene_is_the_scene_of_that_frame_and_the_shadows_stay_out_of_sight_and_earshot(int checkpointSpacing, int maxCheckpoints)
     {
-        var host = Start(checkpointSpacing);
+        var host = Start(checkpointSpacing, maxCheckpoints);
         var looks = new List<(Vector3, int, double, long, int)> { Look(host) };
         var heard = new List<AudioSource>();
         for (var frame = 1; frame <= 300; frame++)
@@ -62,6 +65,7 @@ public class RewindTests
             Assert.True(heard.Count == (frame % 10 == 0 ? 1 : 0), $"frame {frame}: {heard.Count} sounds to play");
         }
         Assert.Equal(checkpointSpacing > 0, host.Runtime.CheckpointCount > 0);
+        Assert.InRange(host.Runtime.CheckpointCount, 0, maxCheckpoints);
 
         foreach (var target in new[] { 250, 199, 120, 41, 40, 39, 3, 0 })
         {
