@@ -211,17 +211,6 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>
-    /// A revive: without it the character would walk on as a limp figure with no volume of its own and
-    /// sink through the floor. It stands up where it fell, at rest, and its figure acts again.
-    /// </summary>
-    private void GetUp()
-    {
-        SwitchRagdollOff();
-        _rigidbody.Velocity = Vector3.Zero;
-        _animator.Enabled = true;
-    }
-
-    /// <summary>
     /// Throws the spine away from the blast at <paramref name="blast"/> and up. Straight in line on x
     /// there is no side to fall to, so a random one is drawn; a throw that would barely move sideways
     /// is made ten times stronger.

@@ -108,6 +108,7 @@ public sealed partial class PlayerScript : Behaviour
         GameObject.GetComponentsInChildren(colliders);
         ownCollider = GetComponent<Collider>();
         footRadius = (ownCollider as CapsuleCollider)?.Radius ?? 0f;
+        startCell = footing = CellUnder(Transform.Position);
         SwitchRagdollOff();
 
         canvas = Scene.Find("Canvas");
@@ -120,11 +121,13 @@ public sealed partial class PlayerScript : Behaviour
     {
         if (GameFlowControllerSciprt.failed || GameFlowControllerSciprt.finish)
         {
+            halted = true;
             StopFallenBodies();
             return;
         }
-        // Play goes on after a loss only through a revive: the fallen character gets up where it lies.
-        if (ragdollOn) GetUp();
+        // Play goes on after the stage has ended only through a revive.
+        if (halted) Revive();
+        RememberFooting();
         front = back = right = left = false;
         if (isPushing) return;
         // A die blown up under the character is no die to stand on any more.

@@ -206,4 +206,29 @@ public class ContactTests
         Assert.Contains(bones, b => b.Position.Y < -4f);
         Assert.All(bones, b => Assert.True(b.Position.Y > -30f && b.Velocity == Vector3.Zero, $"{b.GameObject.Name} at {b.Position} moving at {b.Velocity}"));
     }
+    [Theory]
+    [InlineData(24, -0.9f, 0.1f, 0f, 1, "off the board")]
+    [InlineData(24, 2f, 0.1f, 1f, 1, "into the water")]
+    [InlineData(240, 6.9f, 1.1f, 0f, 0, "off the board from a die, whose cell holds the die still")]
+    public void A_character_revived_after_falling_stands_on_the_last_free_cell_it_stood_on_or_its_start_and_can_win(int walk, float x, float y, float z, int cellX, string where)
+    {
+        // Found by a soak: thrown off the board by a blast, the character came back to play far below
+        // it and fell for ever while the stage went on. Here it is put over the drop, as a blast would.
+        var host = PlayerBoard.StartGrid(". F . . . . .", ". . ~ . . . .", "@ . s1 s2 s3 s4 2");
+        var player = host.Player();
+        host.Hold(1, 0, walk);
+        host.Hold(0, 0, 5);
+        player.Transform.Position = new Vector3(x, y, z);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.failed, 120), $"{where}: the fall never lost the stage");
+        host.StepSeconds(4f);
+
+        host.Click(ButtonNames.ReviveAd);
+        host.Step(30);
+        var feet = player.Transform.Position;
+        Assert.True(PlayerBoard.Near(feet, new Vector3(cellX, 0, 0), 0.05f), $"{where}: revived at {feet}");
+
+        var way = Vector3.Normalize(new Vector3(1, 0, 2) - feet);
+        host.Input.SetStick(way.X, way.Z);
+        Assert.True(host.StepUntil(() => GameFlowControllerSciprt.finish, 120), $"{where}: never reached the finish, at {player.Transform.Position}");
+    }
 }
