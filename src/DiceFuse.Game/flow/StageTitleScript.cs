@@ -28,11 +28,8 @@ public sealed class StageTitleScript : Behaviour
             number.Text = "";
             rest.Text = stage.File.Name;
             rest.Alignment = TextAlignment.Centre;
-            if (rest.GetComponent<UiRect>() is { } box)
-            {
-                box.Anchor = Vector2.Zero;
-                box.Pivot = new Vector2(0.5f, 0.5f);
-            }
+            // The name alone spans the whole header.
+            if (rest.GetComponent<UiRect>() is { } box) box.Anchor = Vector2.Zero;
             return;
         }
         rest.Text = Rest(Runtime.Preferences.GetInt(PreferenceKeys.Stage, 1), flow.stages.ChildCount, stage.File.Name);

@@ -16,7 +16,7 @@ public sealed class WindowPlacementTests : IDisposable
         JsonDocument.Parse(File.ReadAllText(prefs)).RootElement.GetProperty("Ints").GetProperty(key).GetInt32();
 
     [WindowFact]
-    public void The_window_opens_at_the_size_asked_for_and_opens_next_time_as_it_was_left()
+    public void The_window_opens_at_the_size_asked_for_and_opens_next_time_as_it_was_left_full_screen_too()
     {
         if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
         var prefs = Path.Combine(folder, "prefs.json");
@@ -37,6 +37,16 @@ public sealed class WindowPlacementTests : IDisposable
         (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--seconds", "0.5", "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
         Assert.True(code == 0, output);
         Assert.Equal((700, 500), (Stored(prefs, "WindowWidth"), Stored(prefs, "WindowHeight")));
+
+        // F11 goes full screen; the game opens full screen next time and still knows its windowed size.
+        var script = Path.Combine(folder, "f11.input");
+        File.WriteAllText(script, "0.1 key F11\n");
+        (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--seconds", "0.5", "--input", script, "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, output);
+        Assert.Equal((1, 700, 500), (Stored(prefs, "FullScreen"), Stored(prefs, "WindowWidth"), Stored(prefs, "WindowHeight")));
+        (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--seconds", "0.5", "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, output);
+        Assert.Equal((1, 700, 500), (Stored(prefs, "FullScreen"), Stored(prefs, "WindowWidth"), Stored(prefs, "WindowHeight")));
     }
 
     [Fact]
