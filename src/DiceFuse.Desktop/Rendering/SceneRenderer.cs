@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             {
                 case MeshRenderer mesh:
                     if (mesh.Mesh == MeshKind.Die) dieCentres.Add(mesh.Transform.Position);
-                    Add(new Shape(DrawSpace.World(mesh.Transform), mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0));
+                    Add(new Shape(DrawSpace.World(mesh.Transform), mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0), mesh.GameObject);
                     break;
                 case SkinnedMeshRenderer figure:
                     AddFigure(figure);
@@ -188,26 +188,31 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         {
             var part = parts[p];
             if (part.Material >= figure.Materials.Count) continue;
-            Add(new Shape(world, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material], 0));
+            Add(new Shape(world, part.Mesh, part.Offset, part.Size, part.Rotation, figure.Materials[part.Material], 0), figure.GameObject);
         }
     }
 
     // PERF: what the camera cannot see is not drawn, and only what lies over the shadowed square
-    // casts a shadow: the cost follows what is on screen, not the size of the board.
-    private void Add(Shape shape)
+    // casts a shadow: the cost follows what is on screen, not the size of the board. The test is made
+    // where the transform puts the shape; a moving body is drawn at most a step's travel from there,
+    // between its last two physics poses, so that it glides at any frame rate.
+    private void Add(Shape shape, GameObject owner)
     {
         var alpha = shape.Surface.Colour.W;
         if (alpha <= 0.001f) return;
         var centre = shape.Centre;
         var radius = shape.Radius;
         var seen = frustum.Sees(centre, radius);
+        var casts = alpha >= 0.999f && shadows.Covers(DrawSpace.Point(centre), radius);
+        if (!seen && !casts) return;
+        var drawn = shape with { World = shape.World * owner.Scene.Physics.DrawCorrection(owner) };
         if (alpha >= 0.999f)
         {
-            if (seen) solids.Add(shape);
-            if (shadows.Covers(DrawSpace.Point(centre), radius)) shadowCasters.Add(shape);
+            if (seen) solids.Add(drawn);
+            if (casts) shadowCasters.Add(drawn);
             return;
         }
-        if (seen) seeThrough.Add(shape with { Distance = Vector3.DistanceSquared(centre, CameraPosition()) });
+        seeThrough.Add(drawn with { Distance = Vector3.DistanceSquared(drawn.Centre, CameraPosition()) });
     }
 
     /// <summary>The eye in the board's space (mirroring twice is no mirroring).</summary>
@@ -254,7 +259,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             {
                 var label = worldLabels[i];
                 if (label.Text.Length == 0 || label.GivesWay != (pass == 1)) continue;
-                var position = label.Transform.Position;
+                var position = label.Scene.Physics.DrawnPosition(label.GameObject);
                 var depth = Vector3.Dot(position - eye, viewForward);
                 if (depth < camera.NearClip) continue;
                 var size = MathF.Max(MinWorldLabelPixels, label.Height * pixelsPerUnitAtOne / depth);

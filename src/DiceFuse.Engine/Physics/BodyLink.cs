@@ -30,6 +30,12 @@ internal sealed class BodyLink : IListEntry
     /// <summary>The transform version last pushed into or read back from the simulation.</summary>
     public int SyncedVersion { get; set; } = -1;
 
+    /// <summary>Pose before and after the last step this body took as a dynamic body; see PhysicsWorld.Interpolation.</summary>
+    public Vector3 StepFromPosition { get; set; }
+    public Quaternion StepFromRotation { get; set; } = Quaternion.Identity;
+    public Vector3 StepToPosition { get; set; }
+    public Quaternion StepToRotation { get; set; } = Quaternion.Identity;
+
     public bool Dirty { get; set; }
     public bool MassDirty { get; set; }
     public int ListIndex { get; set; }

@@ -8,7 +8,7 @@ namespace DiceFuse.Engine;
 /// spends the frame's scaled time in fixed steps; each step carries objects moved by their transforms
 /// into the simulation, moves the bodies, writes dynamic bodies back to their transforms and then
 /// delivers trigger and collision events. Split by concern: bodies and volumes (Bodies), how bodies move
-/// (Motion), their places (Sync), events (Contacts, Events), ray and overlap queries (Queries), forces
+/// (Motion), their places (Sync), where they are drawn between steps (Interpolation), events (Contacts, Events), ray and overlap queries (Queries), forces
 /// (Forces), joints (Joints), layers (Layers).
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
         if (steps == maxSteps && accumulated >= step) accumulated = 0;
+        StepShare = (float)Math.Clamp(accumulated / step, 0, 1);
     }
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds with its events; the benchmark times it alone.</summary>
@@ -90,8 +91,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         ResolveChanges();
         PushMovedObjects();
+        NoteStepStart();
         world.Step(dt, multiThread: false);
         PullDynamicBodies();
+        NoteStepEnd();
         FindContacts();
         DeliverEvents();
     }

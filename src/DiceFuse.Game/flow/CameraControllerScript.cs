@@ -39,11 +39,13 @@ public sealed class CameraControllerScript : Behaviour
             player = Scene.FindWithTag(Tags.Player);
             return;
         }
-        var target = player!.Transform;
-        pos = FollowTarget(target.Position, target.LocalScale.Y, zoomOut);
+        // The character as it is drawn this frame, glided between its physics steps: a camera tied
+        // to its stepped place would shake the whole board whenever a frame holds no step or two.
+        var target = Scene.Physics.DrawnPosition(player!);
+        pos = FollowTarget(target, player!.Transform.LocalScale.Y, zoomOut);
         Transform.Position = MathUtil.SlerpPositions(Transform.Position, pos, 2f * Time.DeltaTime);
         if (mCamera != null) mCamera.FieldOfView += 0.1f * (FieldOfView - mCamera.FieldOfView);
-        Transform.LookAt(target.Position);
+        Transform.LookAt(target);
     }
 
     /// <summary>Where the camera heads for a character at <paramref name="feet"/> of height <paramref name="scale"/>.</summary>
