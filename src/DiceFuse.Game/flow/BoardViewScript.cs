@@ -74,6 +74,8 @@ public sealed class BoardViewScript : Behaviour
     {
         var input = Runtime.Input;
         if (input.WasPressed(InputKey.B)) Toggle();
+        // The wheel zooms only the follow camera in play; on the start screen it is the menus' (the stage list's pages).
+        if (!GameFlowControllerSciprt.start) return;
         var notches = input.Scroll + (input.WasPressed(InputKey.Minus) ? -1 : 0) + (input.WasPressed(InputKey.Plus) ? 1 : 0);
         if (notches != 0) zoom = Math.Clamp(zoom * MathF.Pow(ZoomStep, -notches), MinZoom, MaxZoom);
     }

@@ -110,6 +110,8 @@ public class BoardViewTests
     {
         var host = GameHost.Start(LongBoard);
         host.Step();
+        Frame(host, input => input.SetScroll(3));
+        Assert.Equal(1f, host.Flow<BoardViewScript>().zoom);
         host.Click(ButtonNames.Play);
         host.Step(600);
         var camera = View(host);
