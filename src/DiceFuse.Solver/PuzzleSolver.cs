@@ -107,18 +107,29 @@ public sealed class PuzzleSolver
         return new Plan(parts.SelectMany(p => p).ToList());
     }
 
-    /// <summary>The whole moves that can be made from a state, each with the state it leads to.</summary>
+    /// <summary>
+    /// The whole moves that can be made from a state, each with the state it leads to. A state where
+    /// nothing burns, no die can be moved and no finish is in reach is dead: waiting there would only
+    /// let the guards walk, and they never change where the character can go.
+    /// </summary>
     public IEnumerable<(PlanMove[] Moves, PuzzleState State)> Successors(PuzzleState state)
     {
         var map = new WalkMap(model.Board, state);
         var pending = state.Pending;
+        var any = false;
         foreach (var finish in model.Board.Finishes)
         {
             if (!map.CanReach(finish)) continue;
             var result = TryWalkTo(state, map, finish, settle: true);
-            if (result != null) yield return result.Value;
+            if (result == null) continue;
+            any = true;
+            yield return result.Value;
         }
-        foreach (var move in DieMoves(state, map)) yield return move;
+        foreach (var move in DieMoves(state, map))
+        {
+            any = true;
+            yield return move;
+        }
         if (pending)
         {
             // Get clear: walk anywhere that the blasts spare and wait for the board to settle.
@@ -130,13 +141,23 @@ public sealed class PuzzleSolver
             }
             foreach (var move in TimedPads(state, map)) yield return move;
         }
-        if (pending || guardsWalk)
+        // A roll a guard stands in the way of may be open later, so a state with dice in reach is not given up.
+        if (pending || (guardsWalk && (any || DiceInReach(state, map))))
         {
             var waited = state.Clone();
             var at = waited.Frame;
             model.Wait(waited, WaitStep);
             if (waited.Outcome != PlayOutcome.Lost) yield return (new[] { PlanMove.Wait(at, WaitStep) }, waited);
         }
+    }
+
+    private static bool DiceInReach(PuzzleState state, WalkMap map)
+    {
+        for (var d = 0; d < state.Dice.Length; d++)
+        {
+            if (state.Dice[d].Fuse != DieFuse.Gone && map.CanReach(state.Dice[d].Cell)) return true;
+        }
+        return false;
     }
 
     private IEnumerable<(PlanMove[], PuzzleState)> DieMoves(PuzzleState state, WalkMap map)

@@ -38,6 +38,17 @@ public class KnownAnswersTests
     }
 
     [Fact]
+    public void A_character_walled_off_from_the_finish_is_given_up_at_once_though_a_guard_walks()
+    {
+        var stage = StageReader.Parse("name: Walled\ngrid:\n  E1 . . F\n  # # # #\n  . @ . .\nroute 1: 0,2 2,2\n", "walled.stage");
+
+        var result = PuzzleSolver.Solve(stage, Budget);
+
+        Assert.True(result.Exhausted, result.Summary);
+        Assert.True(result.StatesSearched < 10, $"waited on a dead board: {result.Summary}");
+    }
+
+    [Fact]
     public void A_search_that_runs_out_says_how_far_it_got()
     {
         var result = PuzzleSolver.Solve(Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."), new SolveBudget(3, TimeSpan.FromSeconds(5)));
