@@ -52,6 +52,7 @@ public sealed partial class Runtime
         try
         {
             shadow ??= StartShadow(loadPoint);
+            // A rewind that cuts the log short of the target takes the shadow, the nearest stage to it.
             for (var budget = ShadowFramesPerFrame; budget > 0 && shadow.Frame < shadowTarget; budget--)
             {
                 ReplayFrame(shadow.Frame);

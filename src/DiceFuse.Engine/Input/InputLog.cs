@@ -18,9 +18,6 @@ public sealed class InputLog
     /// <summary>Frames played since the scene was last loaded.</summary>
     public int FramesSinceLoad => frames.Count - loadFrame;
 
-    /// <summary>Frames played since the runtime started.</summary>
-    public int FrameCount => frames.Count;
-
     internal void SceneLoaded()
     {
         loadFrame = frames.Count;

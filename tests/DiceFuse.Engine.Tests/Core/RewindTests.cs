@@ -23,7 +23,7 @@ public class RewindTests
         }
     }
 
-    private static HeadlessHost Start(int checkpointSpacing, int maxCheckpoints)
+    private static HeadlessHost Start(int checkpointSpacing, int maxCheckpoints, int shadowFrames)
     {
         var host = TestScenes.Host(scene =>
         {
@@ -33,7 +33,7 @@ public class RewindTests
         });
         host.Runtime.CheckpointSpacing = checkpointSpacing;
         host.Runtime.MaxCheckpoints = maxCheckpoints;
-        host.Runtime.ShadowFramesPerFrame = 25;
+        host.Runtime.ShadowFramesPerFrame = shadowFrames;
         return host;
     }
 
@@ -43,14 +43,16 @@ public class RewindTests
         return (walker.Transform.Position, walker.GetComponent<Walker>()!.Frames, host.Time.UnscaledTime, host.Runtime.Random.Draws, host.Runtime.Audio.Log.Count);
     }
 
-    // From the load every time; from checkpoints all along; and from the last few, the load below them.
+    // From the load every time; from checkpoints all along; from the last few, the load below them;
+    // and with shadows so slow that a rewind overtakes them on their way.
     [Theory]
-    [InlineData(0, 8)]
-    [InlineData(40, 8)]
-    [InlineData(20, 3)]
-    public void A_rewound_scene_is_the_scene_of_that_frame_and_the_shadows_stay_out_of_sight_and_earshot(int checkpointSpacing, int maxCheckpoints)
+    [InlineData(0, 8, 25)]
+    [InlineData(40, 8, 25)]
+    [InlineData(20, 3, 25)]
+    [InlineData(40, 8, 1)]
+    public void A_rewound_scene_is_the_scene_of_that_frame_and_the_shadows_stay_out_of_sight_and_earshot(int checkpointSpacing, int maxCheckpoints, int shadowFrames)
     {
-        var host = Start(checkpointSpacing, maxCheckpoints);
+        var host = Start(checkpointSpacing, maxCheckpoints, shadowFrames);
         var looks = new List<(Vector3, int, double, long, int)> { Look(host) };
         var heard = new List<AudioSource>();
         for (var frame = 1; frame <= 300; frame++)
@@ -67,11 +69,25 @@ public class RewindTests
         Assert.Equal(checkpointSpacing > 0, host.Runtime.CheckpointCount > 0);
         Assert.InRange(host.Runtime.CheckpointCount, 0, maxCheckpoints);
 
-        foreach (var target in new[] { 250, 199, 120, 41, 40, 39, 3, 0 })
+        foreach (var target in new[] { 250, 199, 120, 41, 40, 39, 3 })
         {
             host.Runtime.Rewind(target);
             Assert.Equal(looks[target], Look(host));
             Assert.Equal(target, host.Runtime.InputLog.FramesSinceLoad);
+        }
+
+        // Played on from there another way, with shadows at work on the new frames, and taken back into them.
+        looks.RemoveRange(4, looks.Count - 4);
+        for (var frame = 4; frame <= 200; frame++)
+        {
+            host.Input.SetStick(-0.5f, 0.25f);
+            host.Step();
+            looks.Add(Look(host));
+        }
+        foreach (var target in new[] { 180, 90, 0 })
+        {
+            host.Runtime.Rewind(target);
+            Assert.Equal(looks[target], Look(host));
         }
     }
 }
