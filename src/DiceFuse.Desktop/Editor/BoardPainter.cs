@@ -28,6 +28,7 @@ internal sealed class BoardPainter
     private static readonly Color Highlight = new(255, 255, 255, 120);
 
     private readonly EditorPainter text;
+    private readonly LabelCache labels = new();
 
     public BoardPainter(EditorPainter text) => this.text = text;
 
@@ -72,7 +73,7 @@ internal sealed class BoardPainter
                 // The higher the step, the more of the cell its block covers.
                 var block = Inset(rect, 0.4f - 0.08f * token.Number);
                 Raylib.DrawRectangleRec(block, Step);
-                text.Centred($"s{token.Number}", Centre(rect), rect.Height * 0.3f, Color.White);
+                text.Centred(labels.Of("s", token.Number), Centre(rect), rect.Height * 0.3f, Color.White);
                 break;
             case CellKind.Start:
                 DrawCharacter(rect, 0.28f);
@@ -86,15 +87,15 @@ internal sealed class BoardPainter
                 break;
             case CellKind.Enemy:
                 Raylib.DrawCircleV(Centre(rect), rect.Width * 0.3f, Guard);
-                text.Centred(token.Number == 0 ? "E" : $"E{token.Number}", Centre(rect), rect.Height * 0.28f, Color.White);
+                text.Centred(token.Number == 0 ? "E" : labels.Of("E", token.Number), Centre(rect), rect.Height * 0.28f, Color.White);
                 break;
             case CellKind.Pad:
                 Raylib.DrawRectangleLinesEx(Inset(rect, 0.15f), MathF.Max(2, rect.Width * 0.07f), PadColour);
-                text.Centred($"B{token.Number}", Centre(rect), rect.Height * 0.28f, PadColour);
+                text.Centred(labels.Of("B", token.Number), Centre(rect), rect.Height * 0.28f, PadColour);
                 break;
             case CellKind.Chest:
                 Raylib.DrawRectangleRec(Inset(rect, 0.2f), ChestColour);
-                text.Centred($"C{token.Number}", Centre(rect), rect.Height * 0.28f, Pip);
+                text.Centred(labels.Of("C", token.Number), Centre(rect), rect.Height * 0.28f, Pip);
                 break;
         }
     }
@@ -126,7 +127,7 @@ internal sealed class BoardPainter
             Raylib.DrawCircleV(new Vector2(face.X + face.Width * u, face.Y + face.Height * 0.85f * v), rect.Width * 0.07f, Pip);
         var tab = new Rectangle(rect.X + rect.Width * 0.3f, rect.Y + rect.Height * 0.8f, rect.Width * 0.4f, rect.Height * 0.2f);
         Raylib.DrawRectangleRec(tab, Pip);
-        text.Centred(die.Near.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre(tab), tab.Height * 0.95f, DieFace);
+        text.Centred(labels.Of("", die.Near), Centre(tab), tab.Height * 0.95f, DieFace);
     }
 
     private static readonly (float, float)[][] PipPlaces =
@@ -176,7 +177,7 @@ internal sealed class BoardPainter
                     // A route that starts where its guard stands would hide the guard's name under its mark.
                     if (links[i] == piece) continue;
                     Raylib.DrawCircleV(to, layout.Cell * 0.12f, colour);
-                    text.Centred(kind == CellKind.Enemy ? $"{i + 1}" : kind == CellKind.Pad ? "B" : "$", to, layout.Cell * 0.18f, Color.Black);
+                    text.Centred(kind == CellKind.Enemy ? labels.Of("", i + 1) : kind == CellKind.Pad ? "B" : "$", to, layout.Cell * 0.18f, Color.Black);
                 }
                 if (active) Raylib.DrawRectangleLinesEx(layout.CellRect(piece), 4, colour);
             }
@@ -186,8 +187,10 @@ internal sealed class BoardPainter
     private void DrawProblems(EditorScreen screen)
     {
         var layout = screen.Layout;
-        foreach (var problem in screen.Editor.Problems)
+        var problems = screen.Editor.Problems;
+        for (var i = 0; i < problems.Count; i++)
         {
+            var problem = problems[i];
             if (problem.Cell is not { } cell || !screen.Editor.Design.Contains(cell)) continue;
             var rect = layout.CellRect(cell);
             Raylib.DrawRectangleLinesEx(rect, 3, ProblemColour);

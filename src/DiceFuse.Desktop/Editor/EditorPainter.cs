@@ -18,6 +18,19 @@ internal sealed class EditorPainter
     private readonly Fonts fonts;
     private readonly BoardPainter board;
 
+    // PERF: the header and the message bar are drawn every frame but change only with the stage, the
+    // pointer's cell or the check; their words are made again only then.
+    private int shownVersion = -1;
+    private bool shownUnsaved;
+    private GridCell? shownHovered;
+    private bool shownChecking;
+    private string shownMessage = "";
+    private string title = "";
+    private string fileName = "";
+    private string footer = "";
+    private bool footerTroubled;
+    private List<string> errorLines = new();
+
     public EditorPainter(Fonts fonts)
     {
         this.fonts = fonts;
@@ -49,14 +62,12 @@ internal sealed class EditorPainter
         var layout = screen.Layout;
         var editor = screen.Editor;
         if (editor.LoadError == null) board.Draw(screen);
-        else DrawLoadError(editor.LoadError, layout);
+        else DrawLoadError(layout);
 
+        Refresh(screen);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, layout.Width, EditorLayout.HeaderHeight - 6), Panel);
-        var name = editor.Design.Name.Length > 0 ? editor.Design.Name : "(no name)";
-        var par = editor.Design.Par is { } p ? $"   par {p}%" : "";
-        var title = editor.LoadError != null ? "A stage file with an error" : $"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}";
         Left(title, new Vector2(12, 10), 24, Words);
-        Right(Path.GetFileName(editor.Path), new Vector2(layout.Width - 12, 14), 18, Soft);
+        Right(fileName, new Vector2(layout.Width - 12, 14), 18, Soft);
 
         for (var i = 0; i < EditorLayout.Tools.Length; i++)
         {
@@ -84,24 +95,53 @@ internal sealed class EditorPainter
         var top = layout.Height - EditorLayout.FooterHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, layout.Width, EditorLayout.FooterHeight), Panel);
         Left(screen.Message, new Vector2(12, top + 4), 18, Words);
-        var problems = screen.Editor.Problems;
-        var hovered = screen.Hovered is { } cell ? problems.FirstOrDefault(p => p.Cell == cell) : null;
-        var hint = screen.Hovered is { } hintCell ? screen.Editor.HintAt(hintCell) : "";
-        var line = screen.Editor.LoadError != null ? "Nothing is changed until you start afresh"
-            : hovered?.Message ?? (hint.Length > 0 ? $"Hint: \"{hint}\"" : null) ?? (problems.Count == 0
-            ? "Ready to play"
-            : problems.FirstOrDefault(p => p.Cell == null)?.Message ?? $"{problems.Count} thing{(problems.Count == 1 ? "" : "s")} to fix, marked in red on the board");
-        if (screen.Check is { Done: false }) line = "Checking...  " + line;
-        Left(line, new Vector2(12, top + 24), 16, problems.Count == 0 || (hovered == null && hint.Length > 0) ? Soft : Trouble);
+        Left(footer, new Vector2(12, top + 24), 16, footerTroubled ? Trouble : Soft);
     }
 
-    private void DrawLoadError(string error, EditorLayout layout)
+    private void Refresh(EditorScreen screen)
+    {
+        var editor = screen.Editor;
+        var checking = screen.Check is { Done: false };
+        if (editor.Version == shownVersion && editor.Unsaved == shownUnsaved && screen.Hovered == shownHovered
+            && checking == shownChecking && ReferenceEquals(screen.Message, shownMessage)) return;
+        shownVersion = editor.Version;
+        shownUnsaved = editor.Unsaved;
+        shownHovered = screen.Hovered;
+        shownChecking = checking;
+        shownMessage = screen.Message;
+        var name = editor.Design.Name.Length > 0 ? editor.Design.Name : "(no name)";
+        var par = editor.Design.Par is { } p ? $"   par {p}%" : "";
+        fileName = Path.GetFileName(editor.Path);
+        title = editor.LoadError != null ? "A stage file with an error" : $"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}";
+        if (editor.LoadError != null) errorLines = Wrap(editor.LoadError, screen.Layout.Width - 2 * EditorLayout.ColumnWidth - 92, 18).ToList();
+        var problems = editor.Problems;
+        var onCell = screen.Hovered is { } cell ? ProblemOn(problems, cell) : null;
+        var hint = screen.Hovered is { } hintCell ? editor.HintAt(hintCell) : "";
+        footerTroubled = onCell != null || (hint.Length == 0 && problems.Count > 0);
+        footer = editor.LoadError != null ? "Nothing is changed until you start afresh"
+            : onCell?.Message ?? (hint.Length > 0 ? $"Hint: \"{hint}\"" : null) ?? (problems.Count == 0
+                ? "Ready to play"
+                : ProblemOn(problems, null)?.Message ?? $"{problems.Count} thing{(problems.Count == 1 ? "" : "s")} to fix, marked in red on the board");
+        if (checking) footer = "Checking...  " + footer;
+    }
+
+    // PERF: a loop rather than a query whose closure would be made on every frame, changed or not.
+    private static DesignProblem? ProblemOn(IReadOnlyList<DesignProblem> problems, GridCell? cell)
+    {
+        for (var i = 0; i < problems.Count; i++)
+        {
+            if (problems[i].Cell == cell) return problems[i];
+        }
+        return null;
+    }
+
+    private void DrawLoadError(EditorLayout layout)
     {
         var area = new Rectangle(EditorLayout.ColumnWidth + 30, EditorLayout.HeaderHeight + 20, layout.Width - 2 * EditorLayout.ColumnWidth - 60, 160);
         Raylib.DrawRectangleRounded(area, 0.1f, 6, Panel);
         Left("This stage file does not read:", new Vector2(area.X + 16, area.Y + 16), 22, Trouble);
         var y = area.Y + 50;
-        foreach (var part in Wrap(error, area.Width - 32, 18))
+        foreach (var part in errorLines)
         {
             Left(part, new Vector2(area.X + 16, y), 18, Words);
             y += 22;

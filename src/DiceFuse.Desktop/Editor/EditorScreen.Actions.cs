@@ -176,7 +176,7 @@ internal sealed partial class EditorScreen
             Message = "Still checking";
             return;
         }
-        Check = new StageCheck(Editor.Stage, CurrentText);
+        Check = new StageCheck(Editor.Stage, Editor.Version);
         checkTold = false;
         Message = "Checking: the solver is looking for a plan";
     }
@@ -191,14 +191,14 @@ internal sealed partial class EditorScreen
             Message = $"The check broke down: {check.Failure}";
             return;
         }
-        if (check.StageText != CurrentText)
+        if (check.Version != Editor.Version)
         {
             Message = "The check ended, but the stage has changed since: Check again";
             return;
         }
         if (result.Solved) Editor.SetPar(StageCheck.Par(result));
         checkedPlan = result.Best;
-        checkedText = CurrentText;
+        checkedVersion = Editor.Version;
         Message = StageCheck.Describe(result);
     }
 }

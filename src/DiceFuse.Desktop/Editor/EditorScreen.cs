@@ -44,7 +44,7 @@ internal sealed partial class EditorScreen
     private bool closeNeedsAgreement;
     private bool checkTold = true;
     private Plan? checkedPlan;
-    private string? checkedText;
+    private int checkedVersion = -1;
 
     public void Update(EditorInput input, float screenWidth, float screenHeight)
     {
@@ -66,9 +66,7 @@ internal sealed partial class EditorScreen
     }
 
     /// <summary>The plan the last check found for the stage as it stands, if any.</summary>
-    public Plan? PlanToWatch => checkedText == CurrentText ? checkedPlan : null;
-
-    private string CurrentText => StageWriter.Write(Editor.Design);
+    public Plan? PlanToWatch => checkedVersion == Editor.Version ? checkedPlan : null;
 
     private void LeftClick(EditorInput input)
     {

@@ -13,14 +13,14 @@ internal sealed class StageCheck
 
     private readonly Task<SolveResult> search;
 
-    public StageCheck(StageFile stage, string stageText)
+    public StageCheck(StageFile stage, int version)
     {
-        StageText = stageText;
+        Version = version;
         search = Task.Run(() => PuzzleSolver.Solve(stage, Budget));
     }
 
-    /// <summary>The stage file's text that was checked.</summary>
-    public string StageText { get; }
+    /// <summary>The editor's version of the stage that was checked.</summary>
+    public int Version { get; }
 
     public bool Done => search.IsCompleted;
 

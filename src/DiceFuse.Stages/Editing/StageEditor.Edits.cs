@@ -133,7 +133,16 @@ public sealed partial class StageEditor
         });
     }
 
-    public string HintAt(GridCell cell) => Design.Hints.Find(h => h.Cell == cell)?.Text ?? "";
+    /// <summary>The words of the hint by the cell; empty for none.</summary>
+    public string HintAt(GridCell cell)
+    {
+        // PERF: asked for every cell of the board in every frame the editor draws; a loop makes no garbage.
+        foreach (var hint in Design.Hints)
+        {
+            if (hint.Cell == cell) return hint.Text;
+        }
+        return "";
+    }
 
     /// <summary>Names the stage; an empty name leaves the file to name it.</summary>
     public bool SetName(string name) => Edit(design => design.Name = OneLine(name));

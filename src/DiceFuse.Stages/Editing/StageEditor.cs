@@ -49,6 +49,9 @@ public sealed partial class StageEditor
     /// <summary>Changes since the last save or load.</summary>
     public bool Unsaved { get; private set; }
 
+    /// <summary>Counts the changes to the design: two equal values mean the same stage, without comparing it.</summary>
+    public int Version { get; private set; }
+
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
@@ -145,6 +148,7 @@ public sealed partial class StageEditor
 
     private void Review()
     {
+        Version++;
         try
         {
             Stage = StageReader.Parse(StageWriter.Write(Design), System.IO.Path.GetFileName(Path));
