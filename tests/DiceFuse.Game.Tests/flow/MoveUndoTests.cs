@@ -51,6 +51,21 @@ public class MoveUndoTests
     }
 
     [Fact]
+    public void A_loss_taken_back_and_lost_again_is_reported_once_as_after_a_revive()
+    {
+        var host = GameHost.Start(Board);
+        PushThenMeetTheGuard(host);
+        host.StepSeconds(1.5f);
+        host.Click(ButtonNames.Undo);
+
+        host.Input.SetStick(-1, 0);
+        Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "lost", FrameLimit), "the character did not meet the guard again");
+        host.StepSeconds(1.5f);
+
+        Assert.Equal(new[] { "start", "finish" }, host.Analytics().Reports.Select(r => r.Kind));
+    }
+
+    [Fact]
     public void A_won_stage_is_not_taken_back_by_the_button_or_its_keys()
     {
         var rolled = GameHost.Start("""
