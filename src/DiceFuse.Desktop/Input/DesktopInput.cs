@@ -59,8 +59,9 @@ internal sealed class DesktopInput
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) input.PressKey(InputKey.Escape);
         input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
-        UpdateGamepadFocus(layout, scene);
+        // The keys first: they let go of a control that a panel has opened over, before the pad can press it.
         focus.Update(input, layout, scene);
+        UpdateGamepadFocus(layout, scene);
         scriptH = runtime.Input.Horizontal;
         scriptV = runtime.Input.Vertical;
         var (h, v) = PlayerStick();

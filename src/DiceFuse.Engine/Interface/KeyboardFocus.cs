@@ -3,8 +3,10 @@ namespace DiceFuse.Engine;
 /// <summary>
 /// Moving between the controls with keys: Tab walks the buttons and text fields on screen in layout
 /// order, Enter or Space presses the focused button (or starts typing into the focused field), and
-/// Esc presses the topmost back button, and a button's own keys press it. The window and the headless host both use it, so a script's
-/// keys reach the same screens a player's do.
+/// Esc presses the topmost back button, and a button's own keys press it. An open panel that takes the
+/// presses over it (a <see cref="PressBlocker"/>) takes the keys too: none of them reaches a control
+/// under it. The window and the headless host both use it, so a script's keys reach the same screens a
+/// player's do.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -20,6 +22,13 @@ public sealed class KeyboardFocus
     public void Update(InputState input, InterfaceLayout layout, Scene? scene)
     {
         Forget(scene);
+        var top = TopPanel(layout);
+        if (top > 0)
+        {
+            // A panel opened over the focused control, by the mouse or by a button, takes the keys from it.
+            if (Focused != null && IndexOf(layout, Focused.GameObject) < top) Focused = null;
+            if (Editing != null && IndexOf(layout, Editing.GameObject) < top) Editing = null;
+        }
         if (Editing != null)
         {
             // Keys typed into the field are text, apart from the ones that finish typing.
@@ -34,7 +43,7 @@ public sealed class KeyboardFocus
             if (input.WasPressed(InputKey.Tab)) MoveFocus(layout, 1);
             if (input.WasPressed(InputKey.Enter) || input.WasPressed(InputKey.Space)) PressFocused();
             if (input.WasPressed(InputKey.Escape)) PressCancel(layout);
-            if (input.AnyKeyPressed) PressShortcut(input, layout);
+            if (input.AnyKeyPressed) PressShortcut(input, layout, top);
         }
         finally
         {
@@ -43,10 +52,10 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>Presses the topmost button on screen that one of this frame's keys belongs to.</summary>
-    private static void PressShortcut(InputState input, InterfaceLayout layout)
+    private static void PressShortcut(InputState input, InterfaceLayout layout, int top)
     {
         var widgets = layout.Widgets;
-        for (var i = widgets.Count - 1; i >= 0; i--)
+        for (var i = widgets.Count - 1; i >= top; i--)
         {
             if (widgets[i].Object.GetComponent<Button>() is not { CanClick: true } button || !HasArea(widgets[i])) continue;
             var keys = button.Shortcuts;
@@ -67,12 +76,7 @@ public sealed class KeyboardFocus
     {
         focusable.Clear();
         var widgets = layout.Widgets;
-        var from = 0;
-        for (var i = widgets.Count - 1; i >= 0 && from == 0; i--)
-        {
-            if (widgets[i].Object.GetComponent<PressBlocker>() is { Enabled: true }) from = i;
-        }
-        for (var i = from; i < widgets.Count; i++)
+        for (var i = TopPanel(layout); i < widgets.Count; i++)
         {
             if (Focusable(widgets[i]) is { } control) focusable.Add(control);
         }
@@ -125,6 +129,28 @@ public sealed class KeyboardFocus
         if (obj.GetComponent<Button>() is { CanClick: true } button) return button;
         if (obj.GetComponent<TextField>() is { IsActiveAndEnabled: true } field) return field;
         return null;
+    }
+
+    /// <summary>Where the topmost open panel that takes presses begins in the layout's order, or 0 with none open.</summary>
+    private static int TopPanel(InterfaceLayout layout)
+    {
+        var widgets = layout.Widgets;
+        for (var i = widgets.Count - 1; i > 0; i--)
+        {
+            if (widgets[i].Object.GetComponent<PressBlocker>() is { Enabled: true }) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>The object's place in the layout's order, or −1 when it is not laid out.</summary>
+    private static int IndexOf(InterfaceLayout layout, GameObject obj)
+    {
+        var widgets = layout.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i].Object == obj) return i;
+        }
+        return -1;
     }
 
     private static bool HasArea(LaidOutWidget widget) => widget.Box.Width > 0 && widget.Box.Height > 0;

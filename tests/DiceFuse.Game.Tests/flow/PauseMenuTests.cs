@@ -94,4 +94,34 @@ public class PauseMenuTests
         host.Step(60);
         Assert.Equal(frames, host.Time.FrameCount);
     }
+    [Fact]
+    public void An_open_how_to_play_panel_keeps_the_keys_to_itself()
+    {
+        // The focus was on the play button when the panel was opened with the mouse: Enter must not
+        // start the stage under it, and Tab stops only at the panel's own close button.
+        var host = Scripted("0.1 key Tab\n0.2 click SettingsButton\n0.3 click InformationButton\n0.5 key Enter\n0.6 key Tab\n0.7 key Tab\n0.8 key Enter");
+        host.StepSeconds(0.55f);
+        Assert.True(Shows(host, "Info"));
+        Assert.False(GameFlowControllerSciprt.start, "Enter pressed the play button under the panel");
+
+        host.StepSeconds(0.2f);
+        Assert.Equal(ButtonNames.Close, host.Focus.Focused?.GameObject.Name);
+        host.StepSeconds(0.1f);
+        Assert.False(Shows(host, "Info"));
+        Assert.False(GameFlowControllerSciprt.start);
+    }
+
+    [Fact]
+    public void A_buttons_key_does_not_reach_it_under_the_menu_and_how_to_play()
+    {
+        var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.4 click InformationButton\n0.6 key H\n0.7 key Escape\n0.8 key H");
+        host.StepSeconds(0.65f);
+        Assert.True(Shows(host, "Info"));
+        var hint = host.Scene.Named(PlanHintScript.ButtonName).GetComponent<PlanHintScript>()!;
+        Assert.Null(hint.Text);
+
+        host.StepSeconds(0.2f);
+        Assert.True(host.Runtime.Paused);
+        Assert.Null(hint.Text);
+    }
 }
