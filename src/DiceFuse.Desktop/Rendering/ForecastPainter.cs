@@ -81,14 +81,13 @@ internal sealed class ForecastPainter
         var lit = aids.Lit;
         for (var i = 0; i < lit.Count; i++)
         {
-            var top = lit[i].Position + new Vector3(0, 0.5f, 0);
-            var depth = Vector3.Dot(top - eye, forward);
+            // On the far right corner of the die's top: between the pips of this die and of its
+            // neighbours, whether the camera looks ahead or down.
+            var corner = lit[i].Position + new Vector3(0.5f, 0.5f, 0.5f);
+            var depth = Vector3.Dot(corner - eye, forward);
             if (depth < 0.1f) continue;
-            var pixels = pixelsPerUnitAtOne / depth;
-            var radius = MathF.Max(10f, 0.28f * pixels);
-            // Above the die on the screen, clear of its pips, whether the camera looks ahead or down.
-            var centre = Raylib.GetWorldToScreen(DrawSpace.Point(top), view);
-            centre.Y -= 0.6f * pixels + radius;
+            var radius = MathF.Max(8f, 0.15f * pixelsPerUnitAtOne / depth);
+            var centre = Raylib.GetWorldToScreen(DrawSpace.Point(corner), view);
             var left = lit[i].FuseLeft;
             var colour = new Color((int)(255 * (1 - left) + 60 * left), (int)(70 * (1 - left) + 235 * left), 50, 255);
             Raylib.DrawCircleV(centre, radius, FuseBack);
