@@ -7,7 +7,12 @@ namespace DiceFuse.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    protected Behaviour() => Handlers = ContactHandlerTable.Of(GetType());
+
     internal bool Started { get; set; }
+
+    /// <summary>The contact hooks this kind of behaviour overrides; the physics skips the others.</summary>
+    internal ContactHandlers Handlers { get; }
 
     /// <summary>A behaviour of the menus that goes on while the game is paused (its update, then its after-update).</summary>
     protected internal virtual bool UpdatesWhilePaused => false;

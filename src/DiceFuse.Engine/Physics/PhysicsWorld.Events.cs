@@ -59,16 +59,17 @@ public sealed partial class PhysicsWorld
         {
             pair.Entered = true;
         }
-        DeliverToSide(pair.A.Collider, pair.B.Collider, pair.ForA, e.Phase, pair.IsTrigger);
-        DeliverToSide(pair.B.Collider, pair.A.Collider, pair.ForB, e.Phase, pair.IsTrigger);
+        DeliverToSide(pair.A, pair.B.Collider, pair.ForA, e.Phase, pair.IsTrigger);
+        DeliverToSide(pair.B, pair.A.Collider, pair.ForB, e.Phase, pair.IsTrigger);
     }
 
     /// <summary>To the volume's own object and, when it is another one, to its body's object.</summary>
-    private static void DeliverToSide(Collider self, Collider other, Collision collision, ContactPhase phase, bool isTrigger)
+    private static void DeliverToSide(VolumeLink self, Collider other, Collision collision, ContactPhase phase, bool isTrigger)
     {
-        var own = self.GameObject;
+        var own = self.Collider.GameObject;
         DeliverTo(own, other, collision, phase, isTrigger);
-        var bodyObject = self.AttachedRigidbody?.GameObject;
+        // PERF: a volume in the simulation knows its body; one that has left it is asked where it hangs now.
+        var bodyObject = self.InWorld ? self.Owner?.Rigidbody.GameObject : self.Collider.AttachedRigidbody?.GameObject;
         if (bodyObject != null && bodyObject != own) DeliverTo(bodyObject, other, collision, phase, isTrigger);
     }
 
@@ -76,9 +77,11 @@ public sealed partial class PhysicsWorld
     {
         var components = target.Components;
         var count = components.Count;
+        var wanted = ContactHandlerTable.For(phase, isTrigger);
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled) continue;
+            // PERF: a behaviour without this hook is passed over before asking whether it is active.
+            if (components[i] is not Behaviour behaviour || (behaviour.Handlers & wanted) == 0 || !behaviour.IsActiveAndEnabled) continue;
             Scene.EnsureStarted(behaviour);
             if (!behaviour.IsActiveAndEnabled) continue;
             if (isTrigger)
