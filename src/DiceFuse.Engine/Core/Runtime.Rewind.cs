@@ -20,7 +20,7 @@ public sealed partial class Runtime
     /// <summary>What the player did, frame by frame, since the runtime started.</summary>
     public InputLog InputLog { get; } = new();
 
-    /// <summary>True while a rebuilt stage plays its logged frames again.</summary>
+    /// <summary>True while a rebuilt stage, or a shadow on its way to a checkpoint, plays logged frames again.</summary>
     public bool IsReplaying => replayPreferences != null;
 
     /// <summary>The frame count when the scene was last loaded; frames after it belong to this load.</summary>
