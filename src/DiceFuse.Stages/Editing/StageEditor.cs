@@ -21,8 +21,6 @@ public sealed partial class StageEditor
         Path = path;
         Design = design;
         LoadError = loadError;
-        // A file that does not read is somebody's work: saving over it asks first.
-        replaceAgreed = loadError == null;
         Review();
     }
 
@@ -55,7 +53,9 @@ public sealed partial class StageEditor
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
-    private bool replaceAgreed;
+    // What the last save wrote: a file that still holds it is this editor's own work, even while the
+    // game cannot play it, and is saved over without asking.
+    private string? written;
 
     /// <summary>
     /// Opens the stage file at <paramref name="path"/>, or a new board of floor with a start and a finish
@@ -87,13 +87,15 @@ public sealed partial class StageEditor
 
     /// <summary>
     /// Writes the stage to its file. It is saved even while it cannot be played, and then the message
-    /// says so; a file there with an error in it is replaced only with <paramref name="agreed"/>.
+    /// says so. A file there with an error in it that this editor did not write (one that did not read
+    /// when it was opened, or that was changed since) is replaced only with <paramref name="agreed"/>.
     /// </summary>
     public SaveOutcome Save(bool agreed = false)
     {
+        var text = StageWriter.Write(Design);
         try
         {
-            StageWriter.Save(Design, Path, replaceBroken: agreed || replaceAgreed);
+            StageWriter.Save(Design, Path, replaceBroken: agreed || HoldsWhatWasWritten());
         }
         catch (BrokenStageFileException e)
         {
@@ -103,12 +105,25 @@ public sealed partial class StageEditor
         {
             return new SaveOutcome(false, false, $"Could not save {Path}: {e.Message}");
         }
-        replaceAgreed = true;
+        written = text;
         Unsaved = false;
         var name = System.IO.Path.GetFileName(Path);
         return Problems.Count == 0
             ? new SaveOutcome(true, false, $"Saved {name}")
             : new SaveOutcome(true, false, $"Saved {name}, but it cannot be played yet: {Problems[0].Message}");
+    }
+
+    private bool HoldsWhatWasWritten()
+    {
+        if (written == null) return false;
+        try
+        {
+            return File.ReadAllText(Path) == written;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static StageDesign NewDesign(string path)

@@ -266,6 +266,24 @@ public sealed class StageEditorTests : IDisposable
     }
 
     [Fact]
+    public void The_editors_own_unplayable_save_is_saved_over_freely_but_a_file_broken_since_is_not()
+    {
+        var editor = NewEditor();
+        editor.Remove(new GridCell(3, 6));
+        Assert.True(editor.Save().Saved);
+        editor.Place(Cell, EditorTool.Wall);
+        Assert.True(editor.Save().Saved, "the file holds the editor's own work in progress");
+
+        const string theirs = "grid:\n  @ F ?\n";
+        File.WriteAllText(editor.Path, theirs);
+        editor.Place(Cell, EditorTool.Hole);
+        var refused = editor.Save();
+
+        Assert.True(refused.NeedsAgreement);
+        Assert.Equal(theirs, File.ReadAllText(editor.Path));
+    }
+
+    [Fact]
     public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited()
     {
         var path = PathOf("guard.stage");
