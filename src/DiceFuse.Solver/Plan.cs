@@ -19,6 +19,9 @@ public sealed class Plan
 
     public IReadOnlyList<PlanMove> Moves { get; }
 
+    /// <summary>The same moves, each <paramref name="frames"/> frames earlier: a plan made mid-stage, counted from the moment it is handed on.</summary>
+    public Plan Earlier(int frames) => new(Moves.Select(m => m with { At = Math.Max(0, m.At - frames) }).ToList());
+
     public string Write(string? title = null)
     {
         var text = new StringBuilder();

@@ -35,6 +35,9 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>The die to roll or push and which way, when the next move is one.</summary>
     public (GridCell Die, Heading Heading)? Arrow { get; private set; }
 
+    /// <summary>The whole plan the last hint was taken from, its frames counted from the hint's own frame; null when none was found.</summary>
+    public Plan? LastPlan { get; private set; }
+
     /// <summary>What the hint says, or null while none is shown.</summary>
     public string? Text { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class PlanHintScript : Behaviour
         }
         var state = live.Read(Scene, player, framesSinceStage);
         var result = new PuzzleSolver(live.Model.Board).Solve(state, SolveBudget.Hint);
+        LastPlan = result.Shortest?.Earlier(state.Frame);
         if (!result.Solved)
         {
             Show(result.Exhausted

@@ -72,6 +72,29 @@ public class PlanHintTests
         Assert.Equal("won", GameEntry.GameOutcome(host.Runtime));
     }
 
+    [Theory]
+    [InlineData("04-fuse-line.stage", "0.3 click PlayButton\n0.5 stick -1 0\n1.3 stick 0 1\n1.8 stick 0 0\n")]
+    [InlineData("08-corner-four.stage", "0.3 click PlayButton\n0.5 stick 0 -0.6\n1.0 stick 0 0\n")]
+    [InlineData("10-crossing-guard.stage", "0.3 click PlayButton\n0.5 stick 1 0\n1.2 stick 0 0\n")]
+    public void A_plan_the_hint_finds_from_wherever_the_player_stands_wins_when_followed(string file, string wander)
+    {
+        // The player wanders off first; from where it stands the hint's plan is followed to the end.
+        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
+        SharedFlags.Reset();
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 1) { Script = InputScript.Parse(wander, "wander.input") };
+        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true);
+        host.Load(GameEntry.SceneName);
+        host.StepSeconds(2.5f);
+
+        var hint = Hint(host);
+        hint.Ask();
+        Assert.True(hint.LastPlan != null, $"{file}: {hint.Text}");
+        host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(hint.LastPlan!));
+        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 90);
+
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)}\n{hint.LastPlan!.Write()}");
+    }
+
     [Fact]
     public void A_die_s_facing_is_read_back_from_its_rotation_for_all_twenty_four()
     {
