@@ -77,16 +77,17 @@ internal static class GameStart
     public static bool WriteRecording(Runtime runtime, LaunchOptions options, TextWriter errors)
     {
         if (options.RecordFile is not { } path) return true;
-        var temporary = path + ".part";
         try
         {
-            using (var writer = new StreamWriter(temporary)) runtime.InputLog.WriteScript(writer);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, stream =>
+            {
+                using var writer = new StreamWriter(stream, leaveOpen: true);
+                runtime.InputLog.WriteScript(writer);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temporary)) File.Delete(temporary);
             errors.WriteLine($"DiceFuse: --record: could not write {TextExcerpt.QuotePath(path)}");
             return false;
         }
