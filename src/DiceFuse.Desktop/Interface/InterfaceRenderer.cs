@@ -185,6 +185,11 @@ internal sealed class InterfaceRenderer
     {
         var size = MathF.Max(MinTextPixels, label.FontSize * scale);
         var measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
+        if (label.ShrinkToFit && measured.X > box.Width && measured.X > 0)
+        {
+            size *= box.Width / measured.X;
+            measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
+        }
         var x = label.Alignment switch
         {
             TextAlignment.Left => box.X,

@@ -11,6 +11,12 @@ internal static class TopBarBuilder
     /// <summary>Where in the header "Stage N" ends and the rest of the title begins, as a share of its width.</summary>
     private const float TitleSplit = 0.27f;
 
+    // The coin balance's box, from its left: the coin, a gap, the count, and a margin at the right.
+    private const float CoinIconInset = 12f;
+    private const float CoinIconSize = 44f;
+    private const float CountGap = 8f;
+    private const float CountInset = 16f;
+
     public static Parts Build(UiParts ui, GameObject canvas)
     {
         var bar = ui.Fill(canvas, "TopBar");
@@ -26,10 +32,14 @@ internal static class TopBarBuilder
         var coins = ui.Box(bar, "CoinBalance", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Tuning.ScreenMargin), new Vector2(Tuning.CoinBoxWidth, Tuning.HeaderHeight));
         ui.Paint(coins, Tuning.PanelShade);
         coins.AddComponent(new Animator(AnimatorControllers.CoinBalanceLabel));
-        var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44));
+        var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(CoinIconInset, 0), new Vector2(CoinIconSize, CoinIconSize));
         ui.Paint(icon, Tuning.Gold, "coin");
-        var count = ui.Box(coins, "CoinBalanceText", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(130, 54));
+        // The count takes the rest of the box beside the coin; seven digits, up to the cap, are drawn a
+        // little smaller rather than running under the coin.
+        const float countWidth = Tuning.CoinBoxWidth - CoinIconInset - CoinIconSize - CountGap - CountInset;
+        var count = ui.Box(coins, "CoinBalanceText", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-CountInset, 0), new Vector2(countWidth, 54));
         var countText = ui.Text(count, "0", 36, Tuning.TextColour, TextAlignment.Right);
+        countText.ShrinkToFit = true;
         return new Parts(bar, levelText, coins, countText, title);
     }
 
