@@ -12,7 +12,7 @@ internal sealed class EditorLayout
 {
     public const float HeaderHeight = 52;
     public const float FooterHeight = 44;
-    public const float ColumnWidth = 196;
+    private const float WidestColumn = 196;
     private const float Margin = 10;
     private const float LargestCell = 80;
 
@@ -41,6 +41,9 @@ internal sealed class EditorLayout
         (EditorAction.Close, "Close  Esc"),
     };
 
+    /// <summary>The palette's and the buttons' width: narrower in a small window, so the board keeps half of it.</summary>
+    public float ColumnWidth { get; private set; } = WidestColumn;
+
     public float Width { get; private set; }
     public float Height { get; private set; }
 
@@ -60,6 +63,7 @@ internal sealed class EditorLayout
     {
         Width = width;
         Height = height;
+        ColumnWidth = MathF.Min(WidestColumn, width / 4 - 2 * Margin);
         this.boardWidth = boardWidth;
         this.boardDepth = boardDepth;
         var areaWidth = MathF.Max(1, width - 2 * (ColumnWidth + 2 * Margin));

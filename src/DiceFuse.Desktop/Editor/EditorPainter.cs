@@ -113,7 +113,7 @@ internal sealed class EditorPainter
         var par = editor.Design.Par is { } p ? $"   par {p}%" : "";
         fileName = Path.GetFileName(editor.Path);
         title = editor.LoadError != null ? "A stage file with an error" : $"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}";
-        if (editor.LoadError != null) errorLines = Wrap(editor.LoadError, screen.Layout.Width - 2 * EditorLayout.ColumnWidth - 92, 18).ToList();
+        if (editor.LoadError != null) errorLines = Wrap(editor.LoadError, screen.Layout.BoardArea.Width - 92, 18).ToList();
         var problems = editor.Problems;
         var onCell = screen.Hovered is { } cell ? ProblemOn(problems, cell) : null;
         var hint = screen.Hovered is { } hintCell ? editor.HintAt(hintCell) : "";
@@ -137,7 +137,8 @@ internal sealed class EditorPainter
 
     private void DrawLoadError(EditorLayout layout)
     {
-        var area = new Rectangle(EditorLayout.ColumnWidth + 30, EditorLayout.HeaderHeight + 20, layout.Width - 2 * EditorLayout.ColumnWidth - 60, 160);
+        var board = layout.BoardArea;
+        var area = new Rectangle(board.X + 10, EditorLayout.HeaderHeight + 20, board.Width - 20, 160);
         Raylib.DrawRectangleRounded(area, 0.1f, 6, Panel);
         Left("This stage file does not read:", new Vector2(area.X + 16, area.Y + 16), 22, Trouble);
         var y = area.Y + 50;

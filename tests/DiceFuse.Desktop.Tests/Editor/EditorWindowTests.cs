@@ -76,6 +76,29 @@ public sealed class EditorWindowTests : IDisposable
         Assert.NotEqual(new Color(236, 170, 56, 255), during.At(chosen));
     }
 
+    [WindowFact]
+    public void The_start_screens_Editor_button_opens_the_editor_in_the_window()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var layout = new EditorLayout();
+        layout.Fit(WindowWidth, WindowHeight, StageEditor.NewSide, StageEditor.NewSide);
+        var chosen = Corner(layout.ToolRect(Array.IndexOf(EditorLayout.Tools, EditorTool.Wall)), 0.9f, 0.5f);
+        var script = Path.Combine(folder, "start.input");
+        File.WriteAllText(script, "0.3 click EditorButton\n");
+        var shot = Path.Combine(folder, "start.png");
+
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--input", script, "--frames", "40", "--screenshot", shot, "--window", $"{WindowWidth}x{WindowHeight}",
+            "--prefs", Path.Combine(folder, "prefs", "prefs.json"),
+        }, folder, TimeSpan.FromMinutes(3));
+
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        Assert.Equal(new Color(236, 170, 56, 255), Picture.Load(shot).At(chosen));
+        // Nothing is written until the maker saves.
+        Assert.False(Directory.Exists(Path.Combine(folder, "prefs", "stages")));
+    }
+
     private (int Code, string Output, Picture Shot) RunEditor(string stagePath, string script, int frames)
     {
         var scriptPath = Path.Combine(folder, Path.GetFileNameWithoutExtension(stagePath) + ".input");
