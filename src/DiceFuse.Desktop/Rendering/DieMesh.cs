@@ -12,8 +12,20 @@ internal static class DieMesh
 {
     private const float Round = 0.09f;
 
-    // Grid lines across a face: dense near the edges where the rounding bends, sparse in the middle.
-    private static readonly float[] Ticks = { -0.5f, -0.49f, -0.47f, -0.44f, -0.5f + Round, 0f, 0.5f - Round, 0.44f, 0.47f, 0.49f, 0.5f };
+    // Grid lines across a face: where the rounding bends, three lines that turn its half of the bend
+    // (45°) in steps of 15°; the flat middle needs none. PERF: every vertex is shaded for every die
+    // drawn, twice with the shadow pass, so the mesh carries no line the eye would miss.
+    private static readonly float[] Ticks = BendTicks();
+
+    private static float[] BendTicks()
+    {
+        var flat = 0.5f - Round;
+        var ticks = new List<float>();
+        for (var step = 3; step >= 1; step--) ticks.Add(-flat - Round * MathF.Tan(MathUtil.DegToRad(15f * step)));
+        ticks.Add(-flat);
+        for (var i = ticks.Count - 1; i >= 0; i--) ticks.Add(-ticks[i]);
+        return ticks.ToArray();
+    }
 
     public static unsafe Mesh Build()
     {
