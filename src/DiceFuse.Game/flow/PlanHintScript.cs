@@ -7,8 +7,8 @@ namespace DiceFuse.Game;
 /// <summary>
 /// The hint button (and the key H) on the playing screen: it reads the board as it stands, asks the
 /// solver for a plan from here and shows the plan's next move: the path to walk and an arrow on the die
-/// to roll or push, or where to wait. When no plan exists from here it says so and points to the
-/// restart. The hint is worked out from the game's own rules and the character's own controls, so
+/// to roll or push, or where to wait. When no plan exists from here it says so and offers the
+/// restart: asked again, it restarts the stage. The hint is worked out from the game's own rules and the character's own controls, so
 /// following hints from wherever a plan exists wins the stage.
 /// </summary>
 public sealed class PlanHintScript : Behaviour
@@ -28,6 +28,7 @@ public sealed class PlanHintScript : Behaviour
     private StageInfo? stage;
     private int framesSinceStage;
     private float shownFor = -1;
+    private bool offersRestart;
 
     /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
     public IReadOnlyList<GridCell> Path => path;
@@ -67,9 +68,18 @@ public sealed class PlanHintScript : Behaviour
         if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
     }
 
-    /// <summary>Works out the hint for the board as it stands and shows it.</summary>
+    /// <summary>
+    /// Works out the hint for the board as it stands and shows it; asked again while it says no way is
+    /// left, it takes the restart it offered.
+    /// </summary>
     public void Ask()
     {
+        if (offersRestart && Text != null)
+        {
+            Hide();
+            Scene.Find(ButtonNames.Restart)?.GetComponent<Button>()?.Click();
+            return;
+        }
         var player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>();
         if (live == null || player == null) return;
         path.Clear();
@@ -85,8 +95,9 @@ public sealed class PlanHintScript : Behaviour
         if (!result.Solved)
         {
             Show(result.Exhausted
-                ? "No way to win from here: restart the stage"
-                : $"No plan found within {result.StatesSearched} states: restart the stage");
+                ? "No way to win from here: press ? again to restart"
+                : $"No plan found within {result.StatesSearched} states: press ? again to restart");
+            offersRestart = true;
             return;
         }
         Show(Describe(result.Shortest!, state));
@@ -130,6 +141,7 @@ public sealed class PlanHintScript : Behaviour
 
     private void Show(string text)
     {
+        offersRestart = false;
         Text = text;
         shownFor = 0;
         if (message != null) message.Text = text;
@@ -138,6 +150,7 @@ public sealed class PlanHintScript : Behaviour
     private void Hide()
     {
         shownFor = -1;
+        offersRestart = false;
         Text = null;
         path.Clear();
         Arrow = null;
