@@ -42,6 +42,7 @@ internal sealed class BoardPainter
             {
                 var cell = new GridCell(x, z);
                 DrawCell(design[cell], layout.CellRect(cell));
+                if (design[cell].Kind == CellKind.Chest && design.Chests.TryGetValue(design[cell].Number, out var chest)) DrawCoins(chest.Coins, layout.CellRect(cell));
                 if (screen.Editor.HintAt(cell).Length > 0) DrawHintMark(layout.CellRect(cell));
             }
         }
@@ -98,6 +99,12 @@ internal sealed class BoardPainter
                 text.Centred(labels.Of("C", token.Number), Centre(rect), rect.Height * 0.28f, Pip);
                 break;
         }
+    }
+
+    private void DrawCoins(int coins, Rectangle rect)
+    {
+        var at = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * 0.88f);
+        text.Centred(labels.Of("", coins), at, rect.Height * 0.2f, Pip);
     }
 
     private static void DrawCharacter(Rectangle rect, float size)
@@ -172,7 +179,7 @@ internal sealed class BoardPainter
                     // hang off the piece by a corner, clear of the pips.
                     var to = layout.CellCentre(links[i]);
                     if (kind != CellKind.Enemy) to += new Vector2(-0.3f, 0.3f) * layout.Cell;
-                    Raylib.DrawLineEx(kind == CellKind.Enemy ? from : layout.CellCentre(piece), to, width, colour);
+                    Raylib.DrawLineEx(kind == CellKind.Enemy ? from : EdgeToward(layout.CellCentre(piece), to, layout.Cell * 0.35f), to, width, colour);
                     if (kind == CellKind.Enemy) from = to;
                     // A route that starts where its guard stands would hide the guard's name under its mark.
                     if (links[i] == piece) continue;
@@ -182,6 +189,14 @@ internal sealed class BoardPainter
                 if (active) Raylib.DrawRectangleLinesEx(layout.CellRect(piece), 4, colour);
             }
         }
+    }
+
+    // A line from a pad or a chest leaves from its edge, so its label stays readable.
+    private static Vector2 EdgeToward(Vector2 centre, Vector2 target, float reach)
+    {
+        var way = target - centre;
+        var length = way.Length();
+        return length <= reach ? centre : centre + way / length * reach;
     }
 
     private void DrawProblems(EditorScreen screen)

@@ -14,8 +14,8 @@ internal sealed class EditorInput
     public bool LeftPressed { get; set; }
     public bool RightPressed { get; set; }
 
-    /// <summary>A control key is held (Ctrl+Z, Ctrl+S ...).</summary>
-    public bool Control { get; set; }
+    /// <summary>The left button is held, this frame or since an earlier one.</summary>
+    public bool LeftDown { get; set; }
 
     public List<KeyboardKey> Keys { get; } = new();
     public StringBuilder Typed { get; } = new();
@@ -31,7 +31,7 @@ internal sealed class EditorInput
         Pointer = Raylib.GetMousePosition();
         LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         RightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
-        Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        LeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Keys.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Keys.Add((KeyboardKey)key);
         Typed.Clear();

@@ -40,6 +40,7 @@ internal sealed partial class EditorScreen
     /// <summary>What the window should do after this frame.</summary>
     public EditorRequest Request { get; set; }
 
+    private bool painting;
     private bool saveNeedsAgreement;
     private bool closeNeedsAgreement;
     private bool checkTold = true;
@@ -56,8 +57,14 @@ internal sealed partial class EditorScreen
             Type(input);
             return;
         }
-        foreach (var key in input.Keys) Press(key, input.Control);
+        foreach (var key in input.Keys) Press(key);
         if (input.LeftPressed) LeftClick(input);
+        else if (input.LeftDown) Drag();
+        else if (painting)
+        {
+            painting = false;
+            Editor.EndStroke();
+        }
         if (input.RightPressed && Hovered is { } cell && Editor.LoadError == null)
         {
             Linking = null;
@@ -90,12 +97,23 @@ internal sealed partial class EditorScreen
             return;
         }
         Selected = cell;
+        painting = Tool is not (EditorTool.Start or EditorTool.WalkingGuard or EditorTool.Pad or EditorTool.Chest);
+        if (painting) Editor.BeginStroke();
         var placed = Editor.Place(cell, Tool);
         if (Tool is EditorTool.WalkingGuard or EditorTool.Pad or EditorTool.Chest && IsLinkable(cell)) StartLinking(cell);
         else if (placed) Message = $"{EditorPainter.ToolName(Tool)} at {cell}";
     }
 
-    private void Press(KeyboardKey key, bool control)
+    // Dragging with the button held paints the tool over every cell the pointer crosses, as one edit;
+    // a start, a walking guard, a pad or a chest goes where the click was and nowhere else.
+    private void Drag()
+    {
+        if (!painting || Hovered is not { } cell || cell == Selected) return;
+        Selected = cell;
+        Done(Editor.Place(cell, Tool), $"{EditorPainter.ToolName(Tool)} at {cell}");
+    }
+
+    private void Press(KeyboardKey key)
     {
         var action = key switch
         {

@@ -57,6 +57,19 @@ public sealed partial class StageEditor
     // game cannot play it, and is saved over without asking.
     private string? written;
 
+    private StrokeState stroke;
+
+    private enum StrokeState
+    {
+        None,
+
+        /// <summary>Begun, nothing changed yet.</summary>
+        Open,
+
+        /// <summary>Its first change is on the undo list.</summary>
+        Painting,
+    }
+
     /// <summary>
     /// Opens the stage file at <paramref name="path"/>, or a new board of floor with a start and a finish
     /// when there is no file yet.
@@ -80,6 +93,14 @@ public sealed partial class StageEditor
 
     /// <summary>Puts the file's error aside and edits a new board; saving still asks before it replaces the file.</summary>
     public void StartAfresh() => LoadError = null;
+
+    /// <summary>
+    /// Begins a stroke: the edits until <see cref="EndStroke"/> (a drag of the mouse over the board) are
+    /// undone together, as one step.
+    /// </summary>
+    public void BeginStroke() => stroke = StrokeState.Open;
+
+    public void EndStroke() => stroke = StrokeState.None;
 
     public bool Undo() => Step(undo, redo);
 
@@ -136,6 +157,7 @@ public sealed partial class StageEditor
 
     private bool Step(List<StageDesign> from, List<StageDesign> to)
     {
+        EndStroke();
         if (from.Count == 0 || LoadError != null) return false;
         to.Add(Design);
         Design = from[^1];
@@ -154,7 +176,9 @@ public sealed partial class StageEditor
         change(Design);
         DropUnusedSections(Design);
         if (StageWriter.Write(Design) == text) return false;
-        undo.Add(before);
+        // A stroke is one step for undo however many cells it paints: its first change keeps the state before it.
+        if (stroke != StrokeState.Painting) undo.Add(before);
+        if (stroke == StrokeState.Open) stroke = StrokeState.Painting;
         redo.Clear();
         Unsaved = true;
         Review();

@@ -105,6 +105,34 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_paints_every_cell_it_crosses_and_one_undo_takes_the_whole_stroke_back()
+    {
+        var screen = Open("grid:\n  . . . .\n  @ . . F\n");
+        var input = new EditorInput();
+        screen.Update(input, 1280, 720);
+        void Frame(GridCell cell, bool pressed, bool down)
+        {
+            input.Pointer = screen.Layout.CellCentre(cell);
+            input.LeftPressed = pressed;
+            input.LeftDown = down;
+            screen.Update(input, 1280, 720);
+        }
+
+        Frame(new GridCell(0, 1), pressed: true, down: true);
+        Frame(new GridCell(1, 1), pressed: false, down: true);
+        Frame(new GridCell(2, 1), pressed: false, down: true);
+        Frame(new GridCell(2, 0), pressed: false, down: false);
+        Frame(new GridCell(3, 1), pressed: true, down: false);
+
+        Assert.Equal("  # # # #", StageWriter.Write(screen.Editor.Design).Split('\n')[2]);
+        Assert.Equal(CellKind.Floor, screen.Editor.Design[new GridCell(2, 0)].Kind);
+        Press(screen, KeyboardKey.Z);
+        Assert.Equal("  # # # .", StageWriter.Write(screen.Editor.Design).Split('\n')[2]);
+        Press(screen, KeyboardKey.Z);
+        Assert.Equal("  . . . .", StageWriter.Write(screen.Editor.Design).Split('\n')[2]);
+    }
+
+    [Fact]
     public void A_hint_is_typed_on_the_selected_cell_and_Esc_leaves_it_as_it_was()
     {
         var screen = Open("grid:\n  @ . F\n");
