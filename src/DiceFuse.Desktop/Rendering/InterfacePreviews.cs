@@ -27,6 +27,7 @@ internal sealed class InterfacePreviews : IDisposable
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.4f, -0.6f, 1f));
 
     private readonly Dictionary<UiModel, RenderTexture2D> pictures = new();
+    private readonly Dictionary<UiModel, Look> painted = new();
     private readonly ShapePainter painter;
     private Scene? scene;
 
@@ -50,13 +51,20 @@ internal sealed class InterfacePreviews : IDisposable
 
     public Texture2D? PictureOf(UiModel model) => pictures.TryGetValue(model, out var target) ? target.Texture : null;
 
+    // PERF: a picture is painted again only when the model turns or changes colour.
     private void Paint(UiModel model)
     {
+        var look = new Look(model.Transform.LocalRotation, model.Mesh, model.Material.Colour, model.Material.Texture);
         if (!pictures.TryGetValue(model, out var target))
         {
             target = Raylib.LoadRenderTexture(Pixels, Pixels);
             pictures.Add(model, target);
         }
+        else if (painted.TryGetValue(model, out var last) && last == look)
+        {
+            return;
+        }
+        painted[model] = look;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetClipPlanes(0.1, 20);
@@ -76,7 +84,11 @@ internal sealed class InterfacePreviews : IDisposable
     {
         foreach (var target in pictures.Values) Raylib.UnloadRenderTexture(target);
         pictures.Clear();
+        painted.Clear();
     }
 
     public void Dispose() => Unload();
+
+    /// <summary>What a picture shows: the model's turn, mesh and surface.</summary>
+    private readonly record struct Look(Quaternion Rotation, MeshKind Mesh, Vector4 Colour, string? Texture);
 }

@@ -12,6 +12,7 @@ public sealed partial class Scene
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Component> components = new();
     private readonly List<IAnimated> animated = new();
+    private readonly List<Canvas> canvases = new();
     private readonly List<PendingRemoval> pendingRemovals = new();
     private int nextIndex;
 
@@ -30,6 +31,12 @@ public sealed partial class Scene
 
     /// <summary>Every object of the scene that is not removed, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>
+    /// The interface canvases in the order they were added, removed ones dropped at the frame's end;
+    /// active or not. PERF: the layout reads them every frame without searching every component.
+    /// </summary>
+    internal IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>Every component of the scene, in the order they were added.</summary>
     public IReadOnlyList<Component> AllComponents => components;
@@ -83,6 +90,7 @@ public sealed partial class Scene
         components.Add(component);
         if (component is Behaviour behaviour) behaviours.Add(behaviour);
         if (component is IAnimated moving) animated.Add(moving);
+        if (component is Canvas canvas) canvases.Add(canvas);
         Physics.ComponentAdded(component);
     }
 
@@ -123,6 +131,7 @@ public sealed partial class Scene
         behaviours.RemoveAll(static b => b.GameObject.IsRemoved);
         components.RemoveAll(static c => c.GameObject.IsRemoved);
         animated.RemoveAll(static a => ((Component)a).GameObject.IsRemoved);
+        canvases.RemoveAll(static c => c.GameObject.IsRemoved);
     }
 
     private readonly record struct PendingRemoval(GameObject Target, double At);

@@ -53,7 +53,11 @@ public sealed class InterfaceLayout
     {
         widgets.Clear();
         canvases.Clear();
-        scene.FindComponents(canvases);
+        var all = scene.Canvases;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!all[i].GameObject.IsRemoved && all[i].GameObject.ActiveInHierarchy) canvases.Add(all[i]);
+        }
         SortCanvases();
         var screen = new ScreenRect(0, 0, screenWidth, screenHeight);
         // PERF: index loops and a reused list; the layout is rebuilt every frame.
