@@ -53,6 +53,7 @@ internal sealed class DesktopInput
         ReadKeys(input);
         if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)) input.HoldKey(InputKey.B);
         // The left shoulder takes back a move, as Z does.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1)) input.PressKey(InputKey.Z);
         // The pad's start button is its Esc: it pauses play and backs out of menus.
@@ -141,7 +142,7 @@ internal sealed class DesktopInput
         draggedSlider.Value = draggedSlider.MinValue + fraction * (draggedSlider.MaxValue - draggedSlider.MinValue);
     }
 
-    /// <summary>The keyboard's presses this frame, by the names scripts use. Typing keeps its own keys.</summary>
+    /// <summary>The keyboard's presses and held keys this frame, by the names scripts use. Typing keeps its own keys.</summary>
     private void ReadKeys(InputState input)
     {
         var typing = Editing != null;
@@ -150,6 +151,7 @@ internal sealed class DesktopInput
         {
             var (key, raylibKey) = KeyMap[i];
             if (typing && key is not (InputKey.Enter or InputKey.Escape or InputKey.Tab or InputKey.F3 or InputKey.F11)) continue;
+            if (Raylib.IsKeyDown(raylibKey)) input.HoldKey(key);
             if (!Raylib.IsKeyPressed(raylibKey)) continue;
             // Shift+Tab walks the focus back instead of on; while typing, either one ends the typing.
             if (key == InputKey.Tab && shift && !typing) backTab = true;

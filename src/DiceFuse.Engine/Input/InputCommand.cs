@@ -11,7 +11,7 @@ public enum InputCommandKind
     /// <summary>The text field's text becomes the argument.</summary>
     Type,
 
-    /// <summary>Press and release the key in <see cref="InputCommand.Key"/>.</summary>
+    /// <summary>Press the key in <see cref="InputCommand.Key"/>; hold it down for <see cref="InputCommand.H"/> seconds (0: a tap).</summary>
     Key,
 }
 

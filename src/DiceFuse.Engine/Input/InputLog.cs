@@ -49,6 +49,18 @@ public sealed class InputLog
         if (actionsKept < actions.Count) actions.RemoveRange(actionsKept, actions.Count - actionsKept);
     }
 
+    /// <summary>
+    /// Seconds from <paramref name="at"/> to halfway through the last frame after <paramref name="pressed"/>
+    /// that still held the key down, or 0 when it was let go at once.
+    /// </summary>
+    private double HeldFor(int pressed, InputKey key, double at)
+    {
+        var last = pressed;
+        while (last + 1 < frames.Count && frames[last + 1].Input.IsHeld(key) && !frames[last + 1].Input.WasPressed(key)) last++;
+        if (last == pressed) return 0;
+        return Math.Round(frames[last].Start + frames[last].Seconds / 2 - at, 4);
+    }
+
     private int ActionStart(int index) => index == 0 ? loadAction : frames[loadFrame + index - 1].ActionEnd;
 
     /// <summary>
@@ -79,7 +91,9 @@ public sealed class InputLog
             first = frame.ActionEnd;
             foreach (var key in keys)
             {
-                if (frame.Input.WasPressed(key)) writer.WriteLine($"{time} key {key}");
+                if (!frame.Input.WasPressed(key)) continue;
+                var hold = HeldFor(i, key, at);
+                writer.WriteLine(hold > 0 ? $"{time} key {key} {hold.ToString("0.####", CultureInfo.InvariantCulture)}" : $"{time} key {key}");
             }
             if (frame.Input.H == h && frame.Input.V == v) continue;
             h = frame.Input.H;

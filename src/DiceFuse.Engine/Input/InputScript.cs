@@ -5,12 +5,14 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// A timed list of player actions, one a line: <c>SECONDS COMMAND ARGS</c>, with <c>#</c> comments.
-/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>, <c>key NAME</c>. Hosts apply the
-/// commands that are due before each frame.
+/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>, <c>key NAME [SECONDS]</c> (a tap, or
+/// the key held down that long). Hosts apply the commands that are due before each frame.
 /// </summary>
 public sealed class InputScript
 {
     private readonly List<InputCommand> commands;
+    // Keys the script holds down, with the time each is let go.
+    private readonly List<(InputKey Key, double Until)> held = new();
     private int next;
 
     public InputScript(IEnumerable<InputCommand> commands)
@@ -43,6 +45,9 @@ public sealed class InputScript
         }
         return new InputScript(list);
     }
+
+    /// <summary>The longest a script holds a key down: longer than any run.</summary>
+    public const float MaxHoldSeconds = 3600f;
 
     private static InputCommand ParseLine(string line, string file, int lineNumber, IReadOnlyCollection<string>? buttonNames)
     {
@@ -79,9 +84,13 @@ public sealed class InputScript
                 if (name.Length == 0) throw Error(file, lineNumber, line.Length + 1, "key needs the name of a key");
                 if (!TryKey(name, out var key))
                     throw Error(file, lineNumber, nameColumn, $"unknown key {TextExcerpt.Quote(name)} (expected one of {string.Join(", ", Enum.GetNames<InputKey>())})");
+                var (holdText, holdColumn) = NextWord(line, ref cursor);
+                var hold = 0f;
+                if (holdText.Length > 0 && (!float.TryParse(holdText, NumberStyles.Float, CultureInfo.InvariantCulture, out hold) || !(hold >= 0 && hold <= MaxHoldSeconds)))
+                    throw Error(file, lineNumber, holdColumn, $"expected how many seconds to hold the key, from 0 to {MaxHoldSeconds}, found {TextExcerpt.Quote(holdText)}");
                 var (extra, extraColumn) = NextWord(line, ref cursor);
-                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the key name");
-                return new InputCommand(seconds, InputCommandKind.Key, 0, 0, name, lineNumber, key);
+                if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the key's hold");
+                return new InputCommand(seconds, InputCommandKind.Key, hold, 0, name, lineNumber, key);
             }
             case "":
                 throw Error(file, lineNumber, line.Length + 1, "expected a command (stick, click, type or key)");
@@ -128,9 +137,17 @@ public sealed class InputScript
     /// <summary>Applies every command due at <paramref name="seconds"/> to the runtime's input and scene.</summary>
     public void ApplyDue(double seconds, Runtime runtime)
     {
+        // Keys pressed earlier stay down until their time is up; a key pressed again now starts over.
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            if (held[i].Until > seconds + 1e-6) runtime.Input.HoldKey(held[i].Key);
+            else held.RemoveAt(i);
+        }
         while (next < commands.Count && commands[next].Seconds <= seconds + 1e-6)
         {
-            Apply(commands[next], runtime);
+            var command = commands[next];
+            Apply(command, runtime);
+            if (command.Kind == InputCommandKind.Key && command.H > 0) held.Add((command.Key, command.Seconds + command.H));
             next++;
         }
     }

@@ -23,6 +23,7 @@ public sealed class InputState
     private float vertical;
     // PERF: one bit per key, so pressing keys never allocates.
     private uint pressedKeys;
+    private uint heldKeys;
 
     public float Horizontal => horizontal;
     public float Vertical => vertical;
@@ -49,19 +50,31 @@ public sealed class InputState
     /// <summary>Whether any key went down since the host began this frame's input.</summary>
     public bool AnyKeyPressed => pressedKeys != 0;
 
-    public void PressKey(InputKey key) => pressedKeys |= Bit(key);
+    /// <summary>Whether the key is down this frame; a key pressed this frame is down too.</summary>
+    public bool IsHeld(InputKey key) => (heldKeys & Bit(key)) != 0;
 
-    /// <summary>Forgets last frame's key presses and wheel turns; hosts call it before reading this frame's.</summary>
+    /// <summary>The key went down this frame; it counts as held for this frame.</summary>
+    public void PressKey(InputKey key)
+    {
+        pressedKeys |= Bit(key);
+        heldKeys |= Bit(key);
+    }
+
+    /// <summary>The key is still down this frame, from a press in an earlier one.</summary>
+    public void HoldKey(InputKey key) => heldKeys |= Bit(key);
+
+    /// <summary>Forgets last frame's keys and wheel turns; hosts call it before reading this frame's.</summary>
     public void ClearKeys()
     {
         pressedKeys = 0;
+        heldKeys = 0;
         Scroll = 0;
     }
 
     internal static uint Bit(InputKey key) => 1u << (int)key;
 
     /// <summary>What the player is doing as a frame begins: kept by the input log for replays.</summary>
-    internal InputReading Read() => new(horizontal, vertical, FirstTouch, pressedKeys, Scroll);
+    internal InputReading Read() => new(horizontal, vertical, FirstTouch, pressedKeys, Scroll, heldKeys);
 
     internal void Restore(InputReading reading)
     {
@@ -69,6 +82,7 @@ public sealed class InputState
         vertical = reading.V;
         FirstTouch = reading.Touch;
         pressedKeys = reading.Keys;
+        heldKeys = reading.Held;
         Scroll = reading.Scroll;
     }
 }

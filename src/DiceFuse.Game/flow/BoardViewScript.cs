@@ -6,7 +6,8 @@ namespace DiceFuse.Game;
 /// <summary>
 /// Shows the whole board when the player needs to plan: while the start screen is up, and whenever
 /// the board view is called (its key, its gamepad button or its button on the playing screen), the
-/// camera looks straight down on every cell, rows level with the screen, below the header. Otherwise
+/// camera looks straight down on every cell, rows level with the screen, below the header. The key
+/// shows the board for as long as it is held; a short tap of it puts the view up or away. Otherwise
 /// it shows the follow camera's view, moved in or out by the player's zoom. The follow camera keeps
 /// its own place and course: this only moves the picture.
 /// </summary>
@@ -17,6 +18,9 @@ public sealed class BoardViewScript : Behaviour
 
     public const float MinZoom = 0.6f;
     public const float MaxZoom = 1.8f;
+
+    /// <summary>Seconds of real time the board-view key may be held and still count as a tap that toggles.</summary>
+    public const float TapSeconds = 0.3f;
 
     /// <summary>How much one wheel notch or one +/- press moves the follow camera in or out.</summary>
     public const float ZoomStep = 1.1f;
@@ -55,6 +59,9 @@ public sealed class BoardViewScript : Behaviour
     private Canvas? canvas;
     private float blend;
     private float topReserve = -1;
+    private bool keyDown;
+    private bool shownBeforeKey;
+    private double keyDownAt;
 
     /// <summary>0 while the follow view shows, 1 while the board view shows, between while it swings.</summary>
     public float Blend => blend;
@@ -73,11 +80,28 @@ public sealed class BoardViewScript : Behaviour
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.WasPressed(InputKey.B)) Toggle();
+        FollowBoardKey(input);
         // The wheel zooms only the follow camera in play; on the start screen it is the menus' (the stage list's pages).
         if (!GameFlowControllerSciprt.start) return;
         var notches = input.Scroll + (input.WasPressed(InputKey.Minus) ? -1 : 0) + (input.WasPressed(InputKey.Plus) ? 1 : 0);
         if (notches != 0) zoom = Math.Clamp(zoom * MathF.Pow(ZoomStep, -notches), MinZoom, MaxZoom);
+    }
+
+    /// <summary>Held, the key shows the board until it is let go; tapped, it toggles the view.</summary>
+    private void FollowBoardKey(InputState input)
+    {
+        var now = Time.UnscaledTime;
+        if (input.WasPressed(InputKey.B))
+        {
+            keyDown = true;
+            keyDownAt = now;
+            shownBeforeKey = boardView;
+            boardView = true;
+            return;
+        }
+        if (!keyDown || input.IsHeld(InputKey.B)) return;
+        keyDown = false;
+        boardView = now - keyDownAt <= TapSeconds ? !shownBeforeKey : shownBeforeKey;
     }
 
     protected override void LateUpdate()

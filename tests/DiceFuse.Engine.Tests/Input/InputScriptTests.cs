@@ -21,7 +21,9 @@ public class InputScriptTests
     [InlineData("1 key", "walk.input:1:6: key needs the name of a key")]
     [InlineData("1 key 3", "walk.input:1:7: unknown key \"3\" (expected one of Escape, Tab, Enter, Space, Backspace, F3, F11, R, H, Z, B, F, Plus, Minus)")]
     [InlineData("1 key escape", "walk.input:1:7: unknown key \"escape\" (expected one of Escape, Tab, Enter, Space, Backspace, F3, F11, R, H, Z, B, F, Plus, Minus)")]
-    [InlineData("1 key R R", "walk.input:1:9: unexpected \"R\" after the key name")]
+    [InlineData("1 key R R", "walk.input:1:9: expected how many seconds to hold the key, from 0 to 3600, found \"R\"")]
+    [InlineData("1 key R -1", "walk.input:1:9: expected how many seconds to hold the key, from 0 to 3600, found \"-1\"")]
+    [InlineData("1 key R 0.5 R", "walk.input:1:13: unexpected \"R\" after the key's hold")]
     [InlineData("1 stick 2 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"2\"")]
     [InlineData("1 stick NaN 0", "walk.input:1:9: expected a stick value from -1 to 1, found \"NaN\"")]
     [InlineData("1 stick 1", "walk.input:1:10: stick needs two values, H and V, from -1 to 1")]
@@ -84,6 +86,33 @@ public class InputScriptTests
         host.Step(20);
 
         Assert.Equal(new[] { 7, 13 }, pressed);
+    }
+
+    [Fact]
+    public void AKeyHeldByTheScriptIsDownForItsSecondsAndIsWrittenBackAsAHold()
+    {
+        var held = new List<int>();
+        var host = Core.TestScenes.Host(scene => scene.CreateObject("watch").AddComponent(new HoldWatch(held)));
+        host.Script = InputScript.Parse("0.1 key B 0.5\n1 key B", "s.input");
+
+        host.Step(90);
+
+        // Frame 7 starts at 0.1 s; the hold ends before the frame that starts at 0.6 s; the tap is one frame.
+        Assert.Equal(Enumerable.Range(7, 30).Append(61), held);
+        var written = new StringWriter();
+        host.Runtime.InputLog.WriteScript(written);
+        var again = InputScript.Parse(written.ToString(), "again.input").Commands.Where(c => c.Kind == InputCommandKind.Key).ToList();
+        Assert.Equal(2, again.Count);
+        Assert.InRange(again[0].H, 0.49f, 0.51f);
+        Assert.Equal(0f, again[1].H);
+    }
+
+    private sealed class HoldWatch(List<int> seen) : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (Runtime.Input.IsHeld(InputKey.B)) seen.Add(Runtime.Time.FrameCount);
+        }
     }
 
     private sealed class KeyWatch(List<int> seen) : Behaviour

@@ -105,6 +105,23 @@ public class BoardViewTests
         Assert.Equal(camera.Transform.Position, camera.ViewPosition);
     }
 
+    [Theory]
+    [InlineData("1.5 key B 1.2", false, "held, the key shows the board until it is let go")]
+    [InlineData("1.5 key B", true, "a tap puts the board view up and leaves it")]
+    [InlineData("1.5 key B\n2.5 key B 1.2", true, "held while the view is up, it stays up when let go")]
+    [InlineData("1.5 key B\n2.5 key B", false, "a second tap puts it away")]
+    public void The_board_view_key_shows_the_board_while_it_is_held_and_a_tap_toggles_it(string keys, bool shownAfter, string why)
+    {
+        var host = GameHost.Start(LongBoard);
+        host.Script = InputScript.Parse("0.1 click PlayButton\n" + keys, "keys.input", ButtonNames.All);
+        var view = host.Flow<BoardViewScript>();
+        host.Step(150);
+        Assert.True(view.boardView && view.Blend == 1, $"{why}: the board shows while the key is down");
+        host.Step(150);
+        Assert.True(view.boardView == shownAfter, why);
+        Assert.Equal(shownAfter ? 1f : 0f, view.Blend);
+    }
+
     [Fact]
     public void The_wheel_moves_the_follow_picture_in_and_out_within_bounds_and_the_follow_camera_keeps_its_course()
     {
