@@ -29,14 +29,17 @@ internal sealed class EditorEntry : IDisposable
     /// <summary>Whether the editor saved the last picture asked of it.</summary>
     public bool CaptureSaved { get; private set; }
 
-    /// <summary>Runs the editor's frame while it is open; false when the game has the frame.</summary>
-    public bool Frame(Runtime runtime, float seconds, string? captureTo)
+    /// <summary>
+    /// Runs the editor's frame while it is open; false when the game has the frame. A click on the
+    /// window's close button goes to the editor while it is open.
+    /// </summary>
+    public bool Frame(Runtime runtime, float seconds, string? captureTo, bool closeClicked)
     {
         Hook(runtime);
         if (session == null && asked) session = new EditorSession(path, fonts, sound, seed);
         asked = false;
         if (session == null) return false;
-        var open = session.Frame(seconds, clock, null, captureTo);
+        var open = session.Frame(seconds, clock, null, captureTo, closeClicked);
         clock += seconds;
         if (captureTo != null) CaptureSaved = session.CaptureSaved;
         if (open) return true;

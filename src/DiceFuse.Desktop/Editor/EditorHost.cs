@@ -17,12 +17,14 @@ internal static class EditorHost
             using var session = new EditorSession(options.EditFile!, fonts, sound, options.Seed);
             var frame = 0;
             var clock = 0.0;
-            while (!Raylib.WindowShouldClose())
+            while (true)
             {
+                // The close button asks the editor, which keeps the window open while there is work not saved.
+                var closeClicked = Raylib.WindowShouldClose();
                 var seconds = WindowHost.FrameSeconds(steady);
                 frame++;
                 var last = frame == options.Frames;
-                if (!session.Frame(seconds, clock, script, last ? options.ScreenshotFile : null)) break;
+                if (!session.Frame(seconds, clock, script, last ? options.ScreenshotFile : null, closeClicked)) break;
                 clock += seconds;
                 if (last) break;
                 if (options.Seconds is { } limit && clock >= limit - 1e-4) break;

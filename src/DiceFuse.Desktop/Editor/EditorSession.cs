@@ -31,11 +31,20 @@ internal sealed class EditorSession : IDisposable
     /// <summary>False once a picture asked for could not be saved.</summary>
     public bool CaptureSaved { get; private set; } = true;
 
-    /// <summary>Runs one frame; false once the maker has closed the editor.</summary>
-    public bool Frame(float seconds, double clock, EditorScript? script, string? captureTo)
+    /// <summary>
+    /// Runs one frame; false once the maker has closed the editor. <paramref name="closeClicked"/>: the
+    /// window's close button was clicked, which closes the editor as Esc does, asking first when there
+    /// are changes not saved.
+    /// </summary>
+    public bool Frame(float seconds, double clock, EditorScript? script, string? captureTo, bool closeClicked)
     {
         input.ReadDevices(readTyping: playing == null);
         script?.ApplyDue(clock, input);
+        if (closeClicked)
+        {
+            if (playing != null) EndPlayTest();
+            screen.Do(EditorAction.Close);
+        }
         if (playing != null)
         {
             if (!playing.Frame(seconds, input, sound, captureTo)) EndPlayTest();

@@ -92,14 +92,16 @@ internal static class WindowHost
         var frameRate = new FrameRateToggle();
         using var editor = new EditorEntry(GameStart.OwnStagePath(options), fonts, sound, options.Seed);
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!runtime.QuitRequested)
         {
+            var closeClicked = Raylib.WindowShouldClose();
             var seconds = FrameSeconds(steady);
-            if (editor.Frame(runtime, seconds, frame + 1 == options.Frames ? options.ScreenshotFile : null))
+            if (editor.Frame(runtime, seconds, frame + 1 == options.Frames ? options.ScreenshotFile : null, closeClicked))
             {
                 if (++frame == options.Frames) break;
                 continue;
             }
+            if (closeClicked) break;
             runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(runtime, layout, script);
             if (runtime.Input.WasPressed(InputKey.F11)) placement.ToggleFullScreen();
