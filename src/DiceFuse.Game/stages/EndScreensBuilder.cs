@@ -11,6 +11,10 @@ internal static class EndScreensBuilder
 {
     private const float UndoWidth = 110f;
 
+    // The fail screen's rows of buttons start below its subtitle, this far apart.
+    private const float FailButtonsTop = 172f;
+    private const float FailButtonsGap = 24f;
+
     public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect NextStage);
 
     public sealed record FailParts(GameObject Root, Button FreeRevive);
@@ -50,15 +54,20 @@ internal static class EndScreensBuilder
         reason.AddComponent(new FailReasonScript { reason = reasonText });
         var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(560, 34));
         ui.Text(subtitle, "Revive and carry on from here?", 24, Tuning.SoftText);
-        var revive = Stacked(ui, card, ButtonNames.ReviveCoin, 172, Tuning.Gold, "Revive for 100");
+        var revive = Stacked(ui, card, ButtonNames.ReviveCoin, FailButtonsTop, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");
         // Beside the revive: taking back the move that led here is the other way on.
-        var undo = ui.Box(card, ButtonNames.Undo, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(Tuning.WideButtonWidth / 2 + 12 + UndoWidth / 2, 172), new Vector2(UndoWidth, Tuning.WideButtonHeight));
+        var undo = ui.Box(card, ButtonNames.Undo, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(Tuning.WideButtonWidth / 2 + 12 + UndoWidth / 2, FailButtonsTop), new Vector2(UndoWidth, Tuning.WideButtonHeight));
         UndoButtonScript.Make(ui.Button(undo, Tuning.QuietColour, "Undo", 28));
-        var freeRevive = Stacked(ui, card, ButtonNames.ReviveAd, 270, Tuning.GoColour, "Free revive");
-        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 372), new Vector2(Tuning.WideButtonWidth, 60));
+        var freeRevive = Stacked(ui, card, ButtonNames.ReviveAd, FailButtonsTop, Tuning.GoColour, "Free revive");
+        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, FailButtonsTop), new Vector2(Tuning.WideButtonWidth, 60));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
+        // On the canvas, which is always there, so the rows stand in place before the screen first shows.
+        var stack = canvas.AddComponent(new ButtonStackScript { top = FailButtonsTop, gap = FailButtonsGap });
+        stack.rows.Add(new[] { Rect(revive), Rect(undo) });
+        stack.rows.Add(new[] { Rect(freeRevive) });
+        stack.rows.Add(new[] { Rect(close) });
         return new FailParts(screen, freeRevive.GetComponent<Button>()!);
     }
 
@@ -82,6 +91,8 @@ internal static class EndScreensBuilder
         var button = ui.Box(card, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), fromBottom, new Vector2(270, Tuning.WideButtonHeight));
         return ui.Button(button, colour, text, 32);
     }
+
+    private static UiRect Rect(GameObject obj) => obj.GetComponent<UiRect>()!;
 
     private static GameObject Stacked(UiParts ui, GameObject card, string name, float top, Vector4 colour, string text)
     {

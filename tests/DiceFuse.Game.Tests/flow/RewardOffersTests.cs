@@ -115,4 +115,54 @@ public class RewardOffersTests
         host.Step();
         Assert.True(Offered(host, ButtonNames.ReviveAd));
     }
+    [Fact]
+    public void Once_the_free_revive_is_gone_the_fail_screens_buttons_close_up_evenly_with_undo_beside_the_revive()
+    {
+        var host = GameHost.Start(Treasure);
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step();
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+        var withOffer = FailButtons(host);
+        Assert.Equal(3, withOffer.Count);
+
+        host.Click(ButtonNames.ReviveAd);
+        host.Step(2);
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+        var without = FailButtons(host);
+        Assert.Equal(new[] { ButtonNames.ReviveCoin, ButtonNames.CloseFail }, without.Select(b => b.Name));
+
+        // One gap between every two rows, the same with the offer and without it, and the buttons that
+        // stay centred on the place the three took.
+        var gap = withOffer[1].Box.Y - withOffer[0].Box.Bottom;
+        Assert.True(gap > 10, $"the rows are {gap} pixels apart");
+        Assert.Equal(gap, withOffer[2].Box.Y - withOffer[1].Box.Bottom, 1);
+        Assert.Equal(gap, without[1].Box.Y - without[0].Box.Bottom, 1);
+        Assert.Equal((withOffer[0].Box.Y + withOffer[2].Box.Bottom) / 2, (without[0].Box.Y + without[1].Box.Bottom) / 2, 1);
+        var undo = FailBox(host, ButtonNames.Undo)!.Value;
+        Assert.Equal(without[0].Box.Y, undo.Y, 1);
+        Assert.True(undo.X > without[0].Box.Right, "the undo button does not stand beside the revive");
+    }
+
+    /// <summary>The fail screen's buttons on screen, top to bottom, the undo beside the revive left out.</summary>
+    private static List<(string Name, ScreenRect Box)> FailButtons(HeadlessHost host)
+    {
+        var found = new List<(string Name, ScreenRect Box)>();
+        foreach (var name in new[] { ButtonNames.ReviveCoin, ButtonNames.ReviveAd, ButtonNames.CloseFail })
+        {
+            if (FailBox(host, name) is { } box) found.Add((name, box));
+        }
+        return found.OrderBy(b => b.Box.Y).ToList();
+    }
+
+    private static ScreenRect? FailBox(HeadlessHost host, string name)
+    {
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+        return host.Scene.Find(name) is { } obj ? layout.BoxOf(obj) : null;
+    }
 }
