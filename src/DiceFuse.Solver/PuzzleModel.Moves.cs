@@ -4,6 +4,9 @@ namespace DiceFuse.Solver;
 
 public sealed partial class PuzzleModel
 {
+    /// <summary>The highest step, in quarters, the character can push a die from; higher up, it stands over the die's middle.</summary>
+    public const int MaxPushQuarters = 2;
+
     /// <summary>The longest the model waits for a board to settle: a minute of frames.</summary>
     public const int SettleLimit = 3600;
 
@@ -67,7 +70,8 @@ public sealed partial class PuzzleModel
     public bool Push(PuzzleState state, Heading heading, int pressFrame = 0)
     {
         if (state.Riding >= 0 || state.Outcome != PlayOutcome.Playing) return false;
-        if (Board.GroundQuarters(state.CharacterCell) != 0) return false;
+        // From a step no higher than a die's middle the character still meets the die's side.
+        if (Board.GroundQuarters(state.CharacterCell) > MaxPushQuarters) return false;
         var die = state.DieAt(state.CharacterCell.Step(heading));
         if (die < 0) return false;
         WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.PushLead));

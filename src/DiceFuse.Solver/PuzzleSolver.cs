@@ -170,7 +170,7 @@ public sealed class PuzzleSolver
             {
                 // A push from the floor behind the die.
                 var behind = new GridCell(die.Cell.X - heading.Dx(), die.Cell.Z - heading.Dz());
-                if (map.CanReach(behind) && model.Board.Contains(behind) && WalkMap.Level(model.Board, state, behind) == 0 && !EndsWalk(state, behind))
+                if (map.CanReach(behind) && model.Board.Contains(behind) && WalkMap.Level(model.Board, state, behind) is >= 0 and <= PuzzleModel.MaxPushQuarters && !EndsWalk(state, behind))
                 {
                     var pushed = Act(state, map, behind, MoveKind.Push, heading);
                     if (pushed != null) yield return pushed.Value;

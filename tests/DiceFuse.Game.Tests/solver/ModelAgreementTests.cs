@@ -36,6 +36,16 @@ public class ModelAgreementTests
             "at 16 push front\nat 60 walk 2,0 3,0 4,0\n"
         },
         {
+            "a die pushed from a low step slides on the floor like one pushed from the floor",
+            "  . . .\n  . 3 .\n  . s1 .\n  . @ .\n",
+            "at 2 walk 1,1\nat 60 push front\n"
+        },
+        {
+            "a die pushed from a step level with its middle slides too",
+            "  . . .\n  . 3 .\n  . s2 .\n  . s1 .\n  . @ .\n",
+            "at 2 walk 1,1 1,2\nat 110 push front\n"
+        },
+        {
             "a pair that goes off at the start sets off the 1 two cells on, which goes off a second later",
             "  2 1 . 2 2\n  . . . . .\n  @ . . . .\n",
             ""
