@@ -14,6 +14,7 @@ internal sealed class EditorPainter
     private static readonly Color Words = new(238, 238, 244, 255);
     private static readonly Color Soft = new(170, 176, 192, 255);
     private static readonly Color Trouble = new(255, 120, 110, 255);
+    private static readonly Color Faded = new(120, 126, 142, 255);
 
     private readonly Fonts fonts;
     private readonly BoardPainter board;
@@ -72,21 +73,36 @@ internal sealed class EditorPainter
         for (var i = 0; i < EditorLayout.Tools.Length; i++)
         {
             var tool = EditorLayout.Tools[i];
-            DrawEntry(layout.ToolRect(i), ToolName(tool), tool == screen.Tool);
+            DrawEntry(layout.ToolRect(i), ToolName(tool), tool == screen.Tool, editor.LoadError == null);
         }
         for (var i = 0; i < EditorLayout.Buttons.Length; i++)
         {
             var (action, label) = EditorLayout.Buttons[i];
-            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null);
+            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null, Usable(screen, action));
         }
         DrawFooter(screen);
         if (screen.Typing != null) DrawTyping(screen);
     }
 
-    private void DrawEntry(Rectangle rect, string label, bool chosen)
+    private void DrawEntry(Rectangle rect, string label, bool chosen, bool usable)
     {
         Raylib.DrawRectangleRounded(rect, 0.25f, 4, chosen ? Chosen : Entry);
-        Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - MathF.Min(20, rect.Height * 0.6f)) / 2), MathF.Min(20, rect.Height * 0.6f), chosen ? Color.Black : Words);
+        Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - MathF.Min(20, rect.Height * 0.6f)) / 2), MathF.Min(20, rect.Height * 0.6f), chosen ? Color.Black : usable ? Words : Faded);
+    }
+
+    // A button that would only say why it cannot act is shown faded.
+    private static bool Usable(EditorScreen screen, EditorAction action)
+    {
+        var editor = screen.Editor;
+        if (editor.LoadError != null) return action is EditorAction.Close;
+        return action switch
+        {
+            EditorAction.Undo => editor.CanUndo,
+            EditorAction.Redo => editor.CanRedo,
+            EditorAction.PlayTest or EditorAction.Check => editor.Stage != null,
+            EditorAction.WatchPlan => screen.PlanToWatch != null,
+            _ => true,
+        };
     }
 
     private void DrawFooter(EditorScreen screen)

@@ -41,9 +41,6 @@ public sealed partial class StageEditor
     /// <summary>The stage as the game reads it, or null while the reader refuses it.</summary>
     public StageFile? Stage { get; private set; }
 
-    /// <summary>The reader's message while it refuses the stage as it stands.</summary>
-    public string? Refusal { get; private set; }
-
     /// <summary>Changes since the last save or load.</summary>
     public bool Unsaved { get; private set; }
 
@@ -188,16 +185,16 @@ public sealed partial class StageEditor
     private void Review()
     {
         Version++;
+        string? refusal = null;
         try
         {
             Stage = StageReader.Parse(StageWriter.Write(Design), System.IO.Path.GetFileName(Path));
-            Refusal = null;
         }
         catch (StageFileException e)
         {
             Stage = null;
-            Refusal = e.Problem;
+            refusal = e.Problem;
         }
-        Problems = DesignCheck.Problems(Design, Refusal);
+        Problems = DesignCheck.Problems(Design, refusal);
     }
 }
