@@ -11,6 +11,7 @@ public static class InterfaceBuilder
 {
     public const string CanvasName = "Canvas";
     public const string InformationCanvasName = "InformationCanvas";
+    public const string OverlayCanvasName = "OverlayCanvas";
 
     public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false)
     {
@@ -34,9 +35,11 @@ public static class InterfaceBuilder
         var win = EndScreensBuilder.BuildWin(ui, canvas);
         var fail = EndScreensBuilder.BuildFail(ui, canvas);
         var menu = new PauseMenuScript { pause = playing.FindChild(ButtonNames.Pause)?.GetComponent<Button>() };
-        PauseMenuBuilder.BuildPause(ui, canvas, menu);
-        PauseMenuBuilder.BuildQuitOffer(ui, canvas, start, menu);
-        var info = StartScreenBuilder.BuildInformation(ui, InformationLayer(scene));
+        var overlays = Layer(scene, OverlayCanvasName);
+        PauseMenuBuilder.BuildPause(ui, overlays, menu);
+        PauseMenuBuilder.BuildQuitOffer(ui, overlays, start, menu);
+        // How to play opens from the pause menu too, so it lies over that.
+        var info = StartScreenBuilder.BuildInformation(ui, Layer(scene, InformationCanvasName));
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
         var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone });
         if (!playedAlone)
@@ -81,10 +84,13 @@ public static class InterfaceBuilder
         return canvas;
     }
 
-    /// <summary>The how-to-play panel's own layer, drawn over the rest of the interface and the stages' own layers.</summary>
-    private static GameObject InformationLayer(Scene scene)
+    /// <summary>
+    /// A layer drawn over the rest of the interface and over the stages' own layers (the tutorial hand,
+    /// the treasure meter): the pause menu and the offer to quit, and how to play.
+    /// </summary>
+    private static GameObject Layer(Scene scene, string name)
     {
-        var layer = scene.CreateObject(InformationCanvasName);
+        var layer = scene.CreateObject(name);
         layer.AddComponent(new Canvas { SortOrder = 1 });
         return layer;
     }

@@ -7,10 +7,12 @@ namespace DiceFuse.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = SkipReason();
+
+    internal static string? SkipReason()
     {
         var why = WindowRun.WhyNot();
         var underCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (why != null && !underCi) Skip = $"The window cannot be tested here: {why}.";
+        return why != null && !underCi ? $"The window cannot be tested here: {why}." : null;
     }
 }

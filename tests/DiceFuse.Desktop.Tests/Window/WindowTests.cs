@@ -61,11 +61,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
         var picture = Picture.Load(shot);
 
-        SharedFlags.Reset();
-        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(script), Runtime = { ScreenSize = new Vector2(picture.Width, picture.Height) } };
-        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = stage });
-        GameStart.LoadFirstScene(host.Runtime);
-        host.Step(frames);
+        var host = Replay.Run(stage, script, frames, picture, Seed);
         var camera = host.Scene.FindComponent<EngineCamera>()!;
         var layout = new InterfaceLayout();
         layout.Build(host.Scene, picture.Width, picture.Height);
@@ -77,13 +73,13 @@ public sealed class WindowTests : IDisposable
             if (component is not MeshRenderer { Mesh: MeshKind.Die } die || !die.IsActiveAndEnabled) continue;
             dice++;
             var top = die.Transform.Position + new Vector3(0, 0.5f, 0);
-            var at = Project(camera, picture, top);
+            var at = Replay.Project(camera, picture, top);
             Assert.True(at.X >= 0 && at.X < picture.Width && at.Y > header && at.Y < picture.Height, $"the die at {die.Transform.Position} is drawn at {at}, outside the picture below the header ({header})");
             // The middles of the top's edges: no number puts a pip on more than two of them.
             var white = 0;
             foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
             {
-                if (picture.At(Project(camera, picture, top + side * 0.32f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
+                if (picture.At(Replay.Project(camera, picture, top + side * 0.32f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
             }
             Assert.True(white >= 2, $"only {white} of 4 points on the top of the die at {die.Transform.Position} are white");
         }
@@ -107,11 +103,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
         var picture = Picture.Load(shot);
 
-        SharedFlags.Reset();
-        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(script), Runtime = { ScreenSize = new Vector2(picture.Width, picture.Height) } };
-        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = stage });
-        GameStart.LoadFirstScene(host.Runtime);
-        host.Step(frames);
+        var host = Replay.Run(stage, script, frames, picture, Seed);
         var camera = host.Scene.FindComponent<EngineCamera>()!;
         var forecast = host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!;
         var reached = forecast.Cells.Where(c => c.Mark == DiceFuse.Game.ForecastMark.Reach).ToList();
@@ -126,7 +118,7 @@ public sealed class WindowTests : IDisposable
     /// <summary>Red over green at the middle of a floor cell: about 0.7 for the plain floor, near 1 or more under a mark.</summary>
     private static float Warmth(Picture picture, EngineCamera camera, int x, int z)
     {
-        var c = picture.At(Project(camera, picture, new Vector3(x, 0, z) + new Vector3(0.25f, 0, 0.25f))) ?? default;
+        var c = picture.At(Replay.Project(camera, picture, new Vector3(x, 0, z) + new Vector3(0.25f, 0, 0.25f))) ?? default;
         return c.R / (c.G + 1f);
     }
 
@@ -151,14 +143,14 @@ public sealed class WindowTests : IDisposable
         }
         Assert.Single(dice);
         var dieTop = dice[0] + new Vector3(0, 0.5f, 0);
-        Assert.True(Project(camera, picture, dieTop).X > picture.Width / 2f, "the die right of the character is drawn left of the middle");
+        Assert.True(Replay.Project(camera, picture, dieTop).X > picture.Width / 2f, "the die right of the character is drawn left of the middle");
         // Points spread over the die's top: most are white, whichever pips it shows.
         var white = 0;
         for (var x = -1; x <= 1; x++)
         {
             for (var z = -1; z <= 1; z++)
             {
-                if (picture.At(Project(camera, picture, dieTop + new Vector3(x, 0, z) * 0.2f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
+                if (picture.At(Replay.Project(camera, picture, dieTop + new Vector3(x, 0, z) * 0.2f)) is { } c && SameHue(c, Vector4.One) && c.R > 120) white++;
             }
         }
         Assert.True(white >= 5, $"only {white} of 9 points on the die's top are white");
@@ -171,7 +163,7 @@ public sealed class WindowTests : IDisposable
             var t = tile.Transform;
             var top = t.Position + Vector3.UnitY * (t.LossyScale.Y * tile.Size.Y / 2);
             if (MathF.Abs(top.Y) > 0.05f || tile.Material.Colour.W < 1 || Vector2.Distance(new(top.X, top.Z), new(dice[0].X, dice[0].Z)) < 0.5f) continue;
-            if (picture.At(Project(camera, picture, top)) is not { } seen) continue;
+            if (picture.At(Replay.Project(camera, picture, top)) is not { } seen) continue;
             looked++;
             if (SameHue(seen, tile.Material.Colour)) matched++;
         }
@@ -205,20 +197,8 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
-    private static Vector2 Project(EngineCamera camera, Picture picture, Vector3 point)
-    {
-        var d = point - camera.ViewPosition;
-        var depth = Vector3.Dot(d, camera.ViewForward);
-        if (depth <= camera.NearClip) return new Vector2(-1, -1);
-        var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        return new Vector2(
-            picture.Width / 2f + Vector3.Dot(d, camera.ViewRight) / depth * focal,
-            picture.Height / 2f - Vector3.Dot(d, camera.ViewUp) / depth * focal);
-    }
-
     /// <summary>Light changes how bright a surface is, not its balance of red, green and blue.</summary>
-    private static bool SameHue(Color seen, Vector4 colour)
+    internal static bool SameHue(Color seen, Vector4 colour)
     {
         var sum = seen.R + seen.G + seen.B + 1e-3f;
         var expectedSum = colour.X + colour.Y + colour.Z + 1e-3f;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
+using DiceFuse.Game.Tests;
+
+namespace DiceFuse.Desktop.Tests.Window;
+
+[Collection(SharedFlagsCollection.Name)]
+public sealed class OverlayWindowTests : IDisposable
+{
+    private const int Seed = 3;
+
+    // A hint makes a teaching stage, and a teaching stage has the tutorial hand.
+    private const string HandStage = "name: Hand Check\ngrid:\n  . F .\n  . 2 .\n  . @ .\nhint: 1,1 \"Roll it\"\n";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-overlay-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowTheory]
+    [InlineData("0.1 click PlayButton\n0.5 key Escape\n", "the pause menu")]
+    [InlineData("0.1 click PlayButton\n0.5 key Escape\n0.6 click PauseQuitButton\n", "the offer to quit")]
+    [InlineData("0.3 key Escape\n", "the offer to quit on the start screen")]
+    public void The_tutorial_hand_lies_under_the_shade_of_an_overlay(string keys, string overlay)
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        const int frames = 60;
+        var stage = Path.Combine(folder, "hand.stage");
+        File.WriteAllText(stage, HandStage);
+        var script = Path.Combine(folder, "keys.input");
+        File.WriteAllText(script, keys);
+        var shot = Path.Combine(folder, "overlay.png");
+
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
+            "--prefs", Path.Combine(folder, "prefs.json"),
+        }, folder, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var picture = Picture.Load(shot);
+
+        var host = Replay.Run(stage, script, frames, picture, Seed);
+        var hand = Replay.Layout(host, picture).BoxOf(host.Scene.Find("HandPicture")!);
+        Assert.True(hand != null, $"the hand is not on screen under {overlay}");
+        var bright = 0;
+        for (var y = (int)hand.Value.Y; y < (int)hand.Value.Bottom; y++)
+        {
+            for (var x = (int)hand.Value.X; x < (int)hand.Value.Right; x++)
+            {
+                if (picture.At(new Vector2(x, y)) is { R: > 200, G: > 200, B: > 200 }) bright++;
+            }
+        }
+        // The white hand under the overlay's dark shade is grey; drawn over it, it stays white.
+        Assert.True(bright == 0, $"{bright} white pixels of the hand show over {overlay}");
+    }
+}

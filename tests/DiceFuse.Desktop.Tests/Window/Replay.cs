@@ -1,0 +1,43 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Tests;
+using EngineCamera = DiceFuse.Engine.Camera;
+
+namespace DiceFuse.Desktop.Tests.Window;
+
+/// <summary>
+/// Plays a window run again without a window, on a screen the size of its picture, so a test knows
+/// where the scene had everything when the picture was taken.
+/// </summary>
+internal static class Replay
+{
+    public static HeadlessHost Run(string stage, string script, int frames, Picture picture, int seed)
+    {
+        SharedFlags.Reset();
+        var host = new HeadlessHost(seed: seed) { Script = InputScript.Load(script), Runtime = { ScreenSize = new Vector2(picture.Width, picture.Height) } };
+        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = stage });
+        GameStart.LoadFirstScene(host.Runtime);
+        host.Step(frames);
+        return host;
+    }
+
+    /// <summary>The interface as the window laid it out for the picture.</summary>
+    public static InterfaceLayout Layout(HeadlessHost host, Picture picture)
+    {
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, picture.Width, picture.Height);
+        return layout;
+    }
+
+    /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
+    public static Vector2 Project(EngineCamera camera, Picture picture, Vector3 point)
+    {
+        var d = point - camera.ViewPosition;
+        var depth = Vector3.Dot(d, camera.ViewForward);
+        if (depth <= camera.NearClip) return new Vector2(-1, -1);
+        var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(
+            picture.Width / 2f + Vector3.Dot(d, camera.ViewRight) / depth * focal,
+            picture.Height / 2f - Vector3.Dot(d, camera.ViewUp) / depth * focal);
+    }
+}
