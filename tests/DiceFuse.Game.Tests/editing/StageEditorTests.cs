@@ -283,6 +283,24 @@ public sealed class StageEditorTests : IDisposable
         Assert.Equal(theirs, File.ReadAllText(editor.Path));
     }
 
+    public static IEnumerable<object[]> ShippedStages() =>
+        Directory.GetFiles(GameEntry.DefaultStageFolder, "*.stage").Order(StringComparer.Ordinal).Select(f => new object[] { Path.GetFileName(f) });
+
+    [Theory]
+    [MemberData(nameof(ShippedStages))]
+    public void A_shipped_stage_opens_with_nothing_to_fix(string file)
+    {
+        var path = PathOf(file);
+        File.Copy(Path.Combine(GameEntry.DefaultStageFolder, file), path);
+
+        var editor = StageEditor.Open(path);
+
+        Assert.Null(editor.LoadError);
+        Assert.Empty(editor.Problems);
+        Assert.NotNull(editor.Stage);
+        Assert.False(editor.Unsaved);
+    }
+
     [Fact]
     public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited()
     {
