@@ -22,8 +22,8 @@ public sealed class LiveBoard
     /// <summary>Feet higher than this stand on a die's top (at 1), not on the floor or a low step.</summary>
     private const float RidingHeight = 0.9f;
 
-    /// <summary>How far past the caller's frame a guard's walk is searched for the place it stands now.</summary>
-    private const int MatchWindow = 600;
+    /// <summary>How far past the caller's frame a guard's walk is searched for the place it stands now: the caller counts from when it first saw the stage, which may be a while after the load.</summary>
+    private const int MatchWindow = 3600;
 
     public LiveBoard(GameObject stageRoot, StageFile stage)
     {
