@@ -40,8 +40,12 @@ public sealed class GuardWalk
         return positions[frame];
     }
 
-    /// <summary>Every cell the guard's walk crosses: the straight ways between its route points.</summary>
-    public IEnumerable<GridCell> Cells()
+    private HashSet<GridCell>? crossed;
+
+    /// <summary>Whether the guard's walk crosses the cell: the straight ways between its route points.</summary>
+    public bool Crosses(GridCell cell) => (crossed ??= new HashSet<GridCell>(Cells())).Contains(cell);
+
+    private IEnumerable<GridCell> Cells()
     {
         var all = new List<GridCell> { Start };
         all.AddRange(Route);

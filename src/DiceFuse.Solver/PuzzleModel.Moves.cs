@@ -135,7 +135,7 @@ public sealed partial class PuzzleModel
         var standing = Board.StandingGuards.Count;
         for (var g = 0; g < Board.WalkingGuards.Count; g++)
         {
-            if (state.GuardAlive[standing + g] && Board.WalkingGuards[g].Cells().Contains(cell)) return false;
+            if (state.GuardAlive[standing + g] && Board.WalkingGuards[g].Crosses(cell)) return false;
         }
         return true;
     }
