@@ -38,7 +38,7 @@ public sealed class StateKey : IEquatable<StateKey>
             if (!named[i] && state.Dice[i].Fuse != DieFuse.Gone) unnamed.Add(state.Dice[i]);
         }
         unnamed.Sort(static (a, c) => a.Cell.Z != c.Cell.Z ? a.Cell.Z.CompareTo(c.Cell.Z) : a.Cell.X.CompareTo(c.Cell.X));
-        b.Add((byte)unnamed.Count);
+        AddShort(b, unnamed.Count);
         foreach (var die in unnamed) AddDie(b, die);
         AddRest(b, state, guardsWalk);
         return new StateKey(b.ToArray());
