@@ -18,11 +18,11 @@ public sealed class SeparateRunsTests : IDisposable
     {
         ("01-first-roll.stage", 11),
         ("03-up-and-over.stage", 7),
-        ("05-guard-post.stage", 3),
-        ("08-corner-four.stage", 1),
-        ("09-chain-wall.stage", 5),
-        ("10-crossing-guard.stage", 2),
-        ("11-five-alive.stage", 4),
+        ("25-guard-post.stage", 3),
+        ("10-corner-four.stage", 1),
+        ("21-chain-wall.stage", 5),
+        ("27-crossing-guard.stage", 2),
+        ("39-five-alive.stage", 4),
     };
 
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-runs-").FullName;

@@ -305,7 +305,7 @@ public sealed class StageEditorTests : IDisposable
     public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited()
     {
         var path = PathOf("guard.stage");
-        File.Copy(Path.Combine(GameEntry.DefaultStageFolder, "05-guard-post.stage"), path);
+        File.Copy(Path.Combine(GameEntry.DefaultStageFolder, "25-guard-post.stage"), path);
         var editor = StageEditor.Open(path);
         var cell = new GridCell(1, 1);
 
@@ -313,7 +313,7 @@ public sealed class StageEditorTests : IDisposable
         Assert.True(editor.Unsaved);
         editor.Save();
 
-        var before = File.ReadAllLines(Path.Combine(GameEntry.DefaultStageFolder, "05-guard-post.stage"));
+        var before = File.ReadAllLines(Path.Combine(GameEntry.DefaultStageFolder, "25-guard-post.stage"));
         var after = File.ReadAllLines(path);
         Assert.Equal(before.Length, after.Length);
         Assert.Equal(new[] { "  # 2 . 3 . . #" }, after.Except(before));

@@ -52,9 +52,9 @@ public class PlanHintTests
     }
 
     [Theory]
-    [InlineData("05-guard-post.stage")]
-    [InlineData("06-short-fuse.stage")]
-    [InlineData("11-five-alive.stage")]
+    [InlineData("25-guard-post.stage")]
+    [InlineData("26-short-fuse.stage")]
+    [InlineData("39-five-alive.stage")]
     public void Between_the_moves_of_a_winning_plan_the_hint_always_finds_a_way(string file)
     {
         var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);

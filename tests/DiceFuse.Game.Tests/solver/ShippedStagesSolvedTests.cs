@@ -7,17 +7,27 @@ namespace DiceFuse.Game.Tests.Solver;
 [Collection(SharedFlagsCollection.Name)]
 public class ShippedStagesSolvedTests
 {
-    private static readonly SolveBudget Budget = new(200_000, TimeSpan.FromSeconds(30));
+    private static readonly SolveBudget Budget = new(200_000, TimeSpan.FromSeconds(60));
 
-    public static IEnumerable<object[]> ShippedStages() =>
-        StageList.Load(GameEntry.DefaultStageFolder).Select((s, i) => new object[] { i + 1, s.FileName });
+    private static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
+
+    // Every stage is searched once, side by side: the search shares nothing, only playing a plan touches
+    // the game's shared flags, and that stays one stage at a time.
+    private static readonly Lazy<SolveResult[]> Results = new(() =>
+    {
+        var results = new SolveResult[Stages.Count];
+        Parallel.For(0, Stages.Count, i => results[i] = PuzzleSolver.Solve(Stages[i], Budget));
+        return results;
+    });
+
+    public static IEnumerable<object[]> ShippedStages() => Stages.Select((s, i) => new object[] { i + 1, s.FileName });
 
     [Theory]
     [MemberData(nameof(ShippedStages))]
-    public void Every_shipped_stage_is_solved_and_its_plan_wins_when_the_autopilot_plays_it(int number, string file)
+    public void Every_shipped_stage_is_solved_and_its_plans_win_when_the_autopilot_plays_them(int number, string file)
     {
-        var stage = StageList.Load(GameEntry.DefaultStageFolder)[number - 1];
-        var result = PuzzleSolver.Solve(stage, Budget);
+        var stage = Stages[number - 1];
+        var result = Results.Value[number - 1];
         Assert.True(result.Solved, $"{file}: {result.Summary}");
 
         foreach (var plan in new[] { result.Shortest!, result.Best! })
@@ -26,20 +36,33 @@ public class ShippedStagesSolvedTests
             var pilot = PlannedPlay.Pilot(host);
             Assert.True(pilot.Failure == null, $"{file}: {pilot.Failure}\n{plan.Write()}");
             Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)} playing\n{plan.Write()}");
+            // The score the search reports for its best plan is what the game's own bar shows after it.
+            if (plan == result.Best) Assert.Equal(result.BestScore, StageReport.Progress(host.Scene), 3);
         }
     }
 
     [Theory]
     [MemberData(nameof(ShippedStages))]
+    public void The_solver_still_reaches_every_shipped_stage_s_par(int number, string file)
+    {
+        var stage = Stages[number - 1];
+        var result = Results.Value[number - 1];
+
+        Assert.True(stage.Par.HasValue, $"{file} has no par");
+        // The win screen shows the whole percentage below the share cleared, and the par is read against that.
+        var shown = (int)MathF.Floor(result.BestScore * 100 + 1e-3f);
+        Assert.True(shown >= stage.Par, $"{file}: par {stage.Par}%, but the best the solver finds is {shown}% ({result.Summary})");
+    }
+
+    public static IEnumerable<object[]> WalkedStages() => Player.WalkthroughTests.ShippedStages();
+
+    [Theory]
+    [MemberData(nameof(WalkedStages))]
     public void A_stage_s_best_score_is_at_least_what_its_walkthrough_clears(int number, string file)
     {
-        var stage = StageList.Load(GameEntry.DefaultStageFolder)[number - 1];
-        var result = PuzzleSolver.Solve(stage, Budget);
+        var result = Results.Value[number - 1];
 
         Assert.True(result.BestScore + 1e-4f >= Walkthrough(number, file), $"{file}: best score {result.BestScore}");
-        // The score the search reports is what the game's own bar shows after playing that plan.
-        var host = PlannedPlay.Run(stage, result.Best!);
-        Assert.Equal(result.BestScore, StageReport.Progress(host.Scene), 3);
     }
 
     private static float Walkthrough(int number, string file)

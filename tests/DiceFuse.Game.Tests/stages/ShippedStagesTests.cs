@@ -16,6 +16,20 @@ public class ShippedStagesTests
         Assert.Equal(files, stages.Select(s => s.FileName));
     }
 
+    [Fact]
+    public void Every_shipped_stage_has_a_name_and_a_set_and_each_set_is_played_in_one_run()
+    {
+        var stages = StageList.Load(GameEntry.DefaultStageFolder);
+        foreach (var stage in stages)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(stage.Name), $"{stage.FileName} has no name");
+            Assert.False(string.IsNullOrWhiteSpace(stage.Set), $"{stage.FileName} names no set");
+        }
+        // The sets in play order, a set each time it changes: a set that comes back is split in two.
+        var runs = stages.Where((s, i) => i == 0 || s.Set != stages[i - 1].Set).Select(s => s.Set).ToList();
+        Assert.True(runs.Count == runs.Distinct().Count(), "sets in play order: " + string.Join(", ", runs));
+    }
+
     public static IEnumerable<object[]> StageNumbers() =>
         Enumerable.Range(1, Directory.GetFiles(GameEntry.DefaultStageFolder, "*.stage").Length).Select(n => new object[] { n });
 

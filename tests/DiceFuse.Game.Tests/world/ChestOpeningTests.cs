@@ -46,7 +46,7 @@ public class ChestOpeningTests
     [Fact]
     public void Playing_the_treasure_stage_through_gathers_every_coin_of_its_chest_into_the_balance()
     {
-        const string file = "07-treasure.stage";
+        const string file = "33-treasure.stage";
         var stages = StageList.Load(GameEntry.DefaultStageFolder);
         var number = stages.ToList().FindIndex(s => s.FileName == file) + 1;
         SharedFlags.Reset();
