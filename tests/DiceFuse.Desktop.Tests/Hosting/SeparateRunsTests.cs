@@ -21,7 +21,7 @@ public sealed class SeparateRunsTests : IDisposable
         ("25-guard-post.stage", 3),
         ("10-corner-four.stage", 1),
         ("21-chain-wall.stage", 5),
-        ("27-crossing-guard.stage", 2),
+        ("29-crossing-guard.stage", 2),
         ("39-five-alive.stage", 4),
     };
 

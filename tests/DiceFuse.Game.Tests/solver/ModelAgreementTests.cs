@@ -104,9 +104,9 @@ public class ModelAgreementTests
     }
 
     [Theory]
-    [InlineData("05-guard-post.stage")]
-    [InlineData("06-short-fuse.stage")]
-    [InlineData("10-crossing-guard.stage")]
+    [InlineData("25-guard-post.stage")]
+    [InlineData("28-short-fuse.stage")]
+    [InlineData("29-crossing-guard.stage")]
     public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string file)
     {
         var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);

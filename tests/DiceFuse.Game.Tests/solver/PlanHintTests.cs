@@ -53,7 +53,7 @@ public class PlanHintTests
 
     [Theory]
     [InlineData("25-guard-post.stage")]
-    [InlineData("26-short-fuse.stage")]
+    [InlineData("28-short-fuse.stage")]
     [InlineData("39-five-alive.stage")]
     public void Between_the_moves_of_a_winning_plan_the_hint_always_finds_a_way(string file)
     {
@@ -78,9 +78,9 @@ public class PlanHintTests
     }
 
     [Theory]
-    [InlineData("04-fuse-line.stage", "0.3 click PlayButton\n0.5 stick -1 0\n1.3 stick 0 1\n1.8 stick 0 0\n")]
-    [InlineData("08-corner-four.stage", "0.3 click PlayButton\n0.5 stick 0 -0.6\n1.0 stick 0 0\n")]
-    [InlineData("10-crossing-guard.stage", "0.3 click PlayButton\n0.5 stick 1 0\n1.2 stick 0 0\n")]
+    [InlineData("17-fuse-line.stage", "0.3 click PlayButton\n0.5 stick -1 0\n1.3 stick 0 1\n1.8 stick 0 0\n")]
+    [InlineData("10-corner-four.stage", "0.3 click PlayButton\n0.5 stick 0 -0.6\n1.0 stick 0 0\n")]
+    [InlineData("29-crossing-guard.stage", "0.3 click PlayButton\n0.5 stick 1 0\n1.2 stick 0 0\n")]
     public void A_plan_the_hint_finds_from_wherever_the_player_stands_wins_when_followed(string file, string wander)
     {
         // The player wanders off first; from where it stands the hint's plan is followed to the end.
