@@ -37,11 +37,15 @@ public sealed class BoardViewScript : Behaviour
 
     /// <summary>What the start screen keeps clear at the top: the header and the stage's name under it.</summary>
     public float startScreenReserve;
+
+    /// <summary>What the start screen keeps clear at the bottom: the start prompt, the play button and the controls beside it.</summary>
+    public float startScreenBottomReserve;
     public float edgeReserve;
 
     /// <summary>
-    /// Reference units of the corner panel (the preview of the die underfoot): the board keeps clear
-    /// of it either by staying above it or by staying beside it, whichever shows the board larger.
+    /// Reference units of the playing screen's corner panel (the preview of the die underfoot): the
+    /// board keeps clear of it either by staying above it or by staying beside it, whichever shows
+    /// the board larger.
     /// </summary>
     public float cornerReserve;
 
@@ -58,7 +62,8 @@ public sealed class BoardViewScript : Behaviour
     private Camera? mCamera;
     private Canvas? canvas;
     private float blend;
-    private float topReserve = -1;
+    // 1 while the start screen's controls are kept clear, 0 while the playing screen's are, easing between.
+    private float startShare = -1;
     private bool keyDown;
     private bool shownBeforeKey;
     private double keyDownAt;
@@ -107,9 +112,9 @@ public sealed class BoardViewScript : Behaviour
     protected override void LateUpdate()
     {
         blend = MathUtil.MoveTowards(blend, WantsBoard() ? 1f : 0f, Time.UnscaledDeltaTime / SwingSeconds);
-        // The start screen's taller top gives way to the header's while the picture swings, without a jump.
-        var reserve = Waiting() ? startScreenReserve : headerReserve;
-        topReserve = topReserve < 0 ? reserve : MathUtil.MoveTowards(topReserve, reserve, Math.Abs(startScreenReserve - headerReserve) * Time.UnscaledDeltaTime / SwingSeconds);
+        // The start screen's controls give way to the playing screen's while the picture swings, without a jump.
+        var share = Waiting() ? 1f : 0f;
+        startShare = startShare < 0 ? share : MathUtil.MoveTowards(startShare, share, Time.UnscaledDeltaTime / SwingSeconds);
         if (mCamera == null) return;
         if (blend <= 0 && zoom == 1f)
         {
@@ -142,8 +147,9 @@ public sealed class BoardViewScript : Behaviour
     }
 
     /// <summary>
-    /// Straight above the board, high enough that every cell fits the screen between the header and
-    /// the edges, with the board's far side at the top of the screen.
+    /// Straight above the board, high enough that every cell fits the part of the screen the controls
+    /// leave free (the header above; on the start screen the stage's name above and the prompt, the
+    /// play button and the controls beside it below), with the board's far side at the top.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) BoardPose(Vector2 screen)
     {
@@ -151,15 +157,18 @@ public sealed class BoardViewScript : Behaviour
         var width = MathF.Max(screen.X, 1f);
         var height = MathF.Max(screen.Y, 1f);
         var scale = canvas != null ? InterfaceLayout.ScaleFor(canvas, width, height) : 1f;
-        var top = (topReserve < 0 ? headerReserve : topReserve) * scale;
+        var start = startShare < 0 ? (Waiting() ? 1f : 0f) : startShare;
+        var top = float.Lerp(headerReserve, startScreenReserve, start) * scale;
         var edge = edgeReserve * scale;
+        var foot = MathF.Max(edge, float.Lerp(edgeReserve, startScreenBottomReserve, start) * scale);
         var (_, tanY) = HalfViewTangents(mCamera?.FieldOfView ?? CameraControllerScript.FieldOfView, width, height);
-        var corner = cornerReserve * scale;
+        var corner = float.Lerp(cornerReserve, 0f, start) * scale;
         // Pixels per unit on the plane of the dice's tops, the part of the board nearest the camera.
-        var beside = Fit(width - 2 * (edge + corner), height - top - edge);
-        var above = Fit(width - 2 * edge, height - top - edge - corner);
+        var beside = Fit(width - 2 * (edge + corner), height - top - foot);
+        var aboveFoot = MathF.Max(foot, edge + corner);
+        var above = Fit(width - 2 * edge, height - top - aboveFoot);
         var pixels = MathF.Max(beside, above);
-        var bottom = beside >= above ? edge : edge + corner;
+        var bottom = beside >= above ? foot : aboveFoot;
         var distance = height / 2f / (pixels * tanY);
         var centre = (boardMin + boardMax) / 2f;
         // The middle of the free part of the screen lies below the middle of the screen, by this much.

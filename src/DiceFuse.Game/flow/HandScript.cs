@@ -24,6 +24,12 @@ public sealed class HandScript : Behaviour
     public Vector3 targetPos;
     public Animator? animator;
 
+    /// <summary>
+    /// Where the hand rests on a screen of any shape: across, a share of the screen's width; up,
+    /// reference units of the interface above the screen's foot, in the band of the controls there.
+    /// </summary>
+    public Vector2 restPlace;
+
     /// <summary>The screen's size in pixels when <see cref="origin"/> was last placed.</summary>
     private Vector2 screen;
 
@@ -65,9 +71,17 @@ public sealed class HandScript : Behaviour
         Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed);
     }
 
+    /// <summary>The resting place in screen pixels on a screen of this size.</summary>
+    public Vector3 RestPoint(Vector2 size)
+    {
+        var layer = canvas?.GetComponent<Canvas>();
+        var scale = layer != null ? InterfaceLayout.ScaleFor(layer, size.X, size.Y) : 1f;
+        return new Vector3(size.X * restPlace.X, size.Y - restPlace.Y * scale, Transform.Position.Z);
+    }
+
     /// <summary>
-    /// Positions are screen pixels: when the window changes size (or goes full screen), the resting
-    /// place and the hand keep their share of the screen's width and height.
+    /// Positions are screen pixels: when the window changes size (or goes full screen), the hand
+    /// rests in its place on the new screen, and a hand away from it keeps its share of the screen.
     /// </summary>
     private void FollowScreenSize()
     {
@@ -76,9 +90,10 @@ public sealed class HandScript : Behaviour
         if (screen.X > 0 && screen.Y > 0)
         {
             var scale = new Vector3(now.X / screen.X, now.Y / screen.Y, 1f);
-            origin *= scale;
-            targetPos *= scale;
-            Transform.Position *= scale;
+            var before = origin;
+            origin = RestPoint(now);
+            targetPos = targetPos == before ? origin : targetPos * scale;
+            Transform.Position = Transform.Position == before ? origin : Transform.Position * scale;
         }
         screen = now;
     }

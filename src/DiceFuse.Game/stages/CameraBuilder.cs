@@ -42,6 +42,7 @@ public static class CameraBuilder
                 boardMax = new Vector2(stage.Width - BoardGeometry.DieHalf, stage.Depth - BoardGeometry.DieHalf),
                 headerReserve = Tuning.ScreenMargin * 1.5f + MathF.Max(Tuning.IconButtonSize, Tuning.HeaderHeight),
                 startScreenReserve = StartScreenBuilder.StageNameBottom + Tuning.ScreenMargin / 2,
+                startScreenBottomReserve = StartScreenBuilder.ControlsTop + Tuning.ScreenMargin / 2,
                 edgeReserve = Tuning.ScreenMargin,
                 // The preview of the die underfoot, and a button beside it.
                 cornerReserve = Tuning.PreviewSize + Tuning.IconButtonSize + 2 * Tuning.ScreenMargin,

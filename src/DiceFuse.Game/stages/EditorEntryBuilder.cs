@@ -12,8 +12,8 @@ internal static class EditorEntryBuilder
 {
     private static readonly Vector2 Size = new(160, 60);
 
-    // Level with the name field: the play button's foot is 56 units up and it is 96 high.
-    private const float FromBottom = 56 + (96 - 60) / 2f;
+    // Level with the play button, as the name field is on its other side.
+    private const float FromBottom = StartScreenBuilder.PlayFromBottom + (StartScreenBuilder.PlayHeight - 60) / 2f;
 
     public static void Add(UiParts ui, GameObject startScreen)
     {

@@ -21,16 +21,24 @@ internal static class StartScreenBuilder
         "Reach the golden square to finish the stage.",
     };
 
-    // The start prompt's band, in reference units from the top and the bottom of the screen.
-    private const float PromptTop = 150;
-    private const float PromptBottom = 168;
+    // The play button at the foot of the screen and the start prompt's words just above it, in
+    // reference units from the bottom; the board is framed above them, the name field and the
+    // editor's button stand level with the play button on either side.
+    internal const float PlayFromBottom = 24;
+    internal const float PlayHeight = 80;
+    public const float PlayTop = PlayFromBottom + PlayHeight;
+    private const float PromptBottom = PlayTop + 8;
+    private const float PromptHeight = 50;
 
-    private const float PlayFromBottom = 56;
+    /// <summary>How far up from the bottom of the screen the start screen's controls reach.</summary>
+    public const float ControlsTop = PromptBottom + PromptHeight;
+
+    // The start prompt's band (a press anywhere on it starts) begins this far from the top of the screen.
+    private const float PromptTop = 150;
 
     /// <summary>The stage's name under the header, in reference units from the top of the screen.</summary>
     public const float StageNameBottom = 136;
     private const float StageNameHeight = 40;
-    private const float PlayHeight = 96;
 
     public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
     {
@@ -44,12 +52,12 @@ internal static class StartScreenBuilder
         // clear of the character, its name and the hints.
         var prompt = ui.Band(screen, ButtonNames.StartPrompt, PromptTop, PromptBottom);
         ui.Button(prompt, Tuning.Invisible);
-        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(560, 50));
+        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(560, PromptHeight));
         ui.Paint(words, Tuning.PanelShade);
         ui.Text(words, "Press an arrow key or click to start", 30, Tuning.TextColour);
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PlayFromBottom), new Vector2(340, PlayHeight));
-        ui.Button(play, Tuning.PlayColour, "PLAY", 48);
+        ui.Button(play, Tuning.PlayColour, "PLAY", 44);
         var startOnMove = screen.AddComponent<StartOnMoveScript>();
         startOnMove.prompt = prompt;
         startOnMove.play = play.GetComponent<Button>();

@@ -13,8 +13,11 @@ public static class TutorialHandBuilder
     public const string HandName = "TutorialHand";
     public const string RingName = "TapRing";
 
-    /// <summary>The hand rests this far across and down the screen.</summary>
-    public static readonly Vector2 RestPlace = new(0.2f, 0.75f);
+    /// <summary>
+    /// The hand rests a fifth of the way across the screen, its fingertip level with the top of the
+    /// start screen's play button: low on the left, beside the button, clear of the board.
+    /// </summary>
+    public static readonly Vector2 RestPlace = new(0.2f, StartScreenBuilder.PlayTop);
 
     /// <summary>The fingertip of the picture: the point that sits on the touch.</summary>
     private static readonly Vector2 Fingertip = new(0.5f, 0.08f);
@@ -30,11 +33,11 @@ public static class TutorialHandBuilder
         if (existing != null) return existing;
         var hand = scene.CreateObject(HandName, canvas);
         hand.AddComponent(new UiRect { FollowsTransform = true, Pivot = Fingertip, Size = new Vector2(Tuning.HandSize) });
-        var screen = scene.Runtime.ScreenSize;
-        hand.Transform.Position = new Vector3(screen.X * RestPlace.X, screen.Y * RestPlace.Y, 0);
         var animator = hand.AddComponent(new Animator(Controller));
         var script = hand.AddComponent<HandScript>();
         script.canvas = canvas;
+        script.restPlace = RestPlace;
+        hand.Transform.Position = script.RestPoint(scene.Runtime.ScreenSize);
         script.controls = scene.Find(InterfaceBuilder.CanvasName);
 
         // The ring first, so the hand is drawn over it.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game;
 using DiceFuse.Game.Tests;
 using EngineCamera = DiceFuse.Engine.Camera;
 
@@ -29,15 +30,18 @@ internal static class Replay
         return layout;
     }
 
-    /// <summary>Where a point of the board lands in the picture, for a camera with the board's right on the screen's right.</summary>
+    /// <summary>
+    /// Where a point of the board lands in the picture, for a camera with the board's right on the
+    /// screen's right; in a tall picture the view widens upward, as the window draws it.
+    /// </summary>
     public static Vector2 Project(EngineCamera camera, Picture picture, Vector3 point)
     {
         var d = point - camera.ViewPosition;
         var depth = Vector3.Dot(d, camera.ViewForward);
         if (depth <= camera.NearClip) return new Vector2(-1, -1);
-        var focal = picture.Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var (tanX, tanY) = BoardViewScript.HalfViewTangents(camera.FieldOfView, picture.Width, picture.Height);
         return new Vector2(
-            picture.Width / 2f + Vector3.Dot(d, camera.ViewRight) / depth * focal,
-            picture.Height / 2f - Vector3.Dot(d, camera.ViewUp) / depth * focal);
+            picture.Width / 2f * (1 + Vector3.Dot(d, camera.ViewRight) / depth / tanX),
+            picture.Height / 2f * (1 - Vector3.Dot(d, camera.ViewUp) / depth / tanY));
     }
 }

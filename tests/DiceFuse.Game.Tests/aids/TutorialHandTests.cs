@@ -27,7 +27,8 @@ public class TutorialHandTests
     public void The_hand_rests_low_on_the_left_and_goes_to_the_finger_150_pixels_a_frame_showing_a_tap()
     {
         var (host, hand) = Started();
-        var rest = new Vector3(1280 * 0.2f, 720 * 0.75f, 0);
+        // A fifth of the way across, the fingertip level with the play button's top (104 units up).
+        var rest = new Vector3(1280 * 0.2f, 720 - 104, 0);
         Assert.Equal(rest, hand.Transform.Position);
         var ring = host.Scene.Named(TutorialHandBuilder.RingName);
         Assert.False(ring.ActiveSelf);
@@ -80,7 +81,8 @@ public class TutorialHandTests
         var (host, hand) = Started();
         host.Runtime.ScreenSize = new Vector2(width, height);
         host.Step();
-        var rest = new Vector3(width * TutorialHandBuilder.RestPlace.X, height * TutorialHandBuilder.RestPlace.Y, 0);
+        var scale = MathF.Min(width / 1280f, height / 720f);
+        var rest = new Vector3(width * 0.2f, height - 104 * scale, 0);
         Assert.Equal(rest, hand.Transform.Position);
 
         // A touch and a lift later, it comes home to the new place.

@@ -93,9 +93,9 @@ public class BoardViewTests
         host.Step(60);
         var held = camera.ViewPosition;
         host.Step(30);
-        // Straight down over the board's middle again; the header alone is lower than the start screen's top.
+        // Straight down over the board's middle again, and nearer: the playing screen keeps less of the screen than the start screen.
         Assert.Equal(board.X, held.X, 3);
-        Assert.InRange(held.Y, board.Y * 0.8f, board.Y);
+        Assert.InRange(held.Y, board.Y * 0.5f, board.Y * 0.95f);
         Assert.Equal(held, camera.ViewPosition);
         Assert.Equal(Vector3.UnitZ, Vector3.Round(camera.ViewUp));
         Assert.Equal(-Vector3.UnitY, Vector3.Round(camera.ViewForward));
