@@ -18,6 +18,9 @@ public sealed class Animator : Component, IAnimated
     }
 
     public AnimatorController Controller { get; }
+
+    /// <summary>Whether the state machine also runs while the game is paused, as a menu's must.</summary>
+    public bool AdvancesWhilePaused { get; init; }
     public string State { get; private set; }
 
     /// <summary>Seconds of scaled time spent in the current state.</summary>

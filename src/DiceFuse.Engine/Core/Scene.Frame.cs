@@ -6,7 +6,7 @@ public sealed partial class Scene
     /// Runs one frame in the engine's fixed order: starts, physics steps with their contacts, updates,
     /// frame routines, animators and particles, after-updates, drawing, end-of-frame routines, removals.
     /// A paused frame runs the starts, the updates of the behaviours that run while paused, the
-    /// drawing and the removals.
+    /// animators that run while paused, the drawing and the removals.
     /// </summary>
     internal void RunFrame(IFrameDrawer? drawer, bool paused = false)
     {
@@ -14,6 +14,7 @@ public sealed partial class Scene
         if (paused)
         {
             RunPausedUpdates();
+            AdvancePausedAnimators();
             drawer?.Draw(this);
             ProcessRemovals();
             return;
@@ -67,6 +68,15 @@ public sealed partial class Scene
             if (!behaviour.Started || !behaviour.IsActiveAndEnabled || !behaviour.UpdatesWhilePaused) continue;
             behaviour.Update();
             behaviour.LateUpdate();
+        }
+    }
+
+    private void AdvancePausedAnimators()
+    {
+        var count = animated.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (animated[i] is Animator { AdvancesWhilePaused: true, IsActiveAndEnabled: true } animator) animator.Advance(Runtime.Time);
         }
     }
 

@@ -4,8 +4,8 @@ namespace DiceFuse.Game;
 
 /// <summary>
 /// The pause menu and the offer to quit. The pause button (Esc, the gamepad's start) stops the stage
-/// and shows resume, restart, the sound and vibration switches, how to play and quit over it (the
-/// switches and how to play are buttons of the table, doing there what they do on the start screen);
+/// and shows resume, restart, the settings, how to play and quit over it (the settings button opens the
+/// sound and vibration switches, which with how to play do there what they do on the start screen);
 /// R restarts the stage at once,
 /// straight into play, whatever is showing. The quit button of the start screen (Esc there too) and
 /// the menu's quit ask once more before the game closes.

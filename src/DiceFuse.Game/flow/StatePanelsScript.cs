@@ -13,6 +13,11 @@ public sealed class StatePanelsScript : Behaviour
     /// <summary>Each panel with the states in which it shows.</summary>
     public List<(GameObject Panel, string[] States)> panels = new();
 
+    /// <summary>Whether the panels follow their controller while the game is paused (a panel of the pause menu).</summary>
+    public bool whilePaused;
+
+    protected override bool UpdatesWhilePaused => whilePaused;
+
     // Hiding waits for the after-update, so that every button on a hidden panel has started (and read
     // its switch from the preferences) in the first frame.
     protected override void LateUpdate()

@@ -56,16 +56,21 @@ internal static class PauseMenuBuilder
 
     private static float RowTop(int row) => 100 + row * (ButtonHeight + ButtonGap);
 
-    /// <summary>The settings row: its caption and the sound and vibration switches of the start screen's list.</summary>
+    /// <summary>
+    /// The settings row: the settings button, which opens and closes the vibration and sound switches
+    /// beside the card, as the start screen's settings button does its list (how to play has its own row).
+    /// </summary>
     private static void Settings(UiParts ui, GameObject card, int row)
     {
-        var line = ui.Box(card, "PauseSettings", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, RowTop(row)), new Vector2(Tuning.WideButtonWidth, ButtonHeight));
-        var caption = ui.Box(line, "PauseSettingsCaption", new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(200, ButtonHeight));
-        ui.Text(caption, "Settings", 28, Tuning.SoftText, TextAlignment.Left);
-        var vibration = ui.Box(line, ButtonNames.Vibration, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-ButtonHeight - ButtonGap, 0), new Vector2(ButtonHeight));
+        var line = RowBox(ui, card, "PauseSettings", row);
+        ui.Button(ui.Fill(line, ButtonNames.Settings), Tuning.QuietColour, "Settings", 30);
+        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(2 * ButtonHeight + 3 * ButtonGap, ButtonHeight + 2 * ButtonGap));
+        ui.Paint(list, Tuning.CardColour);
+        var vibration = ui.Box(list, ButtonNames.Vibration, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeSwitch(ui, vibration, StartScreenBuilder.VibrationIcons);
-        var sound = ui.Box(line, ButtonNames.Audio, new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(ButtonHeight));
+        var sound = ui.Box(list, ButtonNames.Audio, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeSwitch(ui, sound, StartScreenBuilder.SoundIcons);
+        StartScreenBuilder.OpensAndCloses(line, list, whilePaused: true);
     }
 
     private static Button Side(UiParts ui, GameObject card, string name, float x, Vector4 colour, string text, bool cancel)

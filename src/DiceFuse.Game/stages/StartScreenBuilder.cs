@@ -98,7 +98,6 @@ internal static class StartScreenBuilder
         var size = new Vector2(Tuning.IconButtonSize);
         var panel = ui.Box(screen, "SettingsPanel", Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), size);
         ui.Paint(panel, Tuning.PanelShade);
-        var settings = panel.AddComponent(new Animator(InterfaceStates.Settings()));
         ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
 
         var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 3 * 84 + 12));
@@ -107,8 +106,17 @@ internal static class StartScreenBuilder
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
         var information = SettingsButton(ui, list, ButtonNames.Information, 2);
         ui.Icon(information, "info", 40);
-        var shown = panel.AddComponent<StatePanelsScript>();
-        shown.animator = settings;
+        OpensAndCloses(panel, list, whilePaused: false);
+    }
+
+    /// <summary>
+    /// The settings button on <paramref name="panel"/> (a child of it) opens and closes
+    /// <paramref name="list"/>; in the pause menu both go on while the game stands still.
+    /// </summary>
+    internal static void OpensAndCloses(GameObject panel, GameObject list, bool whilePaused)
+    {
+        var settings = panel.AddComponent(new Animator(InterfaceStates.Settings()) { AdvancesWhilePaused = whilePaused });
+        var shown = panel.AddComponent(new StatePanelsScript { animator = settings, whilePaused = whilePaused });
         shown.panels.Add((list, new[] { InterfaceStates.SettingsOpen }));
     }
 

@@ -25,6 +25,38 @@ public sealed class OverlayWindowTests : IDisposable
     {
         if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
         const int frames = 60;
+        var (picture, host) = Play(keys, frames);
+        var hand = Replay.Layout(host, picture).BoxOf(host.Scene.Find("HandPicture")!);
+        Assert.True(hand != null, $"the hand is not on screen under {overlay}");
+        var bright = 0;
+        for (var y = (int)hand.Value.Y; y < (int)hand.Value.Bottom; y++)
+        {
+            for (var x = (int)hand.Value.X; x < (int)hand.Value.Right; x++)
+            {
+                if (picture.At(new Vector2(x, y)) is { R: > 200, G: > 200, B: > 200 }) bright++;
+            }
+        }
+        // The white hand under the overlay's dark shade is grey; drawn over it, it stays white.
+        Assert.True(bright == 0, $"{bright} white pixels of the hand show over {overlay}");
+    }
+
+    [WindowFact]
+    public void The_pause_menus_settings_button_opens_the_switches_beside_the_menu()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var (picture, host) = Play("0.1 click PlayButton\n0.5 key Escape\n0.6 click SettingsButton\n", 60);
+
+        var list = Replay.Layout(host, picture).BoxOf(host.Scene.Find("PauseSettingsList")!);
+        Assert.True(list != null, "the switches are not open");
+        var card = Tuning.CardColour * 255;
+        // Just inside the list's left edge, halfway down: the list's own card, on the menu's shade.
+        var seen = picture.At(new Vector2(list.Value.X + 5, list.Value.Centre.Y)) ?? default;
+        Assert.True(Math.Abs(seen.R - card.X) < 12 && Math.Abs(seen.G - card.Y) < 12 && Math.Abs(seen.B - card.Z) < 12, $"the list shows {seen}, not its card");
+    }
+
+    /// <summary>Plays the teaching stage in the window with these keys and clicks; the picture and the same frames played again without a window.</summary>
+    private (Picture Picture, HeadlessHost Host) Play(string keys, int frames)
+    {
         var stage = Path.Combine(folder, "hand.stage");
         File.WriteAllText(stage, HandStage);
         var script = Path.Combine(folder, "keys.input");
@@ -38,19 +70,6 @@ public sealed class OverlayWindowTests : IDisposable
         }, folder, TimeSpan.FromMinutes(3));
         Assert.True(code == 0, $"the program ended with {code}:\n{output}");
         var picture = Picture.Load(shot);
-
-        var host = Replay.Run(stage, script, frames, picture, Seed);
-        var hand = Replay.Layout(host, picture).BoxOf(host.Scene.Find("HandPicture")!);
-        Assert.True(hand != null, $"the hand is not on screen under {overlay}");
-        var bright = 0;
-        for (var y = (int)hand.Value.Y; y < (int)hand.Value.Bottom; y++)
-        {
-            for (var x = (int)hand.Value.X; x < (int)hand.Value.Right; x++)
-            {
-                if (picture.At(new Vector2(x, y)) is { R: > 200, G: > 200, B: > 200 }) bright++;
-            }
-        }
-        // The white hand under the overlay's dark shade is grey; drawn over it, it stays white.
-        Assert.True(bright == 0, $"{bright} white pixels of the hand show over {overlay}");
+        return (picture, Replay.Run(stage, script, frames, picture, Seed));
     }
 }

@@ -62,12 +62,17 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_menu_switches_the_sound_and_shows_how_to_play()
+    public void The_menus_settings_open_the_sound_and_vibration_switches_which_work_while_paused_and_it_shows_how_to_play()
     {
-        var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.4 click AudioButton\n0.6 click InformationButton\n0.8 key Escape");
-        host.StepSeconds(0.5f);
+        var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.35 click SettingsButton\n0.4 click AudioButton\n0.45 click VibrationButton\n0.6 click InformationButton\n0.8 key Escape");
+        host.StepSeconds(0.33f);
+        Assert.False(Shows(host, "PauseSettingsList"), "the switches wait for the settings button");
+        host.StepSeconds(0.17f);
+        Assert.True(Shows(host, "PauseSettingsList"), "the settings button opens the switches while the game is paused");
         Assert.Equal(0, host.Runtime.Preferences.GetInt(PreferenceKeys.Audio, 1));
         Assert.False(host.Scene.FindComponent<AudioListener>()!.Enabled);
+        Assert.Equal(0, host.Runtime.Preferences.GetInt(PreferenceKeys.Vibration, 1));
+        Assert.Equal("vibration-off", host.Scene.Named("PauseSettingsList").FindChild(ButtonNames.Vibration)!.GetChild(0).GetComponent<Image>()?.Picture);
 
         host.StepSeconds(0.2f);
         Assert.True(Shows(host, "Info"), "how to play shows over the menu");
