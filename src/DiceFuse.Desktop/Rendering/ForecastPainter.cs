@@ -16,7 +16,11 @@ internal sealed class ForecastPainter
 
     private static readonly Color ReachColour = new(255, 150, 40, 95);
     private static readonly Color EndColour = new(255, 150, 40, 160);
-    private static readonly Color StopColour = new(235, 55, 45, 200);
+    private static readonly Color StopColour = new(225, 40, 50, 80);
+    private static readonly Color StopEdge = new(215, 25, 40, 235);
+    // Along the very edge of the top, outside the pips of a die that stops the stream.
+    private const float StopBarWidth = 0.13f;
+    private const float StopBarFromMiddle = 0.495f - StopBarWidth / 2;
     private static readonly Color SetOffColour = new(255, 220, 40, 110);
     private static readonly Color SetOffEdge = new(255, 235, 90, 255);
     private static readonly Color LitColour = new(60, 235, 90, 150);
@@ -54,8 +58,7 @@ internal sealed class ForecastPainter
                     Raylib.DrawCube(DrawSpace.Point(floor), 0.86f, 0.01f, 0.86f, EndColour);
                     break;
                 case ForecastMark.Stop:
-                    Raylib.DrawCubeWires(DrawSpace.Point(floor + new Vector3(0, 0.5f, 0)), 1.04f, 1.04f, 1.04f, StopColour);
-                    Raylib.DrawCube(DrawSpace.Point(floor), 1f, 0.01f, 1f, StopColour);
+                    DrawStop(cell);
                     break;
                 case ForecastMark.SetOff:
                     Raylib.DrawCube(DrawSpace.Point(floor + new Vector3(0, 0.5f, 0)), 1.08f, 1.08f, 1.08f, SetOffColour);
@@ -72,6 +75,19 @@ internal sealed class ForecastPainter
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Where a stream will stop: a pale red square on the top of what stops it, like the cells it runs
+    /// over, with a bold red bar along the side the stream comes from.
+    /// </summary>
+    private static void DrawStop(ForecastCell cell)
+    {
+        var top = new Vector3(cell.X, cell.Top + FloorLift, cell.Z);
+        Raylib.DrawCube(DrawSpace.Point(top), 0.86f, 0.01f, 0.86f, StopColour);
+        var bar = top + new Vector3(cell.Toward.X * StopBarFromMiddle, 0.005f, cell.Toward.Y * StopBarFromMiddle);
+        var alongX = cell.Toward.X == 0;
+        Raylib.DrawCube(DrawSpace.Point(bar), alongX ? 0.86f : StopBarWidth, 0.012f, alongX ? StopBarWidth : 0.86f, StopEdge);
     }
 
     /// <summary>The fuse of every lit die, a ring above it that empties as it burns; drawn over the board while the aids show.</summary>

@@ -27,7 +27,7 @@ public sealed class ExplosionParticleScript : Behaviour
     private ParticleEffect? ps;
     private bool reached = false;
 
-    private static readonly int GroundMask = Layers.GetMask("Ground");
+    internal static readonly int GroundMask = Layers.GetMask("Ground");
 
     internal ParticleEffect? Effect => ps;
 

@@ -28,6 +28,9 @@ public sealed class ForecastScript : Behaviour
     private readonly List<RouteStretch> routes = new();
     private readonly List<EnemySript> guards = new();
 
+    /// <summary>The height a stop's top is looked for from: above anything that stands on a board.</summary>
+    private const float LookDownFrom = 4f;
+
     public IReadOnlyList<ForecastCell> Cells => cells;
     public IReadOnlyList<LitDie> Lit => lit;
     public IReadOnlyList<RouteStretch> Routes => routes;
@@ -85,7 +88,8 @@ public sealed class ForecastScript : Behaviour
             // The thing met stands on the cell it is centred over; the stream stops short of it.
             last = (int)MathF.Round(Vector3.Dot(hit.GameObject.Transform.Position - centre, direction));
             var catches = hit.GameObject.CompareTag(Tags.Dice) && hit.GameObject.GetComponent<DiceScript>() is { } target && ExplosionParticleScript.SetsOff(target, number);
-            Add(centre, direction, last, catches ? ForecastMark.SetOff : ForecastMark.Stop);
+            if (catches) Add(centre, direction, last, ForecastMark.SetOff);
+            else AddStop(centre, direction, last);
             last--;
         }
         for (var step = 1; step <= last; step++) Add(centre, direction, step, !met && step == last ? ForecastMark.End : ForecastMark.Reach);
@@ -97,5 +101,15 @@ public sealed class ForecastScript : Behaviour
         var z = (int)MathF.Round(centre.Z + direction.Z * step);
         if (x < 0 || z < 0 || x >= boardWidth || z >= boardDepth) return;
         cells.Add(new ForecastCell(x, z, mark));
+    }
+
+    /// <summary>What stands <paramref name="step"/> cells out stops the stream: marked on its top, on the side the stream comes from.</summary>
+    private void AddStop(Vector3 centre, Vector3 direction, int step)
+    {
+        var x = (int)MathF.Round(centre.X + direction.X * step);
+        var z = (int)MathF.Round(centre.Z + direction.Z * step);
+        if (x < 0 || z < 0 || x >= boardWidth || z >= boardDepth) return;
+        var top = Scene.Physics.Raycast(new Vector3(x, LookDownFrom, z), -Vector3.UnitY, LookDownFrom, ExplosionParticleScript.GroundMask, out var hit) ? hit.Point.Y : 0f;
+        cells.Add(new ForecastCell(x, z, ForecastMark.Stop, top, new Vector2(-direction.X, -direction.Z)));
     }
 }

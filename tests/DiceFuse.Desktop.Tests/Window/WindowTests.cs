@@ -115,6 +115,40 @@ public sealed class WindowTests : IDisposable
         Assert.True(Warmth(picture, camera, 6, 0) < 0.85f && Warmth(picture, camera, 0, 6) < 0.85f, $"unmarked floor looks marked: {Warmth(picture, camera, 6, 0)}, {Warmth(picture, camera, 0, 6)}");
     }
 
+    [WindowFact]
+    public void What_stops_a_stream_is_marked_on_its_top_on_the_side_the_stream_comes_from()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "stop.stage");
+        var script = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.input");
+        var shot = Path.Combine(folder, "stop.png");
+        const int frames = 80;
+
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
+            "--prefs", Path.Combine(folder, "prefs.json"),
+        }, folder, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var picture = Picture.Load(shot);
+
+        var host = Replay.Run(stage, script, frames, picture, Seed);
+        var camera = host.Scene.FindComponent<EngineCamera>()!;
+        var stop = Assert.Single(host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!.Cells, c => c is { Mark: DiceFuse.Game.ForecastMark.Stop, X: 5, Z: 2 });
+        Assert.Equal((1f, new Vector2(-1, 0)), (MathF.Round(stop.Top, 2), stop.Toward));
+
+        Color At(int x, int z, float across, float along) =>
+            picture.At(Replay.Project(camera, picture, new Vector3(x + across, 1f, z + along))) ?? default;
+        // The bar on the wall's left edge, toward the die, is red; the rest of its top is tinted red, the other edges are not barred.
+        var bar = At(5, 2, -0.44f, 0.2f);
+        Assert.True(bar.R > 150 && bar.G < 90 && bar.B < 100, $"the stop's bar shows {bar}");
+        var farEdge = At(5, 2, 0.44f, 0.2f);
+        Assert.True(farEdge.G > 90, $"the far edge of the wall is barred too: {farEdge}");
+        var tinted = At(5, 2, 0.1f, 0.2f);
+        var plain = At(0, 4, 0.1f, -0.2f);
+        Assert.True(tinted.R - tinted.G > plain.R - plain.G + 20, $"the stopping wall's top ({tinted}) is no redder than a plain wall's ({plain})");
+    }
+
     /// <summary>Red over green at the middle of a floor cell: about 0.7 for the plain floor, near 1 or more under a mark.</summary>
     private static float Warmth(Picture picture, EngineCamera camera, int x, int z)
     {

@@ -82,6 +82,24 @@ public class ForecastTests
         _ => 'X',
     };
 
+    [Theory]
+    [InlineData(". 3 . # . . .", 3, 1f, "a wall one unit high")]
+    [InlineData(". 3 . s2 . . .", 3, 0.5f, "a step half a unit high")]
+    [InlineData(". 3 . 5 . . .", 3, 1f, "a die that will not catch")]
+    [InlineData("# 3 . . . . .", 0, 1f, "a wall right beside the die")]
+    public void A_stop_lies_on_the_top_of_what_stops_the_stream_on_the_side_it_comes_from(string row, int x, float top, string what)
+    {
+        var host = GameHost.Start(Board(Far, Open, row, Near));
+        host.Step();
+        host.Scene.ScriptAt(1, 1).explode = true;
+        host.Step();
+
+        var stop = Assert.Single(host.Flow<ForecastScript>().Cells, c => c.Mark == ForecastMark.Stop);
+        Assert.True((x, 1) == (stop.X, stop.Z), $"{what}: the stop is marked on {stop.X},{stop.Z}");
+        Assert.True(MathF.Abs(stop.Top - top) < 0.01f, $"{what}: the stop lies {stop.Top} up");
+        Assert.Equal(new System.Numerics.Vector2(x > 1 ? -1 : 1, 0), stop.Toward);
+    }
+
     [Fact]
     public void The_fuse_empties_as_it_burns_and_the_aids_key_hides_and_shows_the_streams_and_routes_but_a_lit_die_stays_lit()
     {
