@@ -3,7 +3,10 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Desktop;
 
-/// <summary>Where a label that gives way is drawn: lifted on the screen until nothing placed before it is under it.</summary>
+/// <summary>
+/// Where a label in the world is drawn: kept whole on the screen, and one that gives way lifted until
+/// nothing placed before it is under it.
+/// </summary>
 internal static class LabelPlacement
 {
     /// <summary>Pixels left between a lifted label and what it was lifted over.</summary>
@@ -31,6 +34,19 @@ internal static class LabelPlacement
             }
             if (!clash) break;
         }
+        return centre;
+    }
+
+    /// <summary>
+    /// The centre of a label of size <paramref name="box"/> standing at <paramref name="centre"/>, moved
+    /// across just enough to be read whole on a screen <paramref name="width"/> wide: a hint on a cell at
+    /// the board's side stays on screen in a narrow window. A label whose point is off the screen stays off.
+    /// </summary>
+    public static Vector2 KeepOnScreen(Vector2 centre, Vector2 box, float width)
+    {
+        if (centre.X < 0 || centre.X > width) return centre;
+        var half = MathF.Min(box.X / 2, width / 2);
+        centre.X = Math.Clamp(centre.X, half, width - half);
         return centre;
     }
 

@@ -263,8 +263,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 var depth = Vector3.Dot(position - eye, viewForward);
                 if (depth < camera.NearClip) continue;
                 var size = MathF.Max(MinWorldLabelPixels, label.Height * pixelsPerUnitAtOne / depth);
-                var screen = Raylib.GetWorldToScreen(DrawSpace.Point(position), view);
                 var box = interfaceRenderer.Measure(label.Text, size);
+                var screen = LabelPlacement.KeepOnScreen(Raylib.GetWorldToScreen(DrawSpace.Point(position), view), box, Raylib.GetScreenWidth());
                 if (label.GivesWay) screen = GiveWay(position, screen, box, eye);
                 else placedLabels.Add(new ScreenRect(screen.X - box.X / 2, screen.Y - box.Y / 2, box.X, box.Y));
                 interfaceRenderer.DrawCentredText(label.Text, screen, size, label.Colour, outline: true);

@@ -29,4 +29,16 @@ public class LabelPlacementTests
 
         Assert.True(Math.Abs(expected - at.Y) < 1e-3f && at.X == 100, $"{row}: the name stands at {at}");
     }
+
+    [Theory]
+    [InlineData("in the middle it is left alone", 240, 240)]
+    [InlineData("at the left edge it moves right until it is whole", 10, 40)]
+    [InlineData("at the right edge it moves left", 470, 440)]
+    [InlineData("a point off the screen stays off", -30, -30)]
+    public void A_label_near_the_screens_side_is_moved_across_to_be_read_whole(string row, float x, float expected)
+    {
+        var at = LabelPlacement.KeepOnScreen(new Vector2(x, 300), Name, 480);
+
+        Assert.True(Math.Abs(expected - at.X) < 1e-3f && at.Y == 300, $"{row}: the label stands at {at}");
+    }
 }

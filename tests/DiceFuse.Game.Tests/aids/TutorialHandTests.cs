@@ -107,6 +107,26 @@ public class TutorialHandTests
     }
 
     [Fact]
+    public void While_the_game_is_paused_the_hand_stays_under_the_pause_menu_and_does_not_follow_the_finger()
+    {
+        var (host, hand) = Started();
+        host.Click(ButtonNames.Play);
+        host.Step(5);
+        host.Click(ButtonNames.Pause);
+        host.Step();
+        var rest = hand.Transform.Position;
+        host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y - 200), TouchPhase.Began));
+        host.Step(5);
+        Assert.Equal(rest, hand.Transform.Position);
+
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+        var order = layout.Widgets.Select(w => w.Object.Name).ToList();
+        Assert.True(order.IndexOf("HandPicture") >= 0 && order.IndexOf("HandPicture") < order.IndexOf("PauseMenu"),
+            $"hand drawn at {order.IndexOf("HandPicture")}, the menu at {order.IndexOf("PauseMenu")}");
+    }
+
+    [Fact]
     public void Only_stages_with_hints_have_the_hand_and_it_is_hidden_once_the_stage_is_over()
     {
         var plain = GameHost.Start("grid:\n  @ F");
