@@ -43,7 +43,7 @@ public static class Program
                 headless = new HeadlessHost(preferences, options.Seed) { Script = script };
                 runtime = headless.Runtime;
             }
-            else runtime = new Runtime(preferences, options.Seed);
+            else runtime = new Runtime(preferences, options.Seed) { RealTime = true };
             GameStart.Register(runtime, options);
         }
         catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or PlanFileException or IOException or UnauthorizedAccessException)

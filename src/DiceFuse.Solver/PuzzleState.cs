@@ -104,6 +104,23 @@ public sealed class PuzzleState
         return copy;
     }
 
+    /// <summary>
+    /// Whether the character, the dice, the pads, the guards and the chests stand as in the other state,
+    /// whatever the clock says and however far a fuse has burnt: what the player's own moves change.
+    /// </summary>
+    public bool SameBoard(PuzzleState other)
+    {
+        if (CharacterCell != other.CharacterCell || Riding != other.Riding || Dice.Length != other.Dice.Length) return false;
+        for (var i = 0; i < Dice.Length; i++)
+        {
+            var a = Dice[i];
+            var b = other.Dice[i];
+            if (a.Fuse != b.Fuse) return false;
+            if (a.Fuse != DieFuse.Gone && (a.Cell != b.Cell || a.Facing != b.Facing)) return false;
+        }
+        return Pads.AsSpan().SequenceEqual(other.Pads) && GuardAlive.AsSpan().SequenceEqual(other.GuardAlive) && ChestOpen.AsSpan().SequenceEqual(other.ChestOpen);
+    }
+
     /// <summary>The die resting on a cell, by its place in <see cref="Dice"/>, or −1.</summary>
     public int DieAt(GridCell cell)
     {

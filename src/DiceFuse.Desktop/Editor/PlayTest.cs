@@ -25,7 +25,7 @@ internal sealed class PlayTest : IDisposable
     public PlayTest(StageFile stage, Plan? plan, Fonts fonts, int? seed)
     {
         this.fonts = fonts;
-        runtime = new Runtime(new MemoryPreferences(), seed);
+        runtime = new Runtime(new MemoryPreferences(), seed) { RealTime = true };
         runtime.Haptics = new DesktopHaptics(runtime);
         GameEntry.Register(runtime, new[] { stage }, playedAlone: true, plan);
         PauseMenuScript.playOnLoad = true;

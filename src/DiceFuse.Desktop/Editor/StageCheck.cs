@@ -11,24 +11,24 @@ internal sealed class StageCheck
     /// <summary>How far a check searches before it gives up undecided.</summary>
     public static readonly SolveBudget Budget = SolveBudget.Default;
 
-    private readonly Task<SolveResult> search;
+    private readonly SolveTask search;
 
     public StageCheck(StageFile stage, int version)
     {
         Version = version;
-        search = Task.Run(() => PuzzleSolver.Solve(stage, Budget));
+        search = SolveTask.Aside(() => PuzzleSolver.Solve(stage, Budget));
     }
 
     /// <summary>The editor's version of the stage that was checked.</summary>
     public int Version { get; }
 
-    public bool Done => search.IsCompleted;
+    public bool Done => search.Done;
 
     /// <summary>The answer; null while the search runs.</summary>
-    public SolveResult? Result => search.IsCompletedSuccessfully ? search.Result : null;
+    public SolveResult? Result => search.Result;
 
     /// <summary>What the solver could not do, when it broke down rather than answered.</summary>
-    public string? Failure => search.IsFaulted ? search.Exception!.GetBaseException().Message : null;
+    public string? Failure => search.Failure;
 
     /// <summary>The par the check found: the best score, as the whole percentage a player can reach.</summary>
     public static int Par(SolveResult result) => (int)MathF.Floor(result.BestScore * 100f + 1e-3f);

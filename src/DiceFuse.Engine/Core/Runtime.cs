@@ -36,6 +36,13 @@ public sealed partial class Runtime
     /// </summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(DefaultScreenWidth, DefaultScreenHeight);
 
+    /// <summary>
+    /// Set where frames are shown as they come (a window): work longer than a frame belongs off the
+    /// frame's thread there, so the picture does not freeze. Runs without a window leave it off and
+    /// wait for such work instead, so that they play the same frame for frame.
+    /// </summary>
+    public bool RealTime { get; set; }
+
     /// <summary>The scene being played; null before the first load.</summary>
     public Scene? Scene { get; private set; }
 

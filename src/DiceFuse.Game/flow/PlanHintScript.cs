@@ -19,6 +19,13 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>
     public const float ShowSeconds = 8f;
 
+    /// <summary>What the hint says while the solver looks for a plan.</summary>
+    public const string ThinkingText = "Thinking...";
+
+    /// <summary>Frames ahead a search looks where the clock matters, at first and at most.</summary>
+    private const int FirstLead = 20;
+    private const int LongestLead = 180;
+
     private static readonly InputKey[] Keys = { InputKey.H };
 
     private readonly List<GridCell> path = new();
@@ -29,6 +36,11 @@ public sealed class PlanHintScript : Behaviour
     private int framesSinceStage;
     private float shownFor = -1;
     private bool offersRestart;
+    private SolveTask? thinking;
+    private PuzzleState? asked;
+    private PuzzleState? searchedFrom;
+    private bool timed;
+    private int lead;
 
     /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
     public IReadOnlyList<GridCell> Path => path;
@@ -38,6 +50,9 @@ public sealed class PlanHintScript : Behaviour
 
     /// <summary>The whole plan the last hint was taken from, its frames counted from the hint's own frame; null when none was found.</summary>
     public Plan? LastPlan { get; private set; }
+
+    /// <summary>Set while the solver looks for a plan aside.</summary>
+    public bool Thinking => thinking != null;
 
     /// <summary>What the hint says, or null while none is shown.</summary>
     public string? Text { get; private set; }
@@ -62,7 +77,10 @@ public sealed class PlanHintScript : Behaviour
             stage = Scene.FindComponent<StageInfo>();
             live = stage == null ? null : new LiveBoard(stage.GameObject, stage.File);
             framesSinceStage = 1;
+            thinking = null;
         }
+        if (thinking is { Done: true } && Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>() is { _isMoving: false, isPushing: false } player)
+            Collect(player);
         if (shownFor < 0) return;
         shownFor += Time.UnscaledDeltaTime;
         if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
@@ -70,7 +88,8 @@ public sealed class PlanHintScript : Behaviour
 
     /// <summary>
     /// Works out the hint for the board as it stands and shows it; asked again while it says no way is
-    /// left, it takes the restart it offered.
+    /// left, it takes the restart it offered. In a window the search runs aside while the hint says it
+    /// is thinking; without one the answer is there before this returns.
     /// </summary>
     public void Ask()
     {
@@ -84,14 +103,55 @@ public sealed class PlanHintScript : Behaviour
         if (live == null || player == null) return;
         path.Clear();
         Arrow = null;
+        thinking = null;
         if (player._isMoving || player.isPushing)
         {
             Show("Let the die come to rest first");
             return;
         }
-        var state = live.Read(Scene, player, framesSinceStage);
-        var result = new PuzzleSolver(live.Model.Board).Solve(state, SolveBudget.Hint);
-        LastPlan = result.Shortest?.Earlier(state.Frame);
+        Think(live.Read(Scene, player, framesSinceStage), FirstLead);
+    }
+
+    private void Think(PuzzleState state, int lead)
+    {
+        var board = live!.Model.Board;
+        if (!Runtime.RealTime)
+        {
+            Answer(new PuzzleSolver(board).Solve(state, SolveBudget.Hint), state, state.Frame);
+            return;
+        }
+        // Where the clock matters, the search looks at the board a little ahead, as it will stand when
+        // the answer comes if the player waits for it; a late answer is asked for again further ahead.
+        timed = TimeMatters(board, state);
+        this.lead = timed ? lead : 0;
+        asked = state;
+        var from = state.Clone();
+        live.Model.Wait(from, this.lead);
+        searchedFrom = from;
+        var own = PuzzleBoard.From(board.Stage);
+        thinking = SolveTask.Aside(() => new PuzzleSolver(own).Solve(from, SolveBudget.Hint));
+        Show(ThinkingText);
+    }
+
+    /// <summary>The search's answer holds only for the board it was asked about; otherwise the hint asks again.</summary>
+    private void Collect(PlayerScript player)
+    {
+        var search = thinking!;
+        thinking = null;
+        if (search.Result is not { } result)
+        {
+            Show("The hint could not be worked out");
+            return;
+        }
+        var now = live!.Read(Scene, player, framesSinceStage);
+        if (!now.SameBoard(asked!)) Think(now, FirstLead);
+        else if (timed && now.Frame > searchedFrom!.Frame) Think(now, Math.Min(2 * lead, LongestLead));
+        else Answer(result, searchedFrom!, now.Frame);
+    }
+
+    private void Answer(SolveResult result, PuzzleState from, int shownAt)
+    {
+        LastPlan = result.Shortest?.Earlier(shownAt);
         if (!result.Solved)
         {
             Show(result.Exhausted
@@ -100,7 +160,17 @@ public sealed class PlanHintScript : Behaviour
             offersRestart = true;
             return;
         }
-        Show(Describe(result.Shortest!, state));
+        Show(Describe(result.Shortest!, from));
+    }
+
+    private static bool TimeMatters(PuzzleBoard board, PuzzleState state)
+    {
+        if (state.Pending) return true;
+        for (var g = board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
+        {
+            if (state.GuardAlive[g]) return true;
+        }
+        return false;
     }
 
     private string Describe(Plan plan, PuzzleState state)
@@ -149,6 +219,7 @@ public sealed class PlanHintScript : Behaviour
 
     private void Hide()
     {
+        thinking = null;
         shownFor = -1;
         offersRestart = false;
         Text = null;

@@ -35,6 +35,54 @@ public class PlanHintTests
         Assert.Empty(hint.Path);
     }
 
+    /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most ten seconds of them.</summary>
+    private static void StepWhileThinking(HeadlessHost host)
+    {
+        for (var frame = 0; frame < 1000 && Hint(host).Thinking; frame++)
+        {
+            Thread.Sleep(10);
+            host.Step();
+        }
+    }
+
+    [Fact]
+    public void In_a_window_the_hint_thinks_aside_and_answers_for_the_board_as_it_stands_when_the_answer_comes()
+    {
+        var host = Start(KnownAnswersTests.Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        host.Runtime.RealTime = true;
+
+        Hint(host).Ask();
+        Assert.Equal(PlanHintScript.ThinkingText, Hint(host).Text);
+        StepWhileThinking(host);
+        Assert.Equal("Push the die forward", Hint(host).Text);
+        Assert.Empty(Hint(host).Path);
+
+        // The player steps aside before the answer is in: that answer is dropped and the board asked about again.
+        Hint(host).Ask();
+        host.Scene.FindWithTag(Tags.Player)!.Transform.Position = new System.Numerics.Vector3(0, 0, 0);
+        StepWhileThinking(host);
+        Assert.Equal("Push the die forward", Hint(host).Text);
+        Assert.Equal(new[] { new GridCell(1, 0) }, Hint(host).Path);
+    }
+
+    [Fact]
+    public void A_hint_thought_out_aside_while_a_guard_walks_wins_when_followed()
+    {
+        // The answer comes some frames after the question; its plan is timed for the guard from then on.
+        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == "29-crossing-guard.stage");
+        var host = Start(stage);
+        host.Runtime.RealTime = true;
+
+        Hint(host).Ask();
+        StepWhileThinking(host);
+        var plan = Hint(host).LastPlan;
+        Assert.True(plan != null, Hint(host).Text);
+        host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan!));
+        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 90);
+
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{GameEntry.GameOutcome(host.Runtime)}\n{plan!.Write()}");
+    }
+
     [Fact]
     public void With_no_plan_from_here_the_hint_says_so_and_points_to_the_restart()
     {

@@ -1,0 +1,26 @@
+namespace DiceFuse.Solver;
+
+/// <summary>
+/// A search under way. Set aside, it runs on a worker thread so that the window keeps drawing while
+/// the solver thinks; run at once, it answers before the constructor returns, so a run without a window
+/// plays the same frame for frame. The search must have a board of its own: a board's guards work out
+/// their walks as they are asked for them, and are not to be shared between threads.
+/// </summary>
+public sealed class SolveTask
+{
+    private readonly Task<SolveResult> search;
+
+    private SolveTask(Task<SolveResult> search) => this.search = search;
+
+    public static SolveTask Aside(Func<SolveResult> solve) => new(Task.Run(solve));
+
+    public static SolveTask AtOnce(Func<SolveResult> solve) => new(Task.FromResult(solve()));
+
+    public bool Done => search.IsCompleted;
+
+    /// <summary>The answer; null while the search runs, or when it broke down.</summary>
+    public SolveResult? Result => search.IsCompletedSuccessfully ? search.Result : null;
+
+    /// <summary>What the solver could not do, when it broke down rather than answered.</summary>
+    public string? Failure => search.IsFaulted ? search.Exception!.GetBaseException().Message : null;
+}
