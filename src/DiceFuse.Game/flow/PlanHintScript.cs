@@ -41,6 +41,7 @@ public sealed class PlanHintScript : Behaviour
     private PuzzleState? searchedFrom;
     private bool timed;
     private int lead;
+    private int askedAt;
 
     /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
     public IReadOnlyList<GridCell> Path => path;
@@ -125,6 +126,7 @@ public sealed class PlanHintScript : Behaviour
         timed = TimeMatters(board, state);
         this.lead = timed ? lead : 0;
         asked = state;
+        askedAt = framesSinceStage;
         var from = state.Clone();
         live.Model.Wait(from, this.lead);
         searchedFrom = from;
@@ -143,10 +145,12 @@ public sealed class PlanHintScript : Behaviour
             Show("The hint could not be worked out");
             return;
         }
+        // Counted by the game's own frames: a board's frame read from its guards is only where they stand.
+        var waited = framesSinceStage - askedAt;
         var now = live!.Read(Scene, player, framesSinceStage);
         if (!now.SameBoard(asked!)) Think(now, FirstLead);
-        else if (timed && now.Frame > searchedFrom!.Frame) Think(now, Math.Min(2 * lead, LongestLead));
-        else Answer(result, searchedFrom!, now.Frame);
+        else if (timed && waited > lead) Think(now, Math.Min(2 * lead, LongestLead));
+        else Answer(result, searchedFrom!, searchedFrom!.Frame - lead + waited);
     }
 
     private void Answer(SolveResult result, PuzzleState from, int shownAt)
