@@ -9,6 +9,14 @@ public static class GameTiming
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>
+    /// The physics step: contacts (a blast meeting a die, the character on a pad) are seen only in a
+    /// step, and at 60 frames a second one frame in six has none, so an event can come a frame late.
+    /// A frame never spends more than a third of a second of steps.
+    /// </summary>
+    public const float PhysicsStep = 0.02f;
+    public const float MostPhysicsPerFrame = 1f / 3f;
+
     /// <summary>A group's fuse, and the shorter one a stream or a stepped-on pad gives, in seconds.</summary>
     public const float GroupFuse = 3f;
     public const float TriggerFuse = 1f;

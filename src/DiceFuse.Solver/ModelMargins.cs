@@ -8,5 +8,5 @@ namespace DiceFuse.Solver;
 public sealed record ModelMargins(float CharacterExtra, float GuardShrink)
 {
     public static readonly ModelMargins Exact = new(0f, 0f);
-    public static readonly ModelMargins Safe = new(0.25f, 0.2f);
+    public static readonly ModelMargins Safe = new(0.25f, 0.05f);
 }

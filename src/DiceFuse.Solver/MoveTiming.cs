@@ -23,9 +23,9 @@ public static class MoveTiming
     /// <summary>Frames to lean into the die from the middle of the cell before pressing hard.</summary>
     public const int PushLead = 14;
 
-    /// <summary>From the hard press until the die starts to slide (the press must last over a quarter second).</summary>
-    public const int PushStart = 16;
+    /// <summary>Physics steps from the hard press until the die starts to slide: the press must last over a quarter second.</summary>
+    public const int PushSteps = 13;
 
     /// <summary>From the start of the slide to the search at the end of the frame the die arrives.</summary>
-    public const int PushSlide = 14;
+    public const int PushSlide = 13;
 }

@@ -58,7 +58,8 @@ public sealed partial class PuzzleModel
         Wait(state, MoveTiming.RollToReading - 1);
         if (state.Dice[die].Fuse == DieFuse.Gone) return state.Outcome != PlayOutcome.Lost;
         state.Dice[die].Facing = state.Dice[die].Facing.Rolled(heading);
-        StepFrame(state, s => SetOffGroupFrom(s, die));
+        // The floor reads the face that came down in the next physics step.
+        StepToContacts(state, s => SetOffGroupFrom(s, die));
         return state.Outcome != PlayOutcome.Lost;
     }
 
@@ -75,7 +76,11 @@ public sealed partial class PuzzleModel
         var die = state.DieAt(state.CharacterCell.Step(heading));
         if (die < 0) return false;
         WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.PushLead));
-        Wait(state, MoveTiming.PushStart);
+        // The press is counted in physics steps, one from the frame after it on.
+        for (var steps = 0; steps < MoveTiming.PushSteps;)
+        {
+            if (StepFrame(state)) steps++;
+        }
         if (state.Outcome != PlayOutcome.Playing || state.Dice[die].Fuse == DieFuse.Gone) return false;
         var to = state.Dice[die].Cell.Step(heading);
         if (!FreeForDie(state, to)) return false;

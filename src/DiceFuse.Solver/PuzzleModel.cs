@@ -34,9 +34,8 @@ public sealed partial class PuzzleModel
         Array.Fill(state.GuardAlive, true);
         state.PlaceCharacter(stage.Start);
         if (stage.StartsOnDie) state.Riding = state.DieAt(stage.Start);
-        StepFrame(state);
         // The first physics step comes on the second frame: every die lies in the floor's volume and is read.
-        StepFrame(state, s =>
+        StepToContacts(state, s =>
         {
             for (var i = 0; i < s.Dice.Length; i++) SetOffGroupFrom(s, i);
         });
@@ -44,26 +43,57 @@ public sealed partial class PuzzleModel
     }
 
     /// <summary>
-    /// Runs one frame in the game's order: contacts first (with the streams where the last frame left
-    /// them and the character where it is now), then the dice count, the pads look, time slows or
-    /// recovers, and last the streams run.
+    /// Runs one frame in the game's order: the physics steps and their contacts first (with the streams
+    /// where the last frame left them and the character where it is now), then the dice count, the pads
+    /// look, time slows or recovers, and last the streams run. <paramref name="atContacts"/> runs with the
+    /// first step's contacts; false when the frame had no step, so it did not run.
     /// </summary>
-    public void StepFrame(PuzzleState state, Action<PuzzleState>? atContacts = null)
+    public bool StepFrame(PuzzleState state, Action<PuzzleState>? atContacts = null)
     {
         state.Frame++;
         var dt = GameTiming.FrameSeconds * state.TimeScale;
-        atContacts?.Invoke(state);
-        Contacts(state);
+        var steps = PhysicsSteps(state, dt);
+        if (steps > 0)
+        {
+            atContacts?.Invoke(state);
+            // Further steps in one frame see the same places: their contacts are already seen.
+            Contacts(state);
+        }
         CountDice(state, dt);
         ServePads(state);
         SlowTime(state, dt);
         RunStreams(state, dt);
+        return steps > 0;
+    }
+
+    /// <summary>Runs frames until one with a physics step, whose contacts see <paramref name="atContacts"/> first.</summary>
+    public void StepToContacts(PuzzleState state, Action<PuzzleState> atContacts)
+    {
+        while (!StepFrame(state, atContacts))
+        {
+        }
+    }
+
+    /// <summary>Spends the frame's scaled time in physics steps as the game does: the steps this frame has.</summary>
+    private static int PhysicsSteps(PuzzleState state, float dt)
+    {
+        double step = GameTiming.PhysicsStep;
+        var most = (int)MathF.Floor(GameTiming.MostPhysicsPerFrame / GameTiming.PhysicsStep + 1e-4f);
+        state.PhysicsTime += dt;
+        var steps = 0;
+        while (state.PhysicsTime >= step - 1e-7 && steps < most)
+        {
+            state.PhysicsTime -= step;
+            steps++;
+        }
+        if (steps == most && state.PhysicsTime >= step) state.PhysicsTime = 0;
+        return steps;
     }
 
     private void Contacts(PuzzleState state)
     {
         var reach = GameTiming.BlastHalfWidth + GameTiming.CharacterRadius + Margins.CharacterExtra;
-        var guardReach = GameTiming.BlastHalfWidth + GameTiming.GuardRadius - Margins.GuardShrink;
+        var guardRadius = GameTiming.GuardRadius - Margins.GuardShrink;
         var chestReach = GameTiming.BlastHalfWidth + GameTiming.ChestOpenHalfWidth;
         foreach (var stream in state.Streams)
         {
@@ -73,7 +103,7 @@ public sealed partial class PuzzleModel
             {
                 if (!state.GuardAlive[g]) continue;
                 var (gx, gz) = GuardPlace(g, state.Frame);
-                if (!Near(gx, gz, stream.X, stream.Z, guardReach)) continue;
+                if (!RoundTouchesBlast(gx, gz, guardRadius, stream)) continue;
                 state.GuardAlive[g] = false;
                 state.Note("enemy-death", new GridCell((int)MathF.Round(gx), (int)MathF.Round(gz)));
             }
@@ -208,6 +238,14 @@ public sealed partial class PuzzleModel
         if (state.Outcome == PlayOutcome.Lost) return;
         state.Outcome = PlayOutcome.Lost;
         state.Note("lost", state.CharacterCell);
+    }
+
+    /// <summary>Whether an upright round body (a guard) reaches into a blast's square: its edges straight, its corners round.</summary>
+    private static bool RoundTouchesBlast(float x, float z, float radius, BlastStream stream)
+    {
+        var dx = MathF.Max(0, MathF.Abs(x - stream.X) - GameTiming.BlastHalfWidth);
+        var dz = MathF.Max(0, MathF.Abs(z - stream.Z) - GameTiming.BlastHalfWidth);
+        return dx * dx + dz * dz < radius * radius;
     }
 
     private static bool Near(float ax, float az, float bx, float bz, float reach) =>

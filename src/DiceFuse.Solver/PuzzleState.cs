@@ -49,6 +49,13 @@ public sealed class PuzzleState
 
     public float TimeScale { get; internal set; } = 1f;
 
+    /// <summary>
+    /// Scaled seconds not yet spent in physics steps, kept in double precision as the game keeps them.
+    /// It decides on which frames contacts are seen; a key leaves it out, so two states a frame apart in
+    /// their steps are met once, and the plan plays on from the one met first.
+    /// </summary>
+    internal double PhysicsTime { get; set; }
+
     /// <summary>Scaled seconds since a chest opened, until slow motion sets in; negative when none is due.</summary>
     internal float SlowMotionWait { get; set; } = -1f;
 
@@ -92,6 +99,7 @@ public sealed class PuzzleState
             PadCheck = PadCheck,
             Frame = Frame,
             TimeScale = TimeScale,
+            PhysicsTime = PhysicsTime,
             SlowMotionWait = SlowMotionWait,
             Outcome = Outcome,
             Log = Log == null ? null : new List<ModelEvent>(Log),

@@ -12,6 +12,17 @@ public class GameTimingTests
         var die = new DiceScript();
         var player = new PlayerScript();
         Assert.Equal(HeadlessHost.DefaultFrameSeconds, GameTiming.FrameSeconds);
+        Assert.Equal(GameTiming.PhysicsStep, new FrameTime().FixedDeltaTime);
+        Assert.Equal(PhysicsWorld.MaxSecondsPerFrame, GameTiming.MostPhysicsPerFrame);
+        // A press pushes once the steps' time, added up as the character adds it, is over the delay.
+        var pressed = 0f;
+        var steps = 0;
+        while (!(pressed > PlayerScript.PushDelay) && steps < 100)
+        {
+            pressed += GameTiming.PhysicsStep;
+            steps++;
+        }
+        Assert.Equal(MoveTiming.PushSteps, steps);
         Assert.Equal(GameTiming.GroupFuse, die.ExplodeLimit);
         Assert.Equal(DiceScript.TriggerFuse, GameTiming.TriggerFuse);
         Assert.Equal(ExplosionParticleScript.Speed, GameTiming.StreamSpeed);

@@ -12,13 +12,29 @@ namespace DiceFuse.Game.Tests.Solver;
 [Collection(SharedFlagsCollection.Name)]
 public class ModelAgreementTests
 {
-    /// <summary>Frames the model's moves may be off the autopilot's, so the explosions they start may be too.</summary>
-    private const int FrameSlack = 4;
-
     private const int Frames = 60 * 9;
 
     // Each row: what it shows, the stage text after "grid:", and the plan.
-    public static TheoryData<string, string, string> Boards => new()
+    public static TheoryData<string, string, string> Boards
+    {
+        get
+        {
+            var boards = FixedBoards;
+            // Physics steps 50 times a second under 60 frames: one frame in six has no step, and what a
+            // step sees (a press counted, a face read) waits for the next. A move started on each of the
+            // six frames of that round must meet the game on the frame.
+            for (var press = 60; press < 66; press++)
+            {
+                boards.Add($"a die pushed between two of its number, pressed on frame {press}",
+                    "  . . . . .\n  3 . 3 . .\n  . 3 . . .\n  . @ . . .\n", $"at {press} push front\nat {press + 60} walk 2,0 3,0 4,0\n");
+                boards.Add($"a die rolled beside its twin, pressed on frame {press}",
+                    "  . . . . .\n  . . 2 . .\n  . @42 . . .\n  . . . . .\n", $"at {press} roll front\nat {press + 60} walk 2,0 3,0 4,0\n");
+            }
+            return boards;
+        }
+    }
+
+    private static TheoryData<string, string, string> FixedBoards => new()
     {
         {
             "a die rolled beside its twin: the pair counts down three seconds, the character hops off to a step and waits",
@@ -97,7 +113,7 @@ public class ModelAgreementTests
         for (var i = 0; i < modelBlasts.Count; i++)
         {
             Assert.True(modelBlasts[i].Cell == gameBlasts[i].Cell && modelBlasts[i].Number == gameBlasts[i].Number
-                && Math.Abs(modelBlasts[i].Frame - gameBlasts[i].Frame) <= FrameSlack,
+                && modelBlasts[i].Frame == gameBlasts[i].Frame,
                 $"{board}: explosion {i}, model {modelBlasts[i]}, game {gameBlasts[i]}");
         }
         Assert.True(state.GuardAlive.Count(a => a) == host.Scene.CountWithTag(Tags.Enemy), $"{board}: guards alive, model {state.GuardAlive.Count(a => a)}, game {host.Scene.CountWithTag(Tags.Enemy)}");
