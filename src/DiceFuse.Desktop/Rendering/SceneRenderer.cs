@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         var sun = DrawSpace.Point(SunDirection);
         shadows.Aim(DrawSpace.Point(Aim(camera)), sun);
         Gather(scene);
-        if (shadows.Available)
+        if (shadows.Available && shadows.Outdated(shadowCasters))
         {
             shadows.Begin();
             for (var i = 0; i < shadowCasters.Count; i++) painter.PaintDepth(shadowCasters[i], shadows.DepthMaterial);

@@ -39,6 +39,8 @@ internal sealed class ShadowMap : IDisposable
     private readonly Shader depthShader;
     private RenderTexture2D target;
     private Vector3 focus;
+    private Vector3 drawnFocus = new(float.NaN);
+    private readonly List<Shape> drawnCasters = new();
     private Vector3 sun = -Vector3.UnitY;
     private Vector3 squareUp = Vector3.UnitZ;
     private Vector3 squareRight = Vector3.UnitX;
@@ -89,6 +91,25 @@ internal sealed class ShadowMap : IDisposable
         var depth = Vector3.Dot(offset, sun) + SunDistance;
         return depth >= NearPlane - radius && depth <= FarPlane + radius;
     }
+
+    /// <summary>
+    /// Whether the map must be drawn again for these casters: it still holds last frame's picture when
+    /// the square and every caster in it stayed where they were (a board at rest, a character standing).
+    /// PERF: the depth pass is the costliest pass after the lit one.
+    /// </summary>
+    public bool Outdated(List<Shape> casters)
+    {
+        var same = focus == drawnFocus && casters.Count == drawnCasters.Count;
+        for (var i = 0; same && i < casters.Count; i++) same = SamePlace(casters[i], drawnCasters[i]);
+        if (same) return false;
+        drawnFocus = focus;
+        drawnCasters.Clear();
+        drawnCasters.AddRange(casters);
+        return true;
+    }
+
+    private static bool SamePlace(in Shape a, in Shape b) =>
+        a.Kind == b.Kind && a.World == b.World && a.Offset == b.Offset && a.Size == b.Size && a.Rotation == b.Rotation;
 
     /// <summary>Starts the depth pass over the square set by <see cref="Aim"/>.</summary>
     public void Begin()
