@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         {
             finishedPairs.Add(pair);
         }
-        else if (!pair.A.Collider.IsLive || !pair.B.Collider.IsLive)
+        else if (!Live(pair.A) || !Live(pair.B))
         {
             if (e.Phase == ContactPhase.Enter)
             {
@@ -62,6 +62,10 @@ public sealed partial class PhysicsWorld
         DeliverToSide(pair.A, pair.B.Collider, pair.ForA, e.Phase, pair.IsTrigger);
         DeliverToSide(pair.B, pair.A.Collider, pair.ForB, e.Phase, pair.IsTrigger);
     }
+
+    // PERF: every switch, activity change and removal marks the volume for the next resolve, so one in
+    // the simulation and unmarked is live without asking its object and all its parents.
+    private static bool Live(VolumeLink volume) => (volume.InWorld && !volume.Dirty) || volume.Collider.IsLive;
 
     /// <summary>To the volume's own object and, when it is another one, to its body's object.</summary>
     private static void DeliverToSide(VolumeLink self, Collider other, Collision collision, ContactPhase phase, bool isTrigger)
