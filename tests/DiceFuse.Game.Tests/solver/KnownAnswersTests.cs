@@ -103,6 +103,46 @@ public class KnownAnswersTests
         Assert.Equal(0, host.Scene.CountWithTag(Tags.Enemy));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_guard_that_keeps_the_finish_is_taken_only_by_a_blast_a_pad_puts_off_to_meet_it(bool withPad)
+    {
+        // The guard walks to and fro in the one-wide way to the finish and cannot be slipped past. The
+        // pair in the gap goes off at the start, three seconds on, while the guard is away from the gap's
+        // line; stepped on at the right moment, the pad gives the pair a new fuse of a second from then,
+        // late enough that the blast meets the guard as it comes back. Without the pad no plan exists.
+        var stage = StageReader.Parse($$"""
+            name: Keeper
+            grid:
+              # # # # #
+              # E1 . F #
+              # 2 # # #
+              . 2 . . .
+              . . . {{(withPad ? "B1" : ".")}} .
+              . . @ . .
+            route 1: 1,4 3,4
+            {{(withPad ? "pad 1: 1,3 1,2" : "")}}
+            """, "keeper.stage");
+        var solver = new PuzzleSolver(PuzzleBoard.From(stage));
+        var result = solver.Solve(Budget);
+
+        if (!withPad)
+        {
+            Assert.True(!result.Solved && result.Exhausted, result.Summary);
+            return;
+        }
+        Assert.True(result.Solved, result.Summary);
+        var state = Replay(solver.Model, result.Shortest!);
+        var pad = state.Log!.FindIndex(e => e.Type == "pad");
+        var blast = state.Log!.FindIndex(e => e.Type == "explode");
+        Assert.True(pad >= 0 && pad < blast, string.Join("; ", state.Log!));
+        Assert.Contains(state.Log!, e => e.Type == "enemy-death");
+        var host = PlannedPlay.Run(stage, result.Shortest!);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), result.Shortest!.Write());
+        Assert.Equal(0, host.Scene.CountWithTag(Tags.Enemy));
+    }
+
     [Fact]
     public void Two_boards_that_differ_only_in_which_of_two_alike_dice_stands_where_are_one_state()
     {
