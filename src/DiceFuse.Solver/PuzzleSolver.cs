@@ -7,7 +7,7 @@ namespace DiceFuse.Solver;
 /// Looks for plans by breadth-first search over whole moves: walk somewhere and push, walk onto a die
 /// and roll it, walk to the finish, get clear of a blast and wait it out, wait for a guard or a fuse, step
 /// on a pad on a chosen frame. Where the character can walk is worked out per state, not searched step
-/// by step, and states that play on the same are met once. The first win found is the shortest in
+/// by step, states that play on the same are met once, and a state from which no finish can ever be reached is given up. The first win found is the shortest in
 /// moves; the search then goes on a while for the win that clears the most of the board.
 /// </summary>
 public sealed class PuzzleSolver
@@ -24,12 +24,14 @@ public sealed class PuzzleSolver
     private readonly PuzzleModel model;
     private readonly bool guardsWalk;
     private readonly bool[] named;
+    private readonly FinishCutOff cutOff;
 
     public PuzzleSolver(PuzzleBoard board)
     {
         model = new PuzzleModel(board, ModelMargins.Safe);
         guardsWalk = board.WalkingGuards.Count > 0;
         named = StateKey.NamedDice(board);
+        cutOff = new FinishCutOff(board);
     }
 
     public PuzzleModel Model => model;
@@ -81,6 +83,7 @@ public sealed class PuzzleSolver
                 }
                 if (state.Outcome == PlayOutcome.Lost || state.Frame > FrameHorizon) continue;
                 if (!seen.Add(StateKey.Of(state, guardsWalk, named))) continue;
+                if (cutOff.ForGood(state)) continue;
                 nodes.Add(new Node(state, next, moves));
             }
             // The parent's state is no longer needed once its moves are out.

@@ -12,7 +12,7 @@ public sealed class WalkMap
 {
     /// <summary>A die's top, in quarters of a unit; a drop of more than three quarters stops the character.</summary>
     public const int DieTop = 4;
-    private const int DeepestDrop = 3;
+    internal const int DeepestDrop = 3;
 
     private readonly PuzzleBoard board;
     private readonly PuzzleState state;
