@@ -1,3 +1,5 @@
+using DiceFuse.Text;
+
 namespace DiceFuse.Stages;
 
 /// <summary>
@@ -80,7 +82,7 @@ public sealed class StageDesign
     public static StageDesign Parse(string text, string fileName)
     {
         var design = From(StageReader.Parse(text, fileName));
-        foreach (var line in text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n'))
+        foreach (var line in TextLines.Split(text))
         {
             if (!line.StartsWith('#')) break;
             design.Notes.Add(line);

@@ -29,7 +29,7 @@ public static class StageReader
     /// <summary>Reads stage text; <paramref name="fileName"/> names it in error messages.</summary>
     public static StageFile Parse(string text, string fileName)
     {
-        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        var lines = TextLines.Split(text);
         var draft = new StageDraft(fileName);
         for (var i = 0; i < lines.Length; i++)
         {

@@ -24,15 +24,7 @@ internal sealed class EditorScript
     public static EditorScript Parse(string text, string file)
     {
         var commands = new List<Command>();
-        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            var hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            if (string.IsNullOrWhiteSpace(line)) continue;
-            commands.Add(ParseLine(line, file, i + 1));
-        }
+        foreach (var (line, number) in TextLines.WithoutComments(text)) commands.Add(ParseLine(line, file, number));
         return new EditorScript(commands.OrderBy(c => c.Seconds).ToList());
     }
 

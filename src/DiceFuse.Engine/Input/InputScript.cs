@@ -33,16 +33,7 @@ public sealed class InputScript
     public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
     {
         var list = new List<InputCommand>();
-        // Every line ending counts: Windows (CR LF), Unix (LF) and old Mac (CR alone), as in stage files.
-        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            var hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            if (string.IsNullOrWhiteSpace(line)) continue;
-            list.Add(ParseLine(line, fileName, i + 1, buttonNames));
-        }
+        foreach (var (line, number) in TextLines.WithoutComments(text)) list.Add(ParseLine(line, fileName, number, buttonNames));
         return new InputScript(list);
     }
 
