@@ -23,7 +23,7 @@ public sealed class EditorWindowTests : IDisposable
     [WindowFact]
     public void The_mouse_places_a_die_and_walls_the_keys_turn_and_save_it_and_a_play_test_comes_back_to_the_edits()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var layout = new EditorLayout();
         layout.Fit(WindowWidth, WindowHeight, StageEditor.NewSide, StageEditor.NewSide);
         var die = new GridCell(1, 1);
@@ -62,7 +62,7 @@ public sealed class EditorWindowTests : IDisposable
     [WindowFact]
     public void Play_test_shows_the_stage_in_play_in_place_of_the_editor()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var layout = new EditorLayout();
         layout.Fit(WindowWidth, WindowHeight, StageEditor.NewSide, StageEditor.NewSide);
         var chosen = Corner(layout.ToolRect(Array.IndexOf(EditorLayout.Tools, EditorTool.Wall)), 0.9f, 0.5f);
@@ -79,7 +79,7 @@ public sealed class EditorWindowTests : IDisposable
     [WindowFact]
     public void The_start_screens_Editor_button_opens_the_editor_in_the_window()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var layout = new EditorLayout();
         layout.Fit(WindowWidth, WindowHeight, StageEditor.NewSide, StageEditor.NewSide);
         var chosen = Corner(layout.ToolRect(Array.IndexOf(EditorLayout.Tools, EditorTool.Wall)), 0.9f, 0.5f);

@@ -17,7 +17,7 @@ public sealed class CoinBalanceWindowTests : IDisposable
     [WindowFact]
     public void The_largest_balance_reads_in_full_beside_the_coin_icon_inside_its_box()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, """{ "Floats": { "TotalCoins": 9999999 } }""");
         var shot = Path.Combine(folder, "coins.png");
@@ -43,8 +43,7 @@ public sealed class CoinBalanceWindowTests : IDisposable
         GameStart.Register(host.Runtime, new LaunchOptions());
         GameStart.LoadFirstScene(host.Runtime);
         host.Step(2);
-        var layout = new InterfaceLayout();
-        layout.Build(host.Scene, picture.Width, picture.Height);
+        var layout = Replay.Layout(host, picture);
         var box = host.Scene.Find("CoinBalance")!;
         return (layout.BoxOf(box)!.Value, layout.BoxOf(box.FindChild("CoinIcon")!)!.Value);
     }

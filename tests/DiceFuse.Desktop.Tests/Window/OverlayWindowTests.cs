@@ -23,7 +23,7 @@ public sealed class OverlayWindowTests : IDisposable
     [InlineData("0.3 key Escape\n", "the offer to quit on the start screen")]
     public void The_tutorial_hand_lies_under_the_shade_of_an_overlay(string keys, string overlay)
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         const int frames = 60;
         var (picture, host) = Play(keys, frames);
         var hand = Replay.Layout(host, picture).BoxOf(host.Scene.Find("HandPicture")!);
@@ -43,7 +43,7 @@ public sealed class OverlayWindowTests : IDisposable
     [WindowFact]
     public void The_pause_menus_settings_button_opens_the_switches_beside_the_menu()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var (picture, host) = Play("0.1 click PlayButton\n0.5 key Escape\n0.6 click SettingsButton\n", 60);
 
         var list = Replay.Layout(host, picture).BoxOf(host.Scene.Find("PauseSettingsList")!);
@@ -61,15 +61,6 @@ public sealed class OverlayWindowTests : IDisposable
         File.WriteAllText(stage, HandStage);
         var script = Path.Combine(folder, "keys.input");
         File.WriteAllText(script, keys);
-        var shot = Path.Combine(folder, "overlay.png");
-
-        var (code, output) = WindowRun.Run(new[]
-        {
-            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
-            "--prefs", Path.Combine(folder, "prefs.json"),
-        }, folder, TimeSpan.FromMinutes(3));
-        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
-        var picture = Picture.Load(shot);
-        return (picture, Replay.Run(stage, script, frames, picture, Seed));
+        return Replay.InWindow(stage, script, frames, Seed, folder, "overlay.png");
     }
 }

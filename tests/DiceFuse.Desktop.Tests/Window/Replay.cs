@@ -12,6 +12,24 @@ namespace DiceFuse.Desktop.Tests.Window;
 /// </summary>
 internal static class Replay
 {
+    /// <summary>
+    /// Plays the stage in the window with the script for that many frames and takes its picture into
+    /// <paramref name="folder"/> (the run's data and preferences stay there too), then plays the same
+    /// frames again without a window. <paramref name="more"/> are further arguments for the window.
+    /// </summary>
+    public static (Picture Picture, HeadlessHost Host) InWindow(string stage, string script, int frames, int seed, string folder, string shotName, params string[] more)
+    {
+        var shot = Path.Combine(folder, shotName);
+        var (code, output) = WindowRun.Run(new[]
+        {
+            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{seed}",
+            "--prefs", Path.Combine(folder, "prefs.json"),
+        }.Concat(more), folder, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var picture = Picture.Load(shot);
+        return (picture, Run(stage, script, frames, picture, seed));
+    }
+
     public static HeadlessHost Run(string stage, string script, int frames, Picture picture, int seed)
     {
         SharedFlags.Reset();

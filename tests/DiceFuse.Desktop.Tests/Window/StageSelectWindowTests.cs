@@ -22,7 +22,7 @@ public sealed class StageSelectWindowTests : IDisposable
     [WindowFact]
     public void The_stage_select_shows_the_stage_reached_in_green_the_stages_won_open_and_the_rest_locked()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, Progress);
         var script = Path.Combine(folder, "open.input");
@@ -54,8 +54,7 @@ public sealed class StageSelectWindowTests : IDisposable
         GameStart.Register(host.Runtime, new LaunchOptions());
         host.Load(StageSelectBuilder.SceneName);
         host.Step(2);
-        var layout = new InterfaceLayout();
-        layout.Build(host.Scene, picture.Width, picture.Height);
+        var layout = Replay.Layout(host, picture);
         return Enumerable.Range(1, 4).Select(row =>
         {
             var obj = host.Scene.Find(ButtonNames.StageRow(row))!;

@@ -30,23 +30,13 @@ public sealed class StartScreenWindowTests : IDisposable
     [InlineData(WideBoard, 4, 480, 700)]
     public void The_start_screen_shows_every_die_and_the_finish_between_its_controls(string stageText, int dice, int width, int height)
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var stage = Path.Combine(folder, "board.stage");
         File.WriteAllText(stage, stageText);
         var script = Path.Combine(folder, "none.input");
         File.WriteAllText(script, "# the start screen, untouched\n");
-        var shot = Path.Combine(folder, "start.png");
-
-        var (code, output) = WindowRun.Run(new[]
-        {
-            "--stage-file", stage, "--window", $"{width}x{height}", "--frames", $"{Frames}", "--screenshot", shot, "--input", script,
-            "--seed", $"{Seed}", "--prefs", Path.Combine(folder, "prefs.json"),
-        }, folder, TimeSpan.FromMinutes(3));
-        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
-        var picture = Picture.Load(shot);
+        var (picture, host) = Replay.InWindow(stage, script, Frames, Seed, folder, "start.png", "--window", $"{width}x{height}");
         Assert.Equal((width, height), (picture.Width, picture.Height));
-
-        var host = Replay.Run(stage, script, Frames, picture, Seed);
         var camera = host.Scene.FindComponent<DiceFuse.Engine.Camera>()!;
         var controls = Controls(host, picture);
         var name = Replay.Layout(host, picture).BoxOf(host.Scene.Find("StageName")!)!.Value;

@@ -18,7 +18,7 @@ public sealed class WindowPlacementTests : IDisposable
     [WindowFact]
     public void The_window_opens_at_the_size_asked_for_and_opens_next_time_as_it_was_left_full_screen_too()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var prefs = Path.Combine(folder, "prefs.json");
         var shot = Path.Combine(folder, "shot.png");
 

@@ -18,6 +18,15 @@ internal static class WindowRun
     }
 
     /// <summary>
+    /// Fails a window test that was not skipped but cannot open a window: under continuous integration
+    /// a window test must never pass by not running.
+    /// </summary>
+    public static void AssertCanRun()
+    {
+        if (WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+    }
+
+    /// <summary>
     /// Runs the program with the arguments and waits for it; returns its exit code and everything it
     /// printed. Its user data folder is <paramref name="dataFolder"/>, so the player's own files stay untouched.
     /// </summary>

@@ -12,8 +12,8 @@ public sealed class WindowTests : IDisposable
     private const int Frames = 90;
     private const int Seed = 5;
 
-    private static readonly string Stage = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.stage");
-    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.input");
+    private static readonly string Stage = Fixture("window-check.stage");
+    private static readonly string Script = Fixture("window-check.input");
 
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-window-").FullName;
 
@@ -22,7 +22,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TheWindowPlaysAScriptAndItsScreenshotShowsTheBoard()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        WindowRun.AssertCanRun();
         var shot = Path.Combine(folder, "shot.png");
         // The preferences named on the command line take the stage reports with them: the player's data folder stays empty.
         var prefs = Path.Combine(folder, "scripted", "prefs.json");
@@ -47,25 +47,10 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void In_the_board_view_every_die_shows_inside_the_picture_below_the_header()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
-        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "board-view.stage");
-        var script = Path.Combine(AppContext.BaseDirectory, "Window", "board-view.input");
-        var shot = Path.Combine(folder, "board.png");
-        const int frames = 120;
-
-        var (code, output) = WindowRun.Run(new[]
-        {
-            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
-            "--prefs", Path.Combine(folder, "prefs.json"),
-        }, folder, TimeSpan.FromMinutes(3));
-        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
-        var picture = Picture.Load(shot);
-
-        var host = Replay.Run(stage, script, frames, picture, Seed);
+        WindowRun.AssertCanRun();
+        var (picture, host) = Replay.InWindow(Fixture("board-view.stage"), Fixture("board-view.input"), 120, Seed, folder, "board.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
-        var layout = new InterfaceLayout();
-        layout.Build(host.Scene, picture.Width, picture.Height);
-        var header = layout.BoxOf(host.Scene.Find("LevelNum")!)!.Value.Bottom;
+        var header = Replay.Layout(host, picture).BoxOf(host.Scene.Find("LevelNum")!)!.Value.Bottom;
 
         var dice = 0;
         foreach (var component in host.Scene.AllComponents)
@@ -89,21 +74,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_cells_a_blast_will_run_over_are_marked_on_the_floor_while_its_fuse_burns()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
-        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.stage");
-        var script = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.input");
-        var shot = Path.Combine(folder, "forecast.png");
-        const int frames = 80;
-
-        var (code, output) = WindowRun.Run(new[]
-        {
-            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
-            "--prefs", Path.Combine(folder, "prefs.json"),
-        }, folder, TimeSpan.FromMinutes(3));
-        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
-        var picture = Picture.Load(shot);
-
-        var host = Replay.Run(stage, script, frames, picture, Seed);
+        WindowRun.AssertCanRun();
+        var (picture, host) = Replay.InWindow(Fixture("forecast.stage"), Fixture("forecast.input"), 80, Seed, folder, "forecast.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
         var forecast = host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!;
         var reached = forecast.Cells.Where(c => c.Mark == DiceFuse.Game.ForecastMark.Reach).ToList();
@@ -118,21 +90,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void What_stops_a_stream_is_marked_on_its_top_on_the_side_the_stream_comes_from()
     {
-        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
-        var stage = Path.Combine(AppContext.BaseDirectory, "Window", "stop.stage");
-        var script = Path.Combine(AppContext.BaseDirectory, "Window", "forecast.input");
-        var shot = Path.Combine(folder, "stop.png");
-        const int frames = 80;
-
-        var (code, output) = WindowRun.Run(new[]
-        {
-            "--stage-file", stage, "--frames", $"{frames}", "--screenshot", shot, "--input", script, "--seed", $"{Seed}",
-            "--prefs", Path.Combine(folder, "prefs.json"),
-        }, folder, TimeSpan.FromMinutes(3));
-        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
-        var picture = Picture.Load(shot);
-
-        var host = Replay.Run(stage, script, frames, picture, Seed);
+        WindowRun.AssertCanRun();
+        var (picture, host) = Replay.InWindow(Fixture("stop.stage"), Fixture("forecast.input"), 80, Seed, folder, "stop.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
         var stop = Assert.Single(host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!.Cells, c => c is { Mark: DiceFuse.Game.ForecastMark.Stop, X: 5, Z: 2 });
         Assert.Equal((1f, new Vector2(-1, 0)), (MathF.Round(stop.Top, 2), stop.Toward));
@@ -149,6 +108,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(tinted.R - tinted.G > plain.R - plain.G + 20, $"the stopping wall's top ({tinted}) is no redder than a plain wall's ({plain})");
     }
 
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Window", name);
+
     /// <summary>Red over green at the middle of a floor cell: about 0.7 for the plain floor, near 1 or more under a mark.</summary>
     private static float Warmth(Picture picture, EngineCamera camera, int x, int z)
     {
@@ -163,11 +124,7 @@ public sealed class WindowTests : IDisposable
     /// </summary>
     private static void AssertBoardShowsWhereTheSceneHasIt(Picture picture)
     {
-        SharedFlags.Reset();
-        var host = new HeadlessHost(seed: Seed) { Script = InputScript.Load(Script) };
-        GameStart.Register(host.Runtime, new LaunchOptions { StageFile = Stage });
-        GameStart.LoadFirstScene(host.Runtime);
-        host.Step(Frames);
+        var host = Replay.Run(Stage, Script, Frames, picture, Seed);
         var camera = host.Scene.FindComponent<EngineCamera>()!;
 
         var dice = new List<Vector3>();
