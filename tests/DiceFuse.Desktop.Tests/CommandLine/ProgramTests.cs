@@ -11,15 +11,6 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static (int Code, string Output, string Errors) Run(params string[] args)
-    {
-        SharedFlags.Reset();
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = Program.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
-
     [Theory]
     [InlineData("0 stick 1 0\n1 stick 1 9\n", ":2:11: expected a stick value from -1 to 1, found \"9\"")]
     [InlineData("0 click PlayButton\n1 click PlayButon\n", ":2:9: unknown button \"PlayButon\"")]
@@ -29,7 +20,7 @@ public sealed class ProgramTests : IDisposable
         var script = Path.Combine(folder, "walk.input");
         File.WriteAllText(script, text);
 
-        var (code, output, errors) = Run("--headless", "--input", script);
+        var (code, output, errors) = ProgramRun.Run("--headless", "--input", script);
 
         Assert.Equal(2, code);
         Assert.StartsWith($"DiceFuse: {script}{message}", errors);
@@ -43,7 +34,7 @@ public sealed class ProgramTests : IDisposable
         var stage = Path.Combine(folder, "broken.stage");
         File.WriteAllText(stage, "name: Broken\ngrid:\n  . Q .\n  . @ .\n");
 
-        var (code, output, errors) = Run("--headless", "--stage-file", stage);
+        var (code, output, errors) = ProgramRun.Run("--headless", "--stage-file", stage);
 
         Assert.Equal(2, code);
         Assert.StartsWith($"DiceFuse: {stage}:3:", errors);
@@ -54,10 +45,10 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void ABadOptionGivesOneLineAndCodeTwoAndHelpGivesCodeZero()
     {
-        var bad = Run("--frames", "none");
+        var bad = ProgramRun.Run("--frames", "none");
         Assert.Equal((2, "DiceFuse: --frames needs a whole number above 0, found \"none\""), (bad.Code, bad.Errors.Trim()));
 
-        var help = Run("--help");
+        var help = ProgramRun.Run("--help");
         Assert.Equal(0, help.Code);
         Assert.Contains("--stage-file", help.Output);
     }
@@ -69,7 +60,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--frames", "12", "--seconds", "5" }, 12)]
     public void AHeadlessRunPlaysTheFramesOrSecondsAskedForWhicheverEndsFirstAndReportsJson(string[] length, int frames)
     {
-        var (code, output, errors) = Run(["--headless", "--seed", "3", .. length]);
+        var (code, output, errors) = ProgramRun.Run(["--headless", "--seed", "3", .. length]);
 
         Assert.Equal((0, ""), (code, errors));
         using var report = JsonDocument.Parse(output);
@@ -83,7 +74,7 @@ public sealed class ProgramTests : IDisposable
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, "{ not json");
 
-        var (code, _, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+        var (code, _, errors) = ProgramRun.Run("--headless", "--frames", "2", "--prefs", prefs);
 
         Assert.Equal(0, code);
         Assert.Contains("could not be read", errors);
@@ -97,7 +88,7 @@ public sealed class ProgramTests : IDisposable
         var prefs = Path.Combine(folder, new string('p', 240) + ".json");
         File.WriteAllText(prefs, "{ not json");
 
-        var (code, output, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+        var (code, output, errors) = ProgramRun.Run("--headless", "--frames", "2", "--prefs", prefs);
 
         Assert.Equal(0, code);
         Assert.Contains("\"frames\": 2", output);
@@ -113,7 +104,7 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(blocker, "");
         var prefs = Path.Combine(blocker, "prefs.json");
 
-        var (code, output, errors) = Run("--headless", "--frames", "2", "--prefs", prefs);
+        var (code, output, errors) = ProgramRun.Run("--headless", "--frames", "2", "--prefs", prefs);
 
         Assert.Equal(2, code);
         Assert.Equal($"DiceFuse: --prefs: cannot make the folder \"{blocker}\" for \"{prefs}\"", errors.Trim());
@@ -142,8 +133,8 @@ public sealed class ProgramTests : IDisposable
         var stage = Path.Combine(AppContext.BaseDirectory, "assets", "stages", "02-first-push.stage");
         var recording = Path.Combine(folder, "recorded.input");
 
-        var played = Run("--headless", "--stage-file", stage, "--seed", "4", "--input", script, "--record", recording);
-        var again = Run("--headless", "--stage-file", stage, "--seed", "4", "--input", recording);
+        var played = ProgramRun.Run("--headless", "--stage-file", stage, "--seed", "4", "--input", script, "--record", recording);
+        var again = ProgramRun.Run("--headless", "--stage-file", stage, "--seed", "4", "--input", recording);
 
         Assert.Equal((0, ""), (played.Code, played.Errors));
         using var report = JsonDocument.Parse(played.Output);

@@ -11,15 +11,6 @@ public sealed class SolveCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static (int Code, string Output, string Errors) Run(params string[] args)
-    {
-        SharedFlags.Reset();
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = Program.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
-
     private string Stage(string text)
     {
         var path = Path.Combine(folder, "board.stage");
@@ -33,7 +24,7 @@ public sealed class SolveCommandTests : IDisposable
         var stage = Stage(TwoTwos);
         var planFile = Path.Combine(folder, "board.plan");
 
-        var (code, output, errors) = Run("--solve", "--stage-file", stage, "--plan-out", planFile);
+        var (code, output, errors) = ProgramRun.Run("--solve", "--stage-file", stage, "--plan-out", planFile);
 
         Assert.True(0 == code, errors);
         Assert.Contains("plan length: 4 moves", output);
@@ -41,7 +32,7 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Matches(@"states searched: \d+", output);
         Assert.Contains("push front", File.ReadAllText(planFile));
 
-        var (playCode, report, playErrors) = Run("--headless", "--stage-file", stage, "--plan", planFile);
+        var (playCode, report, playErrors) = ProgramRun.Run("--headless", "--stage-file", stage, "--plan", planFile);
         Assert.True(0 == playCode, playErrors);
         Assert.Contains("\"outcome\": \"won\"", report);
         Assert.Contains("\"progress\": 1", report);
@@ -52,7 +43,7 @@ public sealed class SolveCommandTests : IDisposable
     [InlineData("name: Broken\ngrid:\n  F . .\n  . @ Q\n", 2, "board.stage:4:7: unknown cell")]
     public void A_stage_without_a_plan_exits_with_one_and_a_broken_one_with_two(string text, int expected, string message)
     {
-        var (code, output, errors) = Run("--solve", "--stage-file", Stage(text));
+        var (code, output, errors) = ProgramRun.Run("--solve", "--stage-file", Stage(text));
 
         Assert.Equal(expected, code);
         Assert.Contains(message, output + errors);
@@ -63,7 +54,7 @@ public sealed class SolveCommandTests : IDisposable
     [InlineData("--plan-out x.plan", "--plan-out needs --solve")]
     public void Solving_options_used_wrongly_are_refused_with_code_two(string args, string message)
     {
-        var (code, _, errors) = Run(args.Split(' '));
+        var (code, _, errors) = ProgramRun.Run(args.Split(' '));
 
         Assert.Equal(2, code);
         Assert.Contains(message, errors);
@@ -75,7 +66,7 @@ public sealed class SolveCommandTests : IDisposable
         var plan = Path.Combine(folder, "bad.plan");
         File.WriteAllText(plan, "at 2 walk 1,1\nat 9 hop left\n");
 
-        var (code, _, errors) = Run("--headless", "--stage-file", Stage(TwoTwos), "--plan", plan);
+        var (code, _, errors) = ProgramRun.Run("--headless", "--stage-file", Stage(TwoTwos), "--plan", plan);
 
         Assert.Equal(2, code);
         Assert.Contains("bad.plan:2:6: unknown move \"hop\"", errors);

@@ -20,18 +20,29 @@ public class RewardOffersTests
     /// <summary>Pixels between the middle of the next stage button and the middle of the win screen's card.</summary>
     private static float NextStageOffCentre(HeadlessHost host)
     {
-        var layout = new InterfaceLayout();
-        layout.Build(host.Scene, 1280, 720);
+        var layout = Layout(host);
         var next = layout.BoxOf(host.Scene.Named(ButtonNames.NextStage))!.Value;
         var card = layout.BoxOf(host.Scene.Named("WinScreenCard"))!.Value;
         return MathF.Abs(next.Centre.X - card.Centre.X);
     }
 
-    private static void PlayAndWin(HeadlessHost host, bool gatherCoins)
+    private static void StartPlaying(HeadlessHost host)
     {
         host.Step();
         host.Click(ButtonNames.Play);
         host.Step();
+    }
+
+    private static void LoseToTheFailScreen(HeadlessHost host)
+    {
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+    }
+
+    private static void PlayAndWin(HeadlessHost host, bool gatherCoins)
+    {
+        StartPlaying(host);
         if (gatherCoins)
         {
             var before = CurrencyScript.coinsCollected;
@@ -87,21 +98,15 @@ public class RewardOffersTests
         var prefs = new MemoryPreferences();
         prefs.SetFloat(PreferenceKeys.TotalCoins, 250);
         var host = GameHost.Start(prefs, Treasure);
-        host.Step();
-        host.Click(ButtonNames.Play);
-        host.Step();
+        StartPlaying(host);
 
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
+        LoseToTheFailScreen(host);
         Assert.True(Offered(host, ButtonNames.ReviveAd));
         host.Click(ButtonNames.ReviveAd);
         host.Step(2);
         Assert.Equal(InterfaceStates.Playing, host.Interface().State);
 
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
+        LoseToTheFailScreen(host);
         Assert.False(Offered(host, ButtonNames.ReviveAd));
         // The paid revive is still there, and still pays.
         host.Click(ButtonNames.ReviveCoin);
@@ -110,29 +115,22 @@ public class RewardOffersTests
 
         host.Press(ButtonNames.Restart);
         host.Step(2);
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
+        LoseToTheFailScreen(host);
         Assert.True(Offered(host, ButtonNames.ReviveAd));
     }
+
     [Fact]
     public void Once_the_free_revive_is_gone_the_fail_screens_buttons_close_up_evenly_with_undo_beside_the_revive()
     {
         var host = GameHost.Start(Treasure);
-        host.Step();
-        host.Click(ButtonNames.Play);
-        host.Step();
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
+        StartPlaying(host);
+        LoseToTheFailScreen(host);
         var withOffer = FailButtons(host);
         Assert.Equal(3, withOffer.Count);
 
         host.Click(ButtonNames.ReviveAd);
         host.Step(2);
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
+        LoseToTheFailScreen(host);
         var without = FailButtons(host);
         Assert.Equal(new[] { ButtonNames.ReviveCoin, ButtonNames.CloseFail }, without.Select(b => b.Name));
 
@@ -161,8 +159,14 @@ public class RewardOffersTests
 
     private static ScreenRect? FailBox(HeadlessHost host, string name)
     {
+        return host.Scene.Find(name) is { } obj ? Layout(host).BoxOf(obj) : null;
+    }
+
+    /// <summary>The interface as a 1280 by 720 window lays it out.</summary>
+    private static InterfaceLayout Layout(HeadlessHost host)
+    {
         var layout = new InterfaceLayout();
         layout.Build(host.Scene, 1280, 720);
-        return host.Scene.Find(name) is { } obj ? layout.BoxOf(obj) : null;
+        return layout;
     }
 }
