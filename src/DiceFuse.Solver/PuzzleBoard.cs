@@ -73,9 +73,10 @@ public sealed class PuzzleBoard
     public bool TakesDie(GridCell cell) => Contains(cell) && GroundAt(cell) == GroundKind.Floor && !IsChest(cell);
 
     /// <summary>
-    /// Whether a blast running at a die's middle height stops at the cell: walls and the steps that
-    /// reach above that height do; low steps, chests, holes and water let it pass.
+    /// Whether a blast running at a die's middle height stops at the cell: what stands up to that
+    /// height does, walls, steps of half a die or more and chests, whose tops the blast's look ahead
+    /// meets; low steps, holes and water let it pass.
     /// </summary>
-    public bool StopsBlast(GridCell cell) => Contains(cell) && (GroundAt(cell) == GroundKind.Wall
-        || (GroundAt(cell) == GroundKind.Step && stepQuarters[cell.X, cell.Z] > 2));
+    public bool StopsBlast(GridCell cell) => Contains(cell) && (GroundAt(cell) == GroundKind.Wall || IsChest(cell)
+        || (GroundAt(cell) == GroundKind.Step && stepQuarters[cell.X, cell.Z] >= 2));
 }

@@ -72,6 +72,16 @@ public class ModelAgreementTests
             ""
         },
         {
+            "a pair's blast opens the chest beside it, which stops it short of the 1 beyond, and time slows",
+            "  . . . . . .\n  2 2 C1 1 . .\n  . . . . . .\n  . . . . . @\nchest 1: coins 5 land 0,0 1,0\n",
+            ""
+        },
+        {
+            "a step half a die high stops a blast short of the 1 beyond it",
+            "  . . . . . .\n  2 2 s2 1 . .\n  . . . . . .\n  . . . . . @\n",
+            ""
+        },
+        {
             "a standing guard two cells from a pair's blast dies, one three cells off lives",
             "  E . 2 2 . . . E\n  . . . . . . . .\n  @ . . . . . . .\n",
             ""
