@@ -16,8 +16,7 @@ internal static class EndingBuilder
         ui.Paint(screen, Tuning.Backdrop);
         screen.AddComponent<PressBlocker>();
         var card = ui.Centred(screen, "EndingCard", new Vector2(0, 20), new Vector2(Tuning.CardWidth, Tuning.CardHeight));
-        // Solid, so the win screen's card beneath does not show through.
-        ui.Paint(card, Tuning.CardColour with { W = 1 });
+        ui.Paint(card, Tuning.CardColour);
 
         var title = ui.Box(card, "EndingTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(600, 68));
         ui.Text(title, "Game complete!", 56, Tuning.Gold);

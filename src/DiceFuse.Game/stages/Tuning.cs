@@ -170,7 +170,8 @@ public static class Tuning
 
     public static readonly Vector4 PanelShade = new(0.08f, 0.1f, 0.16f, 0.55f);
     public static readonly Vector4 Backdrop = new(0.02f, 0.03f, 0.08f, 0.5f);
-    public static readonly Vector4 CardColour = new(0.12f, 0.15f, 0.24f, 0.94f);
+    /// <summary>Solid: a card's own text must read over whatever lies beneath it, labels and other cards included.</summary>
+    public static readonly Vector4 CardColour = new(0.12f, 0.15f, 0.24f, 1f);
     public static readonly Vector4 TextColour = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 SoftText = new(0.82f, 0.86f, 0.95f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.8f, 0.22f, 1f);

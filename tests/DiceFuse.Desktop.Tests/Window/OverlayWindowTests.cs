@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game;
 using DiceFuse.Game.Stages;
 using DiceFuse.Game.Tests;
 
@@ -52,6 +53,40 @@ public sealed class OverlayWindowTests : IDisposable
         // Just inside the list's left edge, halfway down: the list's own card, on the menu's shade.
         var seen = picture.At(new Vector2(list.Value.X + 5, list.Value.Centre.Y)) ?? default;
         Assert.True(Math.Abs(seen.R - card.X) < 12 && Math.Abs(seen.G - card.Y) < 12 && Math.Abs(seen.B - card.Z) < 12, $"the list shows {seen}, not its card");
+    }
+
+    [WindowFact]
+    public void How_to_play_opened_from_the_pause_menu_hides_the_menus_buttons()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var (picture, host) = Play("0.1 click PlayButton\n0.5 key Escape\n0.6 click InformationButton\n", 60);
+
+        var layout = Replay.Layout(host, picture);
+        var info = layout.BoxOf(host.Scene.Find("Info")!);
+        Assert.True(info != null, "how to play is not open");
+        var card = Tuning.CardColour * 255;
+        var looked = 0;
+        foreach (var name in new[] { ButtonNames.Resume, ButtonNames.PauseRestart, ButtonNames.Settings, ButtonNames.PauseQuit })
+        {
+            if (layout.BoxOf(host.Scene.Find(name)!) is not { } button) continue;
+            // A corner of the button beneath, where the card above has no words of its own.
+            var point = new Vector2(button.X + 4, button.Y + 3);
+            if (!info.Value.Contains(point) || OnWords(layout, point)) continue;
+            looked++;
+            var seen = picture.At(point) ?? default;
+            Assert.True(Math.Abs(seen.R - card.X) < 6 && Math.Abs(seen.G - card.Y) < 6 && Math.Abs(seen.B - card.Z) < 6,
+                $"{name} shows through how to play: {seen} at {point}");
+        }
+        Assert.True(looked > 0, "no button of the pause menu lies under how to play");
+    }
+
+    private static bool OnWords(InterfaceLayout layout, Vector2 point)
+    {
+        foreach (var widget in layout.Widgets)
+        {
+            if (widget.Object.Name is "InfoLine" or "InfoTitle" && widget.Box.Contains(point)) return true;
+        }
+        return false;
     }
 
     /// <summary>Plays the teaching stage in the window with these keys and clicks; the picture and the same frames played again without a window.</summary>
