@@ -133,7 +133,14 @@ public sealed partial class PuzzleModel
         return state.Frame - start;
     }
 
-    /// <summary>A die may come to rest there: open floor with no die, and no walking guard's way while it lives.</summary>
+    /// <summary>
+    /// A die may come to rest there: open floor with no die, and no walking guard's way while it lives.
+    /// The way is every cell of the straight lines from the guard's start to its first point, from each
+    /// point to the next and from the last back to the first. The game's guard, its way shut by such a
+    /// die, is led around it by its path finding or turns to its next point; the model's guards walk
+    /// the same path whatever the board holds, so a roll or a push that would leave a die there is
+    /// refused rather than planned on a walk the guard would not take.
+    /// </summary>
     private bool FreeForDie(PuzzleState state, GridCell cell)
     {
         if (!Board.TakesDie(cell) || state.DieAt(cell) >= 0) return false;
