@@ -167,11 +167,12 @@ public sealed class PuzzleState
         Riding = riding;
     }
 
-    /// <summary>Sets the frame and the speed of time: for a board read from a game in play.</summary>
-    public void SetClock(int frame, float timeScale)
+    /// <summary>Sets the frame, the speed of time and the time not yet spent in physics steps: for a board read from a game in play.</summary>
+    public void SetClock(int frame, float timeScale, double physicsTime = 0)
     {
         Frame = frame;
         TimeScale = timeScale;
+        PhysicsTime = physicsTime;
     }
 
     internal void PlaceCharacter(GridCell cell)

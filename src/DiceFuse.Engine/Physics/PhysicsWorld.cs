@@ -60,6 +60,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Scaled seconds added up and not yet spent in steps: they decide on which coming frames the steps fall.</summary>
+    public double UnspentSeconds => accumulated;
+
     internal void Simulate(FrameTime time)
     {
         var step = time.FixedDeltaTime;

@@ -63,7 +63,7 @@ public sealed class LiveBoard
         // Up at a die's top over the die's cell is riding it, whether or not the character has taken it as its die yet.
         var riding = position.Y > RidingHeight ? state.DieAt(cell) : -1;
         state.SetCharacter(cell, riding);
-        state.SetClock(MatchGuards(state, frame), scene.Runtime.Time.TimeScale);
+        state.SetClock(MatchGuards(state, frame), scene.Runtime.Time.TimeScale, scene.Physics.UnspentSeconds);
         return state;
     }
 

@@ -65,22 +65,24 @@ public class PlanHintTests
         Assert.Equal(new[] { new GridCell(1, 0) }, Hint(host).Path);
     }
 
-    [Fact]
-    public void A_hint_thought_out_aside_while_a_guard_walks_wins_when_followed()
+    [Theory]
+    [InlineData("25-guard-post.stage")]
+    [InlineData("29-crossing-guard.stage")]
+    public void A_hint_thought_out_aside_while_a_guard_walks_wins_when_followed(string file)
     {
         // The answer comes some frames after the question; its plan is timed for the guard from then on.
-        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == "29-crossing-guard.stage");
+        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
         var host = Start(stage);
         host.Runtime.RealTime = true;
 
         Hint(host).Ask();
         StepWhileThinking(host);
         var plan = Hint(host).LastPlan;
-        Assert.True(plan != null, Hint(host).Text);
+        Assert.True(plan != null, $"{file}: {Hint(host).Text}");
         host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan!));
         host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 90);
 
-        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{GameEntry.GameOutcome(host.Runtime)}\n{plan!.Write()}");
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)}\n{plan!.Write()}");
     }
 
     [Fact]
