@@ -24,6 +24,19 @@ public static class GameTiming
     public const float StreamSpeed = 5f;
     public const float StreamReach = 0.2f;
 
+    /// <summary>
+    /// How high above the floor a stream looks ahead, a little under a die's middle: whatever stands
+    /// higher stops it (a chest, a step of two quarters or more), whatever is lower it runs over.
+    /// </summary>
+    public const float StreamLookHeight = 0.4f;
+
+    /// <summary>A step's height is counted in quarters of a unit.</summary>
+    public const float StepQuarter = 0.25f;
+
+    /// <summary>A chest's solid box: narrower than its cell, so a stream meets it later than a wall.</summary>
+    public const float ChestHalfWidth = 0.35f;
+    public const float ChestHeight = 0.5f;
+
     /// <summary>Half the width of a blast's volume, and the radii of the character and a guard.</summary>
     public const float BlastHalfWidth = 0.3f;
     public const float CharacterRadius = 0.2f;

@@ -73,10 +73,22 @@ public sealed class PuzzleBoard
     public bool TakesDie(GridCell cell) => Contains(cell) && GroundAt(cell) == GroundKind.Floor && !IsChest(cell);
 
     /// <summary>
-    /// Whether a blast running at a die's middle height stops at the cell: what stands up to that
-    /// height does, walls, steps of half a die or more and chests, whose tops the blast's look ahead
-    /// meets; low steps, holes and water let it pass.
+    /// Where a blast's look ahead meets what stops it on the cell, as the distance short of the cell's
+    /// centre; null when nothing there does. Dice aside, walls, chests and steps standing higher than the
+    /// look do; low steps, holes and water let it pass.
     /// </summary>
-    public bool StopsBlast(GridCell cell) => Contains(cell) && (GroundAt(cell) == GroundKind.Wall || IsChest(cell)
-        || (GroundAt(cell) == GroundKind.Step && stepQuarters[cell.X, cell.Z] >= 2));
+    public float? BlastStopShortOfCentre(GridCell cell)
+    {
+        if (!Contains(cell)) return null;
+        if (IsChest(cell)) return GameTiming.ChestHeight > GameTiming.StreamLookHeight ? GameTiming.ChestHalfWidth : null;
+        return GroundAt(cell) switch
+        {
+            GroundKind.Wall => 0.5f,
+            GroundKind.Step when stepQuarters[cell.X, cell.Z] * GameTiming.StepQuarter > GameTiming.StreamLookHeight => 0.5f,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether a blast running out along the board stops at the cell, dice aside.</summary>
+    public bool StopsBlast(GridCell cell) => BlastStopShortOfCentre(cell) != null;
 }

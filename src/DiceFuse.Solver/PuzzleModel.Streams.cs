@@ -5,8 +5,8 @@ namespace DiceFuse.Solver;
 public sealed partial class PuzzleModel
 {
     /// <summary>
-    /// Each stream runs on at five units a second and feels a fifth of a unit ahead: the first die, wall
-    /// or high step it feels stops it there, and a die showing the stream's number or one less that is
+    /// Each stream runs on at five units a second and feels a fifth of a unit ahead: the first die, wall,
+    /// chest or step as high as a die's middle it feels stops it there, and a die showing the stream's number or one less that is
     /// not yet counting is set off with the short fuse. A stream spawned this frame starts on the next.
     /// </summary>
     private void RunStreams(PuzzleState state, float dt)
@@ -28,7 +28,7 @@ public sealed partial class PuzzleModel
             {
                 stream.Travel = MoveTowards(stream.Travel, stream.Target, GameTiming.StreamSpeed * dt);
                 var (distance, die) = FirstStop(state, stream);
-                if (distance - 0.5f <= stream.Travel + GameTiming.StreamReach)
+                if (distance <= stream.Travel + GameTiming.StreamReach)
                 {
                     if (die >= 0) SetOffByStream(state, die, stream.Number);
                     stream.Target = stream.Travel;
@@ -40,8 +40,8 @@ public sealed partial class PuzzleModel
         if (streams.TrueForAll(x => x.Arrived)) streams.Clear();
     }
 
-    /// <summary>How many cells out the first thing that stops the stream stands, and the die there (or −1).</summary>
-    private (int Distance, int Die) FirstStop(PuzzleState state, in BlastStream stream)
+    /// <summary>How far out the face of the first thing that stops the stream stands, and the die there (or −1).</summary>
+    private (float Distance, int Die) FirstStop(PuzzleState state, in BlastStream stream)
     {
         var reach = stream.Number + 1;
         var cell = stream.Origin;
@@ -49,10 +49,10 @@ public sealed partial class PuzzleModel
         {
             cell = cell.Step(stream.Heading);
             var die = state.DieAt(cell);
-            if (die >= 0) return (k, die);
-            if (Board.StopsBlast(cell)) return (k, -1);
+            if (die >= 0) return (k - 0.5f, die);
+            if (Board.BlastStopShortOfCentre(cell) is { } shortOf) return (k - shortOf, -1);
         }
-        return (int.MaxValue / 2, -1);
+        return (float.MaxValue, -1);
     }
 
     private static void SetOffByStream(PuzzleState state, int index, int number)

@@ -18,6 +18,13 @@ public sealed class ExplosionParticleScript : Behaviour
     /// <summary>How far ahead of itself a stream looks for what stops it.</summary>
     public const float Reach = 0.2f;
 
+    /// <summary>
+    /// How far under its middle a stream looks ahead. The middle runs at half a unit, exactly as high
+    /// as a chest or a two-quarter step: looked for there, they would be met or missed by a hair of
+    /// height. A little lower, they are met for certain and a quarter step is still run over.
+    /// </summary>
+    public const float LookBelow = 0.1f;
+
     /// <summary>The number of the die that exploded: how many cells the stream runs.</summary>
     public int travelIndices;
 
@@ -66,7 +73,8 @@ public sealed class ExplosionParticleScript : Behaviour
     /// <summary>
     /// Moves a stream at <paramref name="position"/> toward <paramref name="target"/> by at most
     /// <paramref name="distance"/>, looking ahead along <paramref name="forward"/> as it goes; true
-    /// when something solid comes within reach, with the stream standing where it saw it. A long step
+    /// when something solid comes within reach, with the stream standing where it saw it (the look runs
+    /// <see cref="LookBelow"/> under the stream). A long step
     /// (a hitch in the window, or a forecast of the whole run) is walked in pieces no longer than the
     /// reach, so a stream cannot jump into or past a die it should meet.
     /// </summary>
@@ -78,7 +86,7 @@ public sealed class ExplosionParticleScript : Behaviour
             var piece = MathF.Min(distance, Reach);
             distance -= piece;
             position = MathUtil.MoveTowards(position, target, piece);
-            if (physics.Raycast(position, forward, Reach, GroundMask, out hit)) return true;
+            if (physics.Raycast(position - Vector3.UnitY * LookBelow, forward, Reach, GroundMask, out hit)) return true;
         }
         while (distance > 0 && position != target);
         return false;

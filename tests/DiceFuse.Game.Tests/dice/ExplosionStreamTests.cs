@@ -64,6 +64,31 @@ public class ExplosionStreamTests
         Assert.Contains(Tags.Explosion, felt.Tags);
     }
 
+    // Each row: what stands between a 3 and a 2 two cells on, the stage text's section for it, and
+    // whether the stream runs over it to set the 2 off. A chest and a two-quarter step are exactly as
+    // high as a stream runs; the answer must not hang on a hair of height in the exploding die.
+    [Theory]
+    [InlineData("C1", "chest 1: coins 1 land 0,0", false)]
+    [InlineData("s2", "", false)]
+    [InlineData("s3", "", false)]
+    [InlineData("#", "", false)]
+    [InlineData("s1", "", true)]
+    [InlineData("_", "", true)]
+    [InlineData("~", "", true)]
+    public void What_a_stream_runs_over_and_what_stops_it_does_not_hang_on_a_hair_of_height(string between, string section, bool setsOff)
+    {
+        foreach (var hair in new[] { -1e-5f, 0f, 1e-5f })
+        {
+            var host = GameHost.Start($"grid:\n  @ . . . F\n  . 3 {between} 2 .\n  . . . . .\n{section}");
+            var die = host.Scene.DieAt(1, 1);
+            die.Transform.Position += new Vector3(0, hair, 0);
+            Blast(host, 1, 1);
+            host.StepSeconds(1f);
+
+            Assert.True(setsOff == host.Scene.ScriptAt(3, 1).explode, $"{between} with the blast {hair} off the die's middle height");
+        }
+    }
+
     private static void AssertStoppedShortOf(float face, float stop)
     {
         var gap = face - stop;

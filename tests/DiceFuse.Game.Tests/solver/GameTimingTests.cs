@@ -27,6 +27,10 @@ public class GameTimingTests
         Assert.Equal(DiceScript.TriggerFuse, GameTiming.TriggerFuse);
         Assert.Equal(ExplosionParticleScript.Speed, GameTiming.StreamSpeed);
         Assert.Equal(ExplosionParticleScript.Reach, GameTiming.StreamReach);
+        Assert.Equal(BoardGeometry.DieHalf - ExplosionParticleScript.LookBelow, GameTiming.StreamLookHeight, 5);
+        Assert.Equal(Tuning.StepQuarter, GameTiming.StepQuarter);
+        Assert.Equal(Tuning.ChestWidth / 2, GameTiming.ChestHalfWidth);
+        Assert.Equal(Tuning.ChestHeight, GameTiming.ChestHeight);
         Assert.Equal(Tuning.StreamVolumeSize / 2, GameTiming.BlastHalfWidth);
         Assert.Equal(Tuning.CharacterRadius, GameTiming.CharacterRadius);
         Assert.Equal(Tuning.EnemyRadius, GameTiming.GuardRadius);

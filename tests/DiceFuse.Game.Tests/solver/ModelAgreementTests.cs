@@ -82,6 +82,16 @@ public class ModelAgreementTests
             ""
         },
         {
+            "a blast runs over a hole and water to set off the 1s beyond them and is stopped by a wall and a full step",
+            "  2 2 _ 1 . . 2 2 ~ 1 . . 2 2 # 1 . . 2 2 s4 1\n  . . . . . . . . . . . . . . . . . . . . . .\n  . . @ . . . . . . . . . . . . . . . . . . .\n",
+            ""
+        },
+        {
+            "a pair pushed together in front of a chest: its blast stops at the chest and the 2 behind it stays, so the way on is shut",
+            "  # s1 2 s1 #\n  . . C1 . .\n  . . . . .\n  . 2 . 2 .\n  . . @ . .\nchest 1: coins 3 land 0,3 4,3\n",
+            "at 2 walk 1,0 0,0 0,1\nat 121 push right\nat 149 walk 1,1 1,0 2,0\nat 268 push front\nat 297 walk 1,0\nat 332 wait 156\nat 488 walk 1,1 1,2 1,3 1,4 2,4\n"
+        },
+        {
             "a standing guard two cells from a pair's blast dies, one three cells off lives",
             "  E . 2 2 . . . E\n  . . . . . . . .\n  @ . . . . . . .\n",
             ""
