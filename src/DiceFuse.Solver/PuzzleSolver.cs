@@ -112,7 +112,7 @@ public sealed class PuzzleSolver
 
     /// <summary>
     /// The whole moves that can be made from a state, each with the state it leads to. A state where
-    /// nothing burns, no die can be moved and no finish is in reach is dead: waiting there would only
+    /// nothing burns and neither a die nor the finish can be got to is dead: waiting there would only
     /// let the guards walk, and they never change where the character can go.
     /// </summary>
     public IEnumerable<(PlanMove[] Moves, PuzzleState State)> Successors(PuzzleState state)
@@ -144,8 +144,9 @@ public sealed class PuzzleSolver
             }
             foreach (var move in TimedPads(state, map)) yield return move;
         }
-        // A roll a guard stands in the way of may be open later, so a state with dice in reach is not given up.
-        if (pending || (guardsWalk && (any || DiceInReach(state, map))))
+        // A walk a guard steps into, or a roll it stands in the way of, may be open later: a state with a
+        // die or the finish in reach, were the guards not there, is not given up.
+        if (pending || (guardsWalk && (any || SomethingInReach(state, map))))
         {
             var waited = state.Clone();
             var at = waited.Frame;
@@ -154,11 +155,25 @@ public sealed class PuzzleSolver
         }
     }
 
-    private static bool DiceInReach(PuzzleState state, WalkMap map)
+    /// <summary>
+    /// Whether the character could get to the finish or to a die (onto it, or beside it to push) if no
+    /// walking guard were on its way: the walk map leaves them out, as they pass.
+    /// </summary>
+    private bool SomethingInReach(PuzzleState state, WalkMap map)
     {
+        foreach (var finish in model.Board.Finishes)
+        {
+            if (map.CanReach(finish)) return true;
+        }
         for (var d = 0; d < state.Dice.Length; d++)
         {
-            if (state.Dice[d].Fuse != DieFuse.Gone && map.CanReach(state.Dice[d].Cell)) return true;
+            if (state.Dice[d].Fuse == DieFuse.Gone) continue;
+            var cell = state.Dice[d].Cell;
+            if (map.CanReach(cell)) return true;
+            foreach (var heading in Headings.All)
+            {
+                if (map.CanReach(cell.Step(heading))) return true;
+            }
         }
         return false;
     }

@@ -49,6 +49,20 @@ public class KnownAnswersTests
     }
 
     [Fact]
+    public void A_guard_walking_past_the_only_way_out_is_waited_for_instead_of_the_board_given_up()
+    {
+        // The character starts in a notch with the guard just in front of it: every walk to the die
+        // meets the guard at first, but the guard walks on along its row and the way opens.
+        var stage = StageReader.Parse("name: Notch\ngrid:\n  # # F # #\n  . . 3 . .\n  . . E1 . .\n  # # @ # #\nroute 1: 0,1 4,1\n", "notch.stage");
+
+        var result = PuzzleSolver.Solve(stage, Budget);
+
+        Assert.True(result.Solved, result.Summary);
+        var host = PlannedPlay.Run(stage, result.Shortest!);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), result.Shortest!.Write());
+    }
+
+    [Fact]
     public void A_search_that_runs_out_says_how_far_it_got()
     {
         var result = PuzzleSolver.Solve(Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."), new SolveBudget(3, TimeSpan.FromSeconds(5)));
