@@ -12,6 +12,22 @@ internal static class LabelPlacement
     /// <summary>Pixels left between a lifted label and what it was lifted over.</summary>
     public const float Gap = 2f;
 
+    /// <summary>The smallest a label in the world is drawn, in pixels, however far away it stands.</summary>
+    public const float MinPixels = 15f;
+
+    /// <summary>
+    /// The largest a label in the world is drawn, in the interface's reference units: a tall narrow
+    /// window shrinks the interface to its width, and a label close to the eye must not tower over it.
+    /// </summary>
+    public const float MaxInterfaceUnits = 40f;
+
+    /// <summary>
+    /// The font size in pixels of a label the view would show <paramref name="seen"/> pixels tall, with
+    /// the interface drawn <paramref name="interfaceScale"/> pixels to its reference unit.
+    /// </summary>
+    public static float TextSize(float seen, float interfaceScale) =>
+        Math.Clamp(seen, MinPixels, MathF.Max(MinPixels, MaxInterfaceUnits * interfaceScale));
+
     /// <summary>
     /// The centre of a label of size <paramref name="box"/>, no lower than <paramref name="centre"/>,
     /// with its foot above <paramref name="clearAbove"/> (a screen y) and clear of every placed box.

@@ -29,9 +29,6 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<ScreenRect> placedLabels = new();
     private readonly List<Vector3> dieCentres = new();
 
-    /// <summary>The smallest a label in the world is drawn, in pixels, however far away it stands.</summary>
-    private const float MinWorldLabelPixels = 15f;
-
     private readonly List<ParticleEffect> effects = new();
     private readonly ImmediateGui gui = new();
     private Camera3D view;
@@ -262,7 +259,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 var position = label.Scene.Physics.DrawnPosition(label.GameObject);
                 var depth = Vector3.Dot(position - eye, viewForward);
                 if (depth < camera.NearClip) continue;
-                var size = MathF.Max(MinWorldLabelPixels, label.Height * pixelsPerUnitAtOne / depth);
+                var size = LabelPlacement.TextSize(label.Height * pixelsPerUnitAtOne / depth, layout.Scale);
                 var box = interfaceRenderer.Measure(label.Text, size);
                 var screen = LabelPlacement.KeepOnScreen(Raylib.GetWorldToScreen(DrawSpace.Point(position), view), box, Raylib.GetScreenWidth());
                 if (label.GivesWay) screen = GiveWay(position, screen, box, eye);

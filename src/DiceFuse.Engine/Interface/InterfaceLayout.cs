@@ -16,6 +16,9 @@ public sealed class InterfaceLayout
 
     public IReadOnlyList<LaidOutWidget> Widgets => widgets;
 
+    /// <summary>The pixels per reference unit of the first canvas laid out by the last build; 1 when there was none.</summary>
+    public float Scale { get; private set; } = 1f;
+
     /// <summary>The pixels per reference unit of a canvas on a screen of this size.</summary>
     public static float ScaleFor(Canvas canvas, float screenWidth, float screenHeight)
     {
@@ -59,6 +62,7 @@ public sealed class InterfaceLayout
             if (!all[i].GameObject.IsRemoved && all[i].GameObject.ActiveInHierarchy) canvases.Add(all[i]);
         }
         SortCanvases();
+        Scale = canvases.Count > 0 ? ScaleFor(canvases[0], screenWidth, screenHeight) : 1f;
         var screen = new ScreenRect(0, 0, screenWidth, screenHeight);
         // PERF: index loops and a reused list; the layout is rebuilt every frame.
         for (var i = 0; i < canvases.Count; i++)

@@ -41,4 +41,21 @@ public class LabelPlacementTests
 
         Assert.True(Math.Abs(expected - at.X) < 1e-3f && at.Y == 300, $"{row}: the label stands at {at}");
     }
+
+    // Each row: how tall the view would draw the label, the window, and the font size it is drawn at.
+    [Theory]
+    [InlineData("far off in a wide window: kept readable", 6, 1152, 648, 15)]
+    [InlineData("near in a wide window: as the view shows it", 28, 1152, 648, 28)]
+    [InlineData("near at 800x600: as the view shows it", 24, 800, 600, 24)]
+    [InlineData("near in a tall narrow window: in proportion with the shrunken interface", 36, 500, 900, 15.625f)]
+    [InlineData("far off in a tall narrow window: still readable", 8, 500, 900, 15)]
+    [InlineData("in a tiny window: never under the readable size", 36, 200, 200, 15)]
+    public void A_label_in_the_world_is_readable_and_in_proportion_with_the_interface(string row, float seen, float width, float height, float expected)
+    {
+        var scale = InterfaceLayout.ScaleFor(new Canvas(), width, height);
+
+        var size = LabelPlacement.TextSize(seen, scale);
+
+        Assert.True(Math.Abs(expected - size) < 1e-3f, $"{row}: drawn at {size} pixels");
+    }
 }
