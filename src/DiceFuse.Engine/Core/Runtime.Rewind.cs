@@ -80,10 +80,32 @@ public sealed partial class Runtime
     /// <summary>True while the keyboard focus presses buttons for this frame's keys.</summary>
     internal bool ClicksByKey { get; set; }
 
-    /// <summary>A click or typing by the player: logged when it comes between frames, as input does.</summary>
+    private bool actingForPlayer;
+
+    /// <summary>
+    /// Clicks a button inside a frame in the player's place, as the autopilot does: logged as the
+    /// player's click, where a click the game makes by its own rules is not. Returns false when the
+    /// button does not answer.
+    /// </summary>
+    public bool ClickForPlayer(Button button)
+    {
+        actingForPlayer = true;
+        try
+        {
+            return button.Click();
+        }
+        finally
+        {
+            actingForPlayer = false;
+        }
+    }
+
+    /// <summary>A click or typing by the player: logged when it comes between frames, as input does, or inside one in the player's place.</summary>
     internal void NoteAction(InputCommandKind kind, string text)
     {
-        if (!inFrame && !IsReplaying) InputLog.Acted(kind, text, ClicksByKey);
+        if (IsReplaying) return;
+        if (!inFrame) InputLog.Acted(kind, text, ClicksByKey, false);
+        else if (actingForPlayer) InputLog.Acted(kind, text, false, true);
     }
 
     /// <summary>Plays frame <paramref name="index"/> after the load again, with the input it had.</summary>

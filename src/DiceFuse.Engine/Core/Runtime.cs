@@ -78,6 +78,7 @@ public sealed partial class Runtime
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
         InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
         RunLoggedFrame(frameSeconds, drawer);
+        InputLog.FrameEnded(Input.Horizontal, Input.Vertical);
         if (pendingLoad != null)
         {
             var name = pendingLoad;

@@ -25,10 +25,17 @@ public sealed class InputLog
     }
 
     internal void FrameBegun(double start, float seconds, InputReading input, System.Numerics.Vector2 screen) =>
-        frames.Add(new LoggedFrame(start, seconds, input, screen, actions.Count));
+        frames.Add(new LoggedFrame(start, seconds, input, screen, actions.Count, new System.Numerics.Vector2(input.H, input.V)));
 
-    /// <summary>A click or typing between frames: it belongs to the frame that comes next.</summary>
-    internal void Acted(InputCommandKind kind, string text, bool byKey) => actions.Add(new LoggedAction(new InputCommand(0, kind, 0, 0, text, 0), byKey));
+    /// <summary>The stick as the last frame left it.</summary>
+    internal void FrameEnded(float h, float v) => frames[^1] = frames[^1] with { StickAtEnd = new System.Numerics.Vector2(h, v) };
+
+    /// <summary>
+    /// A click or typing: between frames it belongs to the frame that comes next; inside a frame (made
+    /// in the player's place) to the frame under way.
+    /// </summary>
+    internal void Acted(InputCommandKind kind, string text, bool byKey, bool inFrame) =>
+        actions.Add(new LoggedAction(new InputCommand(0, kind, 0, 0, text, 0), byKey, inFrame));
 
     /// <summary>The frame <paramref name="index"/> frames after the load.</summary>
     internal LoggedFrame FrameAfterLoad(int index) => frames[loadFrame + index];
@@ -37,7 +44,10 @@ public sealed class InputLog
     internal void ApplyActionsBefore(int index, Runtime runtime)
     {
         var end = frames[loadFrame + index].ActionEnd;
-        for (var i = ActionStart(index); i < end; i++) InputScript.Apply(actions[i].Command, runtime);
+        for (var i = ActionStart(index); i < end; i++)
+        {
+            if (!actions[i].InFrame) InputScript.Apply(actions[i].Command, runtime);
+        }
     }
 
     /// <summary>Forgets the frames after the first <paramref name="framesSinceLoad"/> of this load, and any action waiting for a frame.</summary>
@@ -46,6 +56,8 @@ public sealed class InputLog
         var keep = loadFrame + framesSinceLoad;
         if (keep < frames.Count) frames.RemoveRange(keep, frames.Count - keep);
         var actionsKept = ActionStart(framesSinceLoad);
+        // What the last frame kept did in the player's place stays with it.
+        while (framesSinceLoad > 0 && actionsKept < actions.Count && actions[actionsKept].InFrame) actionsKept++;
         if (actionsKept < actions.Count) actions.RemoveRange(actionsKept, actions.Count - actionsKept);
     }
 
@@ -67,7 +79,9 @@ public sealed class InputLog
     /// Writes the run as an input script. Each command carries a time halfway through the frame before
     /// the one that first saw it, so that a replay with the same frame lengths applies it before that
     /// same frame, whatever the rounding of the written time. Keys are written as keys, and the clicks
-    /// they made are left to them.
+    /// they made are left to them. What was done inside a frame in the player's place (the autopilot's
+    /// stick and clicks) is written for that frame, as if done just before it: nothing in the frame
+    /// reads the stick or the buttons ahead of the autopilot.
     /// </summary>
     public void WriteScript(TextWriter writer)
     {
@@ -83,22 +97,31 @@ public sealed class InputLog
             var time = at.ToString("0.####", CultureInfo.InvariantCulture);
             for (var a = first; a < frame.ActionEnd; a++)
             {
-                var (command, byKey) = actions[a];
-                if (byKey) continue;
-                var word = command.Kind == InputCommandKind.Click ? "click" : "type";
-                writer.WriteLine($"{time} {word} {command.Text}");
+                if (!actions[a].InFrame) WriteAction(writer, time, actions[a]);
             }
             first = frame.ActionEnd;
+            var inFrameEnd = i + 1 < frames.Count ? frames[i + 1].ActionEnd : actions.Count;
+            for (var a = first; a < inFrameEnd; a++)
+            {
+                if (actions[a].InFrame) WriteAction(writer, time, actions[a]);
+            }
             foreach (var key in keys)
             {
                 if (!frame.Input.WasPressed(key)) continue;
                 var hold = HeldFor(i, key, at);
                 writer.WriteLine(hold > 0 ? $"{time} key {key} {hold.ToString("0.####", CultureInfo.InvariantCulture)}" : $"{time} key {key}");
             }
-            if (frame.Input.H == h && frame.Input.V == v) continue;
-            h = frame.Input.H;
-            v = frame.Input.V;
+            if (frame.StickAtEnd.X == h && frame.StickAtEnd.Y == v) continue;
+            h = frame.StickAtEnd.X;
+            v = frame.StickAtEnd.Y;
             writer.WriteLine($"{time} stick {h.ToString("R", CultureInfo.InvariantCulture)} {v.ToString("R", CultureInfo.InvariantCulture)}");
         }
+    }
+
+    private static void WriteAction(TextWriter writer, string time, LoggedAction action)
+    {
+        if (action.ByKey) return;
+        var word = action.Command.Kind == InputCommandKind.Click ? "click" : "type";
+        writer.WriteLine($"{time} {word} {action.Command.Text}");
     }
 }

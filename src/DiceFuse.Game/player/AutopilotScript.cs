@@ -63,7 +63,7 @@ public sealed class AutopilotScript : Behaviour
 
     private void PressPlay()
     {
-        Scene.Find(ButtonNames.Play)?.GetComponent<Button>()?.Click();
+        if (Scene.Find(ButtonNames.Play)?.GetComponent<Button>() is { } play) Runtime.ClickForPlayer(play);
     }
 
     private Vector2 Steer(PlanMove current, PlayerScript character)

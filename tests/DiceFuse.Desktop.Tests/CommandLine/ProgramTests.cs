@@ -147,4 +147,26 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain("key Z", recorded);
         Assert.Equal((0, played.Output), (again.Code, again.Output));
     }
+
+    [Theory]
+    [InlineData("04-two-rolls.stage")]
+    [InlineData("27-fuse-for-later.stage")]
+    public void A_recorded_run_of_a_plan_plays_again_to_the_same_report_from_its_input_alone(string stageName)
+    {
+        // The autopilot steers and presses play inside the frame; the recording must still land each
+        // of its moves on the frame the plan played it.
+        var stage = Path.Combine(AppContext.BaseDirectory, "assets", "stages", stageName);
+        var plan = Path.Combine(folder, "best.plan");
+        var recording = Path.Combine(folder, "recorded.input");
+
+        var solved = ProgramRun.Run("--solve", "--stage-file", stage, "--plan-out", plan);
+        var played = ProgramRun.Run("--headless", "--stage-file", stage, "--seed", "9", "--plan", plan, "--record", recording);
+        var again = ProgramRun.Run("--headless", "--stage-file", stage, "--seed", "9", "--input", recording);
+
+        Assert.Equal(0, solved.Code);
+        Assert.Equal((0, ""), (played.Code, played.Errors));
+        using var report = JsonDocument.Parse(played.Output);
+        Assert.Equal("won", report.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal((0, played.Output), (again.Code, again.Output));
+    }
 }
