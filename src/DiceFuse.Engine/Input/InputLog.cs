@@ -122,6 +122,7 @@ public sealed class InputLog
     {
         if (action.ByKey) return;
         var word = action.Command.Kind == InputCommandKind.Click ? "click" : "type";
-        writer.WriteLine($"{time} {word} {action.Command.Text}");
+        var text = action.Command.Kind == InputCommandKind.Type ? TypedText.Write(action.Command.Text) : action.Command.Text;
+        writer.WriteLine($"{time} {word} {text}");
     }
 }

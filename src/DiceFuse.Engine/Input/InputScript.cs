@@ -5,8 +5,8 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// A timed list of player actions, one a line: <c>SECONDS COMMAND ARGS</c>, with <c>#</c> comments.
-/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c>, <c>key NAME [SECONDS]</c> (a tap, or
-/// the key held down that long). Hosts apply the commands that are due before each frame.
+/// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c> (or <c>type "TEXT"</c>, see
+/// <see cref="TypedText"/>), <c>key NAME [SECONDS]</c> (a tap, or the key held down that long). Hosts apply the commands that are due before each frame.
 /// </summary>
 public sealed class InputScript
 {
@@ -33,15 +33,24 @@ public sealed class InputScript
     public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
     {
         var list = new List<InputCommand>();
-        foreach (var (line, number) in TextLines.WithoutComments(text)) list.Add(ParseLine(line, fileName, number, buttonNames));
+        var lines = TextLines.Split(text);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (ParseLine(lines[i], fileName, i + 1, buttonNames) is { } command) list.Add(command);
+        }
         return new InputScript(list);
     }
 
     /// <summary>The longest a script holds a key down: longer than any run.</summary>
     public const float MaxHoldSeconds = 3600f;
 
-    private static InputCommand ParseLine(string line, string file, int lineNumber, IReadOnlyCollection<string>? buttonNames)
+    /// <summary>One line as the file has it, comment and all; null when it holds nothing but a comment.</summary>
+    private static InputCommand? ParseLine(string rawLine, string file, int lineNumber, IReadOnlyCollection<string>? buttonNames)
     {
+        // A comment runs from the first # to the line's end, unless that # is inside a typed text in quotes.
+        var hash = rawLine.IndexOf('#');
+        var line = hash < 0 ? rawLine : rawLine[..hash];
+        if (string.IsNullOrWhiteSpace(line)) return null;
         var cursor = 0;
         var (timeText, timeColumn) = NextWord(line, ref cursor);
         if (!float.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
@@ -67,7 +76,8 @@ public sealed class InputScript
             }
             case "type":
             {
-                return new InputCommand(seconds, InputCommandKind.Type, 0, 0, line[cursor..].Trim(), lineNumber);
+                var (typed, _) = TypedText.Read(rawLine, cursor, file, lineNumber);
+                return new InputCommand(seconds, InputCommandKind.Type, 0, 0, typed, lineNumber);
             }
             case "key":
             {

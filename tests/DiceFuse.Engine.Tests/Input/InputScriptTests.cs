@@ -137,4 +137,53 @@ public class InputScriptTests
         host.StepSeconds(0.5f);
         Assert.Equal((0f, 0f), (host.Input.Horizontal, host.Input.Vertical));
     }
+
+    [Theory]
+    [InlineData("1 type Ada Lovelace  # her name", "Ada Lovelace")]
+    [InlineData("1 type \"a # b \"", "a # b ")]
+    [InlineData("1 type   \"  spaced  \"   # kept whole", "  spaced  ")]
+    [InlineData("1 type \"say \\\"hi\\\" \\\\o/\"", "say \"hi\" \\o/")]
+    [InlineData("1 type \"\"", "")]
+    [InlineData("1 type", "")]
+    [InlineData("1 type #nothing", "")]
+    public void TypedTextInQuotesKeepsItsSpacesAndHashes(string line, string typed)
+    {
+        Assert.Equal(typed, Assert.Single(InputScript.Parse(line, "name.input").Commands).Text);
+    }
+
+    [Theory]
+    [InlineData("1 type \"Ada # no end", "name.input:1:8: the quoted text has no closing quote")]
+    [InlineData("1 type \"Ada\\\"", "name.input:1:8: the quoted text has no closing quote")]
+    [InlineData("1 type \"A\\da\"", "name.input:1:10: a backslash in quoted text is written \\\\ and a quote \\\", found \"\\d\"")]
+    [InlineData("1 type \"Ada\" Lovelace # hers", "name.input:1:14: unexpected \"Lovelace\" after the quoted text")]
+    public void ABadQuoteNamesItsLineAndColumn(string line, string message)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(line, "name.input"));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Ada")]
+    [InlineData("a # b")]
+    [InlineData(" Ada ")]
+    [InlineData("\"quoted\" \\ slash")]
+    [InlineData("")]
+    public void ANameTypedAsPlayedIsWrittenSoThatItReadsBackTheSame(string name)
+    {
+        var host = Core.TestScenes.Host(scene =>
+        {
+            var label = scene.CreateObject("label").AddComponent(new Label());
+            scene.CreateObject("NameInput").AddComponent(new TextField { TextLabel = label, MaxLength = 40 });
+        });
+        host.Scene.FindComponent<TextField>()!.SetText("first");
+        host.Step(2);
+        host.Scene.FindComponent<TextField>()!.SetText(name);
+        host.Step(2);
+
+        var written = new StringWriter();
+        host.Runtime.InputLog.WriteScript(written);
+        var typed = InputScript.Parse(written.ToString(), "again.input").Commands.Where(c => c.Kind == InputCommandKind.Type).Select(c => c.Text);
+
+        Assert.Equal(new[] { "first", name }, typed);
+    }
 }
