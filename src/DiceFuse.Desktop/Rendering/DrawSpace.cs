@@ -17,7 +17,7 @@ internal static class DrawSpace
 
     /// <summary>
     /// The model matrix of a shape placed at <paramref name="offset"/> with <paramref name="size"/> and
-    /// <paramref name="rotation"/> in an object's frame (<paramref name="world"/>, see <see cref="World"/>),
+    /// <paramref name="rotation"/> in an object's frame (<paramref name="world"/>, see <see cref="Transform.WorldMatrix"/>),
     /// in drawing space and in raylib's memory order.
     /// </summary>
     public static Matrix4x4 Model(Matrix4x4 world, Vector3 offset, Vector3 size, Quaternion rotation)
@@ -25,10 +25,6 @@ internal static class DrawSpace
         var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
         return ForRaylib(local * world);
     }
-
-    /// <summary>The object's own frame in the board's space (scale, rotation, position), System.Numerics order.</summary>
-    public static Matrix4x4 World(Transform transform) =>
-        Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
 
     /// <summary>Raylib keeps matrices for column vectors; System.Numerics for row vectors: one is the other transposed.</summary>
     public static Matrix4x4 ForRaylib(Matrix4x4 sceneMatrix) => Matrix4x4.Transpose(sceneMatrix * Mirror);

@@ -114,8 +114,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         worldLabels.Clear();
         dieCentres.Clear();
         effects.Clear();
-        var components = scene.AllComponents;
-        // PERF: one pass over the components with type tests; no per-object lookups, no allocation.
+        var components = scene.Drawables;
+        // PERF: one pass over the drawable components with type tests; no per-object lookups, no allocation.
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -124,7 +124,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             {
                 case MeshRenderer mesh:
                     if (mesh.Mesh == MeshKind.Die) dieCentres.Add(mesh.Transform.Position);
-                    Add(new Shape(DrawSpace.World(mesh.Transform), mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0), mesh.GameObject);
+                    Add(new Shape(mesh.Transform.WorldMatrix, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0), mesh.GameObject);
                     break;
                 case SkinnedMeshRenderer figure:
                     AddFigure(figure);
@@ -180,7 +180,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void AddFigure(SkinnedMeshRenderer figure)
     {
         var parts = figure.Parts;
-        var world = DrawSpace.World(figure.Transform);
+        var world = figure.Transform.WorldMatrix;
         for (var p = 0; p < parts.Count; p++)
         {
             var part = parts[p];

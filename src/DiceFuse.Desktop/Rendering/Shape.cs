@@ -4,7 +4,7 @@ using DiceFuse.Engine;
 namespace DiceFuse.Desktop;
 
 /// <summary>
-/// One shape to draw this frame: its object's frame in the board's space (<see cref="DrawSpace.World"/>),
+/// One shape to draw this frame: its object's frame in the board's space (<see cref="Transform.WorldMatrix"/>),
 /// its place, size and turn in that frame, and its surface. <see cref="Distance"/> (squared, from the
 /// eye) orders the see-through ones.
 /// </summary>

@@ -13,6 +13,7 @@ public sealed partial class Scene
     private readonly List<Component> components = new();
     private readonly List<IAnimated> animated = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Component> drawables = new();
     private readonly List<PendingRemoval> pendingRemovals = new();
     private int nextIndex;
 
@@ -37,6 +38,13 @@ public sealed partial class Scene
     /// active or not. PERF: the layout reads them every frame without searching every component.
     /// </summary>
     internal IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>
+    /// The components the window draws (shapes, figures, particle effects and labels in the world) in the
+    /// order they were added, removed ones dropped at the frame's end; active or not. PERF: on a big board
+    /// they are a fraction of the components, and the renderer sorts them every frame.
+    /// </summary>
+    public IReadOnlyList<Component> Drawables => drawables;
 
     /// <summary>Every component of the scene, in the order they were added.</summary>
     public IReadOnlyList<Component> AllComponents => components;
@@ -91,6 +99,7 @@ public sealed partial class Scene
         if (component is Behaviour behaviour) behaviours.Add(behaviour);
         if (component is IAnimated moving) animated.Add(moving);
         if (component is Canvas canvas) canvases.Add(canvas);
+        if (component is MeshRenderer or SkinnedMeshRenderer or ParticleEffect or WorldLabel) drawables.Add(component);
         Physics.ComponentAdded(component);
     }
 
@@ -132,6 +141,7 @@ public sealed partial class Scene
         components.RemoveAll(static c => c.GameObject.IsRemoved);
         animated.RemoveAll(static a => ((Component)a).GameObject.IsRemoved);
         canvases.RemoveAll(static c => c.GameObject.IsRemoved);
+        drawables.RemoveAll(static d => d.GameObject.IsRemoved);
     }
 
     private readonly record struct PendingRemoval(GameObject Target, double At);

@@ -12,6 +12,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    private int worldVersion = -1;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -55,6 +57,24 @@ public sealed class Transform
 
     /// <summary>The scale in the world, the product of the local scales (exact without skewed parents).</summary>
     public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>
+    /// Scale, then rotation, then position in the world, for row vectors. PERF: the window asks for it of
+    /// every shape on every frame and most of a board never moves, so it is worked out again only after
+    /// this transform or one above it changed.
+    /// </summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldVersion != Version)
+            {
+                world = Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+                worldVersion = Version;
+            }
+            return world;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
