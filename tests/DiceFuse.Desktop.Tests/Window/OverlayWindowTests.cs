@@ -14,6 +14,9 @@ public sealed class OverlayWindowTests : IDisposable
     // A hint makes a teaching stage, and a teaching stage has the tutorial hand.
     private const string HandStage = "name: Hand Check\ngrid:\n  . F .\n  . 2 .\n  . @ .\nhint: 1,1 \"Roll it\"\n";
 
+    // The hint stands where the character starts, behind the pause card and wider than it.
+    private const string WideHintStage = "name: Wide Hint\ngrid:\n  . F .\n  . 2 .\n  . @ .\nhint: 1,0 \"Walk all the way around the die and up to the finish\"\n";
+
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-overlay-window-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -56,6 +59,31 @@ public sealed class OverlayWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Nothing_on_the_board_shows_through_the_pause_card_not_even_a_hint_beneath_it()
+    {
+        if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
+        var (picture, host) = Play("0.1 click PlayButton\n0.5 key Escape\n", 60, WideHintStage);
+
+        var layout = Replay.Layout(host, picture);
+        var card = layout.BoxOf(host.Scene.Find("PauseCard")!);
+        var buttons = layout.BoxOf(host.Scene.Find(ButtonNames.Resume)!);
+        Assert.True(card != null && buttons != null, "the pause menu is not open");
+        var paint = Tuning.CardColour * 255;
+        var off = 0;
+        // The card's bare sides beside its column of buttons, clear of its rounded corners.
+        for (var y = (int)card.Value.Y + 30; y < (int)card.Value.Bottom - 30; y++)
+        {
+            for (var x = (int)card.Value.X + 6; x < (int)card.Value.Right - 6; x++)
+            {
+                if (x > buttons.Value.X - 6 && x < buttons.Value.Right + 6) continue;
+                var seen = picture[x, y];
+                if (Math.Abs(seen.R - paint.X) > 3 || Math.Abs(seen.G - paint.Y) > 3 || Math.Abs(seen.B - paint.Z) > 3) off++;
+            }
+        }
+        Assert.True(off == 0, $"{off} pixels of the pause card's sides show something beneath it");
+    }
+
+    [WindowFact]
     public void How_to_play_opened_from_the_pause_menu_hides_the_menus_buttons()
     {
         if (WindowRun.WhyNot() is { } why) Assert.Fail($"The window test must run under continuous integration, but: {why}.");
@@ -90,10 +118,10 @@ public sealed class OverlayWindowTests : IDisposable
     }
 
     /// <summary>Plays the teaching stage in the window with these keys and clicks; the picture and the same frames played again without a window.</summary>
-    private (Picture Picture, HeadlessHost Host) Play(string keys, int frames)
+    private (Picture Picture, HeadlessHost Host) Play(string keys, int frames, string stageText = HandStage)
     {
         var stage = Path.Combine(folder, "hand.stage");
-        File.WriteAllText(stage, HandStage);
+        File.WriteAllText(stage, stageText);
         var script = Path.Combine(folder, "keys.input");
         File.WriteAllText(script, keys);
         return Replay.InWindow(stage, script, frames, Seed, folder, "overlay.png");
