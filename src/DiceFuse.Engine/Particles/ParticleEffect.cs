@@ -132,8 +132,18 @@ public sealed class ParticleEffect : Component, IAnimated
     {
         PlaybackTime = 0;
         emitDebt = 0;
+        // PERF: room for as many particles as a cycle keeps alive at once, taken in one go: grown
+        // by doubling, every blast's effects would leave a trail of outgrown lists behind.
+        particles.EnsureCapacity(MostAlive());
         var seed = UseAutoRandomSeed ? Runtime.Random.Range(0, int.MaxValue) : (int)(RandomSeed & int.MaxValue);
         random = new ParticleRandom(seed);
+    }
+
+    /// <summary>The burst and what a lifetime at its longest emits: a guess at the crowd, capped, never a limit.</summary>
+    private int MostAlive()
+    {
+        var emitted = EmissionRate * StartLifetime * 1.25f;
+        return (int)Math.Clamp(Burst + MathF.Ceiling(emitted) + 1, 0, 1024);
     }
 
     private void Step(float dt)
