@@ -2,10 +2,13 @@ namespace DiceFuse.Engine;
 
 /// <summary>
 /// Checkpoints keep rewinding quick on a long stage. A scene cannot be copied, but it can be built
-/// again: between the live frames a shadow of the stage, taken from the checkpoint below (or built
-/// from the load) is played on through the input log, a few frames at a time, until it stands at the
-/// checkpoint's frame; there it is kept, untouched. The checkpoint it was taken from is then made
-/// again the same way, and so on down to the load, so the newest checkpoints are the first back. A
+/// again: between the live frames a shadow of the stage, taken from the checkpoint below (the first
+/// one built from the load) is played on through the input log, a few frames at a time, until it
+/// stands at the checkpoint's frame; there it is kept, untouched. The checkpoint it was taken from is
+/// then made again the same way, and so on down to the oldest one kept, which is made from the one
+/// just below the kept stretch; so each new checkpoint costs the stretch's frames once, however long
+/// the stage has gone on, and the newest checkpoints are the first back. Only a checkpoint that a
+/// rewind used up, with none left below it, is made again from the load. A
 /// rewind takes up the nearest checkpoint at or before the frame asked for (which uses it up: it
 /// becomes the live scene) instead of starting from the load. While a shadow plays, everything beside the scene is swapped for the shadow's own: clock, random
 /// sequence, input, sounds, the game's registered values and a copy of the preferences.
@@ -35,6 +38,9 @@ public sealed partial class Runtime
     /// <summary>Checkpoints kept for the current load, for tests and the benchmark.</summary>
     public int CheckpointCount => checkpoints.Count;
 
+    /// <summary>Frames the shadows have played since the runtime started, for tests and the benchmark.</summary>
+    public long ShadowFramesPlayed { get; private set; }
+
     /// <summary>
     /// Plays the shadow on towards its checkpoint frame, picking the frame first if it has none: the
     /// lowest one the stage has gone past but has no checkpoint for.
@@ -57,6 +63,7 @@ public sealed partial class Runtime
             {
                 ReplayFrame(shadow.Frame);
                 shadow.Frame++;
+                ShadowFramesPlayed++;
             }
             // The shadow's sounds go into the log beside the live ones only while it plays: it keeps its own count.
             var made = Audio.Log.Count - live.Moment.SoundsLogged;
@@ -76,20 +83,26 @@ public sealed partial class Runtime
     /// <summary>
     /// The first checkpoint frame of the latest stretch (multiples of the spacing, up to the frames
     /// played, at most <see cref="MaxCheckpoints"/> of them) that has no checkpoint; −1 when none is
-    /// missing. Checkpoints older than the stretch are let go.
+    /// missing. The checkpoint just below the stretch is kept until the oldest of the stretch has been
+    /// made from it, so that playing on never sends a shadow back to the load; older ones are let go.
     /// </summary>
     private int MissingCheckpoint()
     {
         if (CheckpointSpacing <= 0 || MaxCheckpoints <= 0) return -1;
         var newest = InputLog.FramesSinceLoad / CheckpointSpacing;
         var oldest = Math.Max(1, newest - MaxCheckpoints + 1) * CheckpointSpacing;
-        while (checkpoints.Count > 0 && checkpoints[0].Frame < oldest)
+        while (checkpoints.Count > 0 && checkpoints[0].Frame < oldest - CheckpointSpacing)
         {
             checkpoints[0].Scene.Physics.Dispose();
             checkpoints.RemoveAt(0);
         }
         var frame = oldest;
-        for (var i = 0; i < checkpoints.Count && checkpoints[i].Frame == frame; i++) frame += CheckpointSpacing;
+        foreach (var checkpoint in checkpoints)
+        {
+            if (checkpoint.Frame < frame) continue;
+            if (checkpoint.Frame > frame) break;
+            frame += CheckpointSpacing;
+        }
         return frame <= newest * CheckpointSpacing ? frame : -1;
     }
 

@@ -90,4 +90,24 @@ public class RewindTests
             Assert.Equal(looks[target], Look(host));
         }
     }
+
+    [Fact]
+    public void Checkpoints_on_a_long_stage_cost_the_same_few_frames_for_every_stretch_played_not_more_the_longer_it_goes()
+    {
+        // A hundred checkpoint stretches: made from the load each time, the oldest kept checkpoint
+        // alone would cost some fifty thousand frames.
+        var host = Start(checkpointSpacing: 10, maxCheckpoints: 4, shadowFrames: 200);
+        for (var frame = 1; frame <= 1000; frame++)
+        {
+            host.Input.SetStick(MathF.Sin(frame * 0.05f), 0);
+            host.Step();
+        }
+
+        Assert.Equal(4, host.Runtime.CheckpointCount);
+        Assert.InRange(host.Runtime.ShadowFramesPlayed, 1000, 4 * 1000);
+        var at = Look(host);
+        host.Step(5);
+        host.Runtime.Rewind(1000);
+        Assert.Equal(at, Look(host));
+    }
 }
