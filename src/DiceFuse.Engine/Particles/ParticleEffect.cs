@@ -12,7 +12,10 @@ public sealed class ParticleEffect : Component, IAnimated
     /// <summary>The effect never runs a cycle shorter than this, so a zero duration still shows a puff.</summary>
     public const float MinimumDuration = 0.05f;
 
-    private readonly List<Particle> particles = new();
+    // Never filled: the particles of an effect that has not emitted yet.
+    private static readonly List<Particle> NoParticles = new();
+
+    private List<Particle> particles = NoParticles;
     private ParticleRandom random = new(0);
     private float emitDebt;
     private float duration = 1f;
@@ -132,11 +135,26 @@ public sealed class ParticleEffect : Component, IAnimated
     {
         PlaybackTime = 0;
         emitDebt = 0;
-        // PERF: room for as many particles as a cycle keeps alive at once, taken in one go: grown
-        // by doubling, every blast's effects would leave a trail of outgrown lists behind.
-        particles.EnsureCapacity(MostAlive());
+        TakeRoom();
         var seed = UseAutoRandomSeed ? Runtime.Random.Range(0, int.MaxValue) : (int)(RandomSeed & int.MaxValue);
         random = new ParticleRandom(seed);
+    }
+
+    // PERF: blasts come and go by the dozen on a chain board, and each of their effects grew a list of
+    // its own and left it behind: the scene keeps the lists of removed effects for the next ones, and
+    // room for as many particles as a cycle keeps alive at once is taken in one go, not by doubling.
+    private void TakeRoom()
+    {
+        if (particles == NoParticles) particles = Scene.TakeParticleList();
+        particles.EnsureCapacity(MostAlive());
+    }
+
+    protected internal override void OnRemoved()
+    {
+        if (particles == NoParticles) return;
+        particles.Clear();
+        Scene.GiveBackParticleList(particles);
+        particles = NoParticles;
     }
 
     /// <summary>The burst and what a lifetime at its longest emits: a guess at the crowd, capped, never a limit.</summary>
@@ -181,6 +199,7 @@ public sealed class ParticleEffect : Component, IAnimated
 
     private void Emit(int count)
     {
+        if (particles == NoParticles) TakeRoom();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var spread = MathUtil.DegToRad(Math.Clamp(ConeAngle, 0, 180));

@@ -139,4 +139,37 @@ public class ParticleEffectTests
         Assert.Equal(1, root.PlayCount);
         Assert.False(root.IsPlaying);
     }
+
+    [Fact]
+    public void ABlastSpawnedAfterAnotherWasRemovedStartsWithOnlyItsOwnParticlesAndTheSameOnesAFreshSceneWouldGive()
+    {
+        static ParticleEffect Blast(Scene scene)
+        {
+            var effect = scene.CreateObject("Blast").AddComponent<ParticleEffect>();
+            effect.Burst = 4;
+            effect.EmissionRate = 30;
+            effect.UseAutoRandomSeed = false;
+            effect.RandomSeed = 9;
+            return effect;
+        }
+
+        var (host, root, _) = Build(e => e.Looping = true);
+        root.Play();
+        host.StepSeconds(0.3f);
+        var first = Blast(host.Scene);
+        first.Play();
+        host.StepSeconds(0.1f);
+        host.Scene.Remove(root.GameObject);
+        host.Scene.Remove(first.GameObject);
+        host.Step();
+
+        var second = Blast(host.Scene);
+        Assert.Empty(second.Particles);
+        second.Play();
+        var (_, freshRoot, _) = Build();
+        var fresh = Blast(freshRoot.Scene);
+        fresh.Play();
+        Assert.Equal(fresh.Particles.Select(p => p.Velocity).ToArray(), second.Particles.Select(p => p.Velocity).ToArray());
+        Assert.Empty(first.Particles);
+    }
 }
