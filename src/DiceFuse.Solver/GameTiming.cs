@@ -42,6 +42,15 @@ public static class GameTiming
     public const float CharacterRadius = 0.2f;
     public const float GuardRadius = 0.25f;
 
+    /// <summary>
+    /// Where the character stands once it has leant on a die to push it, from its cell's centre toward
+    /// the die: against the die's face, a hundredth of a unit into it as the physics lets it press.
+    /// </summary>
+    public const float PushStandOff = 0.31f;
+
+    /// <summary>The character's walking speed at a full press, in units a second.</summary>
+    public const float WalkSpeed = 2.5f;
+
     public const float GuardSpeed = 1.4f;
     public const float GuardAcceleration = 10f;
 

@@ -10,8 +10,10 @@ public static class MoveTiming
     /// <summary>The stick's deflection for walking: under the hard press that rolls and pushes.</summary>
     public const float WalkPress = 0.7f;
 
-    /// <summary>One cell at the walking press (1.75 units a second), and the extra for climbing a step.</summary>
-    public const int FramesPerCell = 35;
+    /// <summary>
+    /// Frames a walk is given for each quarter step it climbs: the game's character is held back there
+    /// and the autopilot brings it the rest of the way once the model's has arrived.
+    /// </summary>
     public const int ClimbFrames = 10;
 
     /// <summary>Frames to reach the edge of the die's top before pressing over it.</summary>

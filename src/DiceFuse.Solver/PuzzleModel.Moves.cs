@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceFuse.Stages;
 
 namespace DiceFuse.Solver;
@@ -7,32 +8,57 @@ public sealed partial class PuzzleModel
     /// <summary>The highest step, in quarters, the character can push a die from; higher up, it stands over the die's middle.</summary>
     public const int MaxPushQuarters = 2;
 
+    /// <summary>A walk that takes longer than this many frames a cell is stuck (a cell made for cannot be reached).</summary>
+    private const int WalkFramesPerCell = 120;
+
     /// <summary>The longest the model waits for a board to settle: a minute of frames.</summary>
     public const int SettleLimit = 3600;
 
     /// <summary>
-    /// Walks the character cell by cell along <paramref name="path"/> (the start left out), frame by
-    /// frame, so a blast or a guard met on the way, a pad stepped on and the finish all count when they
-    /// happen. False when the walk cannot be made or ends in a loss; a win ends it early.
+    /// Walks the character along <paramref name="path"/> (the start left out) frame by frame, steered
+    /// as the autopilot steers the game's: the stick is set after each frame's physics and the next
+    /// frame's step carries the character on by it, so a blast or a guard met on the way, a pad stepped
+    /// on (lit before the walk or while it goes) and the finish all count on the game's own frames.
+    /// False when the walk cannot be made or ends in a loss; a win ends it early. It sets off on
+    /// <paramref name="startFrame"/> at the earliest.
     /// </summary>
-    public bool Walk(PuzzleState state, IReadOnlyList<GridCell> path)
+    public bool Walk(PuzzleState state, IReadOnlyList<GridCell> path, int startFrame = 0)
     {
-        foreach (var next in path)
+        // The autopilot takes a move up on the frame after the one it saw the last move end in.
+        WaitUntil(state, Math.Max(startFrame, state.Frame + 1));
+        var steering = new WalkSteering(path);
+        var from = state.CharacterCell;
+        var velocity = Vector2.Zero;
+        var checkedSteps = 0;
+        var climbs = 0;
+        var frames = 0;
+        while (state.Outcome == PlayOutcome.Playing)
         {
-            if (state.Outcome != PlayOutcome.Playing) break;
-            var from = state.CharacterCell;
-            if (!WalkMap.CanStep(Board, state, from, next) || Math.Abs(next.X - from.X) + Math.Abs(next.Z - from.Z) != 1) return false;
-            var climbing = WalkMap.Level(Board, state, next) > WalkMap.Level(Board, state, from);
-            var frames = MoveTiming.FramesPerCell + (climbing ? MoveTiming.ClimbFrames : 0);
-            for (var f = 1; f <= frames && state.Outcome == PlayOutcome.Playing; f++)
+            var stick = steering.Steer(new Vector2(state.CharacterX, state.CharacterZ));
+            // Each cell is checked as it is made for: the board may have changed since the walk set off.
+            for (; checkedSteps < Math.Min(steering.Step + 1, path.Count); checkedSteps++)
             {
-                var share = (float)f / frames;
-                state.CharacterX = from.X + (next.X - from.X) * share;
-                state.CharacterZ = from.Z + (next.Z - from.Z) * share;
-                StepFrame(state);
+                var next = path[checkedSteps];
+                if (!WalkMap.CanStep(Board, state, from, next) || Math.Abs(next.X - from.X) + Math.Abs(next.Z - from.Z) != 1) return false;
+                if (WalkMap.Level(Board, state, next) > WalkMap.Level(Board, state, from)) climbs++;
+                from = next;
             }
-            state.CharacterCell = next;
-            state.Riding = state.DieAt(next);
+            if (steering.Done || ++frames > WalkFramesPerCell * path.Count) break;
+            velocity = stick * GameTiming.WalkSpeed;
+            StepFrame(state, s =>
+            {
+                s.CharacterX += velocity.X * GameTiming.PhysicsStep;
+                s.CharacterZ += velocity.Y * GameTiming.PhysicsStep;
+                s.CharacterCell = new GridCell((int)MathF.Round(s.CharacterX), (int)MathF.Round(s.CharacterZ));
+                s.Riding = s.DieAt(s.CharacterCell);
+            });
+        }
+        if (state.Outcome == PlayOutcome.Playing && !steering.Done) return false;
+        if (state.Outcome == PlayOutcome.Playing) Wait(state, climbs * MoveTiming.ClimbFrames);
+        if (state.Outcome != PlayOutcome.Lost)
+        {
+            state.CharacterCell = steering.Done ? path[^1] : state.CharacterCell;
+            state.Riding = state.DieAt(state.CharacterCell);
         }
         if (state.Outcome == PlayOutcome.Won) state.PlaceCharacter(state.CharacterCell);
         return state.Outcome != PlayOutcome.Lost;
@@ -52,14 +78,19 @@ public sealed partial class PuzzleModel
         if (state.Outcome != PlayOutcome.Playing || state.Riding != die) return false;
         var to = state.Dice[die].Cell.Step(heading);
         if (!FreeForDie(state, to) || GuardInRoll(state, state.Dice[die].Cell, heading)) return false;
+        var pressed = state.Frame;
         state.Note("roll", state.Dice[die].Cell);
         state.MoveDie(die, to);
         state.PlaceCharacter(to);
         Wait(state, MoveTiming.RollToReading - 1);
-        if (state.Dice[die].Fuse == DieFuse.Gone) return state.Outcome != PlayOutcome.Lost;
-        state.Dice[die].Facing = state.Dice[die].Facing.Rolled(heading);
-        // The floor reads the face that came down in the next physics step.
-        StepToContacts(state, s => SetOffGroupFrom(s, die));
+        if (state.Dice[die].Fuse != DieFuse.Gone)
+        {
+            state.Dice[die].Facing = state.Dice[die].Facing.Rolled(heading);
+            // The floor reads the face that came down in the next physics step.
+            StepToContacts(state, s => SetOffGroupFrom(s, die));
+        }
+        // The roll lets the character go at the end of its last turn's next frame; the autopilot sees it a frame on.
+        WaitUntil(state, pressed + GameTiming.RollFrames + 1);
         return state.Outcome != PlayOutcome.Lost;
     }
 
@@ -76,6 +107,10 @@ public sealed partial class PuzzleModel
         var die = state.DieAt(state.CharacterCell.Step(heading));
         if (die < 0) return false;
         WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.PushLead));
+        // Leaning on the die has brought the character up against its face, where it stays while the die slides.
+        state.PlaceCharacter(state.CharacterCell);
+        state.CharacterX += heading.Dx() * GameTiming.PushStandOff;
+        state.CharacterZ += heading.Dz() * GameTiming.PushStandOff;
         // The press is counted in physics steps, one from the frame after it on.
         for (var steps = 0; steps < MoveTiming.PushSteps;)
         {
@@ -89,6 +124,8 @@ public sealed partial class PuzzleModel
         Wait(state, MoveTiming.PushSlide);
         // The search runs at the end of the frame the die arrives in, after the streams have run.
         if (state.Dice[die].Fuse != DieFuse.Gone) SetOffGroupFrom(state, die);
+        // The autopilot sees the push over on the next frame.
+        StepFrame(state);
         return state.Outcome != PlayOutcome.Lost;
     }
 
@@ -98,8 +135,7 @@ public sealed partial class PuzzleModel
         switch (move.Kind)
         {
             case MoveKind.Walk:
-                WaitUntil(state, move.At);
-                return Walk(state, move.Path);
+                return Walk(state, move.Path, move.At);
             case MoveKind.Roll:
                 return Roll(state, move.Heading, move.At);
             case MoveKind.Push:

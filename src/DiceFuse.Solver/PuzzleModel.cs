@@ -135,12 +135,12 @@ public sealed partial class PuzzleModel
 
     private void TouchPads(PuzzleState state)
     {
-        var reach = GameTiming.PadHalfWidth + GameTiming.CharacterRadius;
         for (var p = 0; p < state.Pads.Length; p++)
         {
-            if (state.Pads[p] != PadStatus.Armed) continue;
+            // The pad's volume comes on with its first turn, in the first frame after it armed.
+            if (state.Pads[p] != PadStatus.Armed || state.PadTurn[p] < 1f) continue;
             var cell = Board.Pads[p].Cell;
-            if (!Near(cell.X, cell.Z, state.CharacterX, state.CharacterZ, reach)) continue;
+            if (!RoundTouchesTurnedSquare(state.CharacterX - cell.X, state.CharacterZ - cell.Z, state.PadTurn[p])) continue;
             state.Pads[p] = PadStatus.Gone;
             foreach (var d in Board.Pads[p].Dice)
             {
@@ -195,8 +195,13 @@ public sealed partial class PuzzleModel
         state.Note("explode", die.Cell, die.Number);
     }
 
+    /// <summary>An armed pad turns a degree a frame; then the pads look at their first dice if they were asked to.</summary>
     private void ServePads(PuzzleState state)
     {
+        for (var p = 0; p < state.Pads.Length; p++)
+        {
+            if (state.Pads[p] == PadStatus.Armed) state.PadTurn[p] += 1f;
+        }
         if (!state.PadCheck) return;
         state.PadCheck = false;
         for (var p = 0; p < state.Pads.Length; p++)
@@ -246,6 +251,16 @@ public sealed partial class PuzzleModel
         var dx = MathF.Max(0, MathF.Abs(x - stream.X) - GameTiming.BlastHalfWidth);
         var dz = MathF.Max(0, MathF.Abs(z - stream.Z) - GameTiming.BlastHalfWidth);
         return dx * dx + dz * dz < radius * radius;
+    }
+
+    /// <summary>Whether the character's round outline, at this offset from a pad's centre, reaches into the pad's square turned by <paramref name="degrees"/>.</summary>
+    private static bool RoundTouchesTurnedSquare(float x, float z, float degrees)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(angle);
+        var dx = MathF.Max(0, MathF.Abs(x * cos - z * sin) - GameTiming.PadHalfWidth);
+        var dz = MathF.Max(0, MathF.Abs(x * sin + z * cos) - GameTiming.PadHalfWidth);
+        return dx * dx + dz * dz < GameTiming.CharacterRadius * GameTiming.CharacterRadius;
     }
 
     private static bool Near(float ax, float az, float bx, float bz, float reach) =>

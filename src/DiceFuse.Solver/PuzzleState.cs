@@ -20,6 +20,7 @@ public sealed class PuzzleState
         standing = new short[width * depth];
         Dice = new DieState[dice];
         Pads = new PadStatus[pads];
+        PadTurn = new float[pads];
         GuardAlive = new bool[guards];
         ChestOpen = new bool[chests];
     }
@@ -36,6 +37,9 @@ public sealed class PuzzleState
     public DieState[] Dice { get; }
     public List<BlastStream> Streams { get; private init; } = new();
     public PadStatus[] Pads { get; }
+
+    /// <summary>Degrees each pad has turned since it armed: an armed pad spins, and its square volume with it.</summary>
+    public float[] PadTurn { get; }
 
     /// <summary>The pads were asked to look at their first dice again; they do so after the dice have counted.</summary>
     internal bool PadCheck { get; set; }
@@ -107,6 +111,7 @@ public sealed class PuzzleState
         Array.Copy(Dice, copy.Dice, Dice.Length);
         Array.Copy(standing, copy.standing, standing.Length);
         Array.Copy(Pads, copy.Pads, Pads.Length);
+        Array.Copy(PadTurn, copy.PadTurn, PadTurn.Length);
         Array.Copy(GuardAlive, copy.GuardAlive, GuardAlive.Length);
         Array.Copy(ChestOpen, copy.ChestOpen, ChestOpen.Length);
         return copy;

@@ -51,6 +51,9 @@ public sealed class LiveBoard
         {
             var pad = pads[p];
             state.Pads[p] = !GameObject.Exists(pad.GameObject) ? PadStatus.Gone : pad.active ? PadStatus.Armed : PadStatus.Idle;
+            // An armed pad spins about its own upright, a degree a frame, and its volume with it.
+            var turn = pad.Transform.Rotation;
+            state.PadTurn[p] = pad.active ? 2f * MathF.Atan2(turn.Y, turn.W) * 180f / MathF.PI : 0f;
         }
         for (var g = 0; g < state.GuardAlive.Length && g < guards.Count; g++)
         {

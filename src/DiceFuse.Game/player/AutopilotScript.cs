@@ -7,10 +7,11 @@ namespace DiceFuse.Game;
 /// <summary>
 /// Plays a plan through the character's own stick, as a player would: it presses play, then for each
 /// move steers by where the character stands now. A walk goes from cell centre to cell centre at a soft
-/// press that never rolls or pushes; a roll leans to the die's edge and presses hard over it on the
-/// move's frame; a push leans on the die and presses hard on the move's frame. No move starts before
-/// its frame, so fuses and guards meet the character as the plan has them. It runs before the
-/// character in the frame, so the stick it sets is the one the character reads.
+/// press that never rolls or pushes, at the pace of the model's own walk (<see cref="WalkSteering"/>);
+/// a roll leans to the die's edge and presses hard over it on the move's frame; a push leans on the
+/// die and presses hard on the move's frame. No move starts before its frame, so fuses and guards meet
+/// the character as the plan has them. It runs before the character in the frame, so the stick it sets
+/// is the one the character reads.
 /// </summary>
 public sealed class AutopilotScript : Behaviour
 {
@@ -19,16 +20,26 @@ public sealed class AutopilotScript : Behaviour
     /// <summary>Frames a roll or push may take to begin once pressed before the autopilot gives up on the plan.</summary>
     public const int PressPatience = 45;
 
-    private const float Arrived = 0.05f;
-    private const float Passed = 0.25f;
-    private const float SlowDown = 0.2f;
     private const float LeanAcross = 0.3f;
+
+    /// <summary>How hard the stick pulls the character back to the model's place, per unit it is off.</summary>
+    private const float Catch = 10f;
+
+    /// <summary>Once the model's character is there, the game's may be this far behind and still count as there.</summary>
+    private const float CloseBehind = 0.25f;
+
+    /// <summary>The most the stick is pressed on a walk: short of the hard press that rolls and pushes.</summary>
+    private const float MostWalkPress = 0.74f;
 
     private readonly Plan plan;
     private PlayerScript? player;
     private int firstFrame = -1;
     private int move;
-    private int pathStep;
+    private WalkSteering? steering;
+    private WalkSteering? catchUp;
+    private Vector2 paced;
+    private Vector2 pacedStick;
+    private int stepsSeen;
     private bool pressed;
     private int pressedAt;
 
@@ -59,6 +70,7 @@ public sealed class AutopilotScript : Behaviour
         }
         var stick = Steer(plan.Moves[move], player);
         input.SetStick(stick.X, stick.Y);
+        stepsSeen = Scene.Physics.StepCount;
     }
 
     private void PressPlay()
@@ -83,21 +95,45 @@ public sealed class AutopilotScript : Behaviour
         }
     }
 
+    /// <summary>
+    /// Walks the character where the model walks its own: the model's character is carried along here,
+    /// step for step with the physics, steered as the model steers it, and the stick presses the game's
+    /// after it, so what the floor takes off the game's character by friction is made up at once.
+    /// </summary>
     private Vector2 Walk(PlanMove current, Vector2 position)
     {
-        var last = pathStep == current.Path.Count - 1;
-        var cell = current.Path[pathStep];
-        var offset = new Vector2(cell.X, cell.Z) - position;
-        var distance = offset.Length();
-        if (distance < (last ? Arrived : Passed))
+        var steps = Scene.Physics.StepCount - stepsSeen;
+        if (steering == null)
         {
-            pathStep++;
-            if (pathStep < current.Path.Count) return Walk(current, position);
-            NextMove();
-            return Vector2.Zero;
+            steering = new WalkSteering(current.Path);
+            paced = position;
+            pacedStick = Vector2.Zero;
         }
-        var press = MoveTiming.WalkPress * (last ? MathF.Min(1f, distance / SlowDown) : 1f);
-        return offset / distance * press;
+        if (catchUp != null) return CatchUp(position);
+        for (var i = 0; i < steps; i++) paced += pacedStick * GameTiming.WalkSpeed * GameTiming.PhysicsStep;
+        pacedStick = steering.Steer(paced);
+        if (steering.Done)
+        {
+            var last = current.Path[^1];
+            if (Vector2.Distance(position, new Vector2(last.X, last.Z)) < CloseBehind)
+            {
+                NextMove();
+                return Vector2.Zero;
+            }
+            // Held back on the way (a step to climb): it walks the rest on its own.
+            catchUp = new WalkSteering(new[] { last });
+            return CatchUp(position);
+        }
+        var stick = pacedStick + (paced - position) * Catch;
+        var press = stick.Length();
+        return press > MostWalkPress ? stick / press * MostWalkPress : stick;
+    }
+
+    private Vector2 CatchUp(Vector2 position)
+    {
+        var stick = catchUp!.Steer(position);
+        if (catchUp.Done) NextMove();
+        return stick;
     }
 
     /// <summary>Leans softly the move's way until its frame, then presses hard until the roll or push is under way and over.</summary>
@@ -137,7 +173,8 @@ public sealed class AutopilotScript : Behaviour
     private void NextMove()
     {
         move++;
-        pathStep = 0;
+        steering = null;
+        catchUp = null;
         pressed = false;
         pressedAt = 0;
     }

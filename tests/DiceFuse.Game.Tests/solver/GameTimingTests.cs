@@ -34,6 +34,7 @@ public class GameTimingTests
         Assert.Equal(Tuning.StreamVolumeSize / 2, GameTiming.BlastHalfWidth);
         Assert.Equal(Tuning.CharacterRadius, GameTiming.CharacterRadius);
         Assert.Equal(Tuning.EnemyRadius, GameTiming.GuardRadius);
+        Assert.Equal(Tuning.CharacterMoveSpeed, GameTiming.WalkSpeed);
         Assert.Equal(Tuning.EnemySpeed, GameTiming.GuardSpeed);
         Assert.Equal(Tuning.EnemyAcceleration, GameTiming.GuardAcceleration);
         Assert.Equal(EnemySript.PointReach, GameTiming.GuardPointReach);

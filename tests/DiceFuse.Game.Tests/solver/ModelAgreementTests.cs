@@ -92,6 +92,11 @@ public class ModelAgreementTests
             "at 2 walk 1,0 0,0 0,1\nat 121 push right\nat 149 walk 1,1 1,0 2,0\nat 268 push front\nat 297 walk 1,0\nat 332 wait 156\nat 488 walk 1,1 1,2 1,3 1,4 2,4\n"
         },
         {
+            "a walk across a pad lit by a push just before it: the pad cuts the pair's fuse when the character crosses it, too early for the guard",
+            "  ~ ~ ~ ~ ~ ~ ~ ~\n  . E1 . . . . . F\n  . ~ ~ ~ ~ ~ ~ ~\n  . . . . 2 . . .\n  # . B1 . . . . #\n  # # . . 2 . # #\n  # # # . @ # # #\nroute 1: 1,5 6,5\npad 1: 4,3 4,1\n",
+            "at 16 push front\nat 46 walk 3,0 3,1 2,1 2,2 1,2 1,3 0,3 0,4 0,5 1,5 2,5 3,5 4,5 5,5 6,5 7,5\n"
+        },
+        {
             "a standing guard two cells from a pair's blast dies, one three cells off lives",
             "  E . 2 2 . . . E\n  . . . . . . . .\n  @ . . . . . . .\n",
             ""
