@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Desktop;
 
@@ -30,11 +31,11 @@ internal static class LabelPlacement
 
     /// <summary>
     /// The centre of a label of size <paramref name="box"/>, no lower than <paramref name="centre"/>,
-    /// with its foot above <paramref name="clearAbove"/> (a screen y) and clear of every placed box.
+    /// clear of every placed box (the hints, and the tops of the dice on screen): it climbs only as far
+    /// as the lowest gap it fits in.
     /// </summary>
-    public static Vector2 Lift(Vector2 centre, Vector2 box, float clearAbove, IReadOnlyList<ScreenRect> placed)
+    public static Vector2 Lift(Vector2 centre, Vector2 box, IReadOnlyList<ScreenRect> placed)
     {
-        centre.Y = MathF.Min(centre.Y, clearAbove - box.Y / 2 - Gap);
         // PERF: a handful of labels; each clash lifts the label once more, and a lifted label is
         // looked at again against all of them, as many times as there are.
         for (var tries = 0; tries < placed.Count; tries++)
@@ -51,6 +52,27 @@ internal static class LabelPlacement
             if (!clash) break;
         }
         return centre;
+    }
+
+    /// <summary>
+    /// The screen box around the top face of the die centred at <paramref name="die"/>, where its pips
+    /// are; false when a corner of it is not in front of the eye.
+    /// </summary>
+    public static bool DieTop(in ScreenProjection view, Vector3 die, out ScreenRect top)
+    {
+        top = default;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var across = (corner & 1) == 0 ? -BoardGeometry.DieHalf : BoardGeometry.DieHalf;
+            var along = (corner & 2) == 0 ? -BoardGeometry.DieHalf : BoardGeometry.DieHalf;
+            if (!view.TryProject(die + new Vector3(across, BoardGeometry.DieHalf, along), out var screen)) return false;
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        top = new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f));
     private static readonly Color Sky = new(150, 200, 235, 255);
 
+    // The ball around a die: from its centre to a corner.
+    private const float DieReach = 0.87f;
+
     private readonly ShapePainter painter = new();
     private readonly ShadowMap shadows = new();
     private readonly ForecastPainter forecast = new();
@@ -123,7 +126,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             switch (component)
             {
                 case MeshRenderer mesh:
-                    if (mesh.Mesh == MeshKind.Die) dieCentres.Add(mesh.Transform.Position);
+                    if (mesh.Mesh == MeshKind.Die && frustum.Sees(mesh.Transform.Position, DieReach)) dieCentres.Add(mesh.Transform.Position);
                     Add(new Shape(mesh.Transform.WorldMatrix, mesh.Mesh, mesh.Offset, mesh.Size, Quaternion.Identity, mesh.Material, 0), mesh.GameObject);
                     break;
                 case SkinnedMeshRenderer figure:
@@ -243,48 +246,42 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     /// <summary>
     /// The labels standing in the world: first those that keep their place (hints), then those that
-    /// give way (the character's name), lifted above the die they stand over and above the others.
+    /// give way (the character's name), lifted clear of the hints and of the tops of the dice in view,
+    /// so the name never hides a die's pips, whether it stands on that die or beside it.
     /// </summary>
     private void DrawWorldLabels(EngineCamera camera)
     {
         var eye = camera.ViewPosition;
         var pixelsPerUnitAtOne = PixelsPerUnitAtOne();
+        var projection = new ScreenProjection(DrawSpace.Point(view.Position), viewForward, camera.ViewRight, camera.ViewUp, pixelsPerUnitAtOne, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         placedLabels.Clear();
         for (var pass = 0; pass < 2; pass++)
         {
+            if (pass == 1) PlaceDieTops(projection);
             for (var i = 0; i < worldLabels.Count; i++)
             {
                 var label = worldLabels[i];
                 if (label.Text.Length == 0 || label.GivesWay != (pass == 1)) continue;
                 var position = label.Scene.Physics.DrawnPosition(label.GameObject);
                 var depth = Vector3.Dot(position - eye, viewForward);
-                if (depth < camera.NearClip) continue;
+                if (depth < camera.NearClip || !projection.TryProject(position, out var screen)) continue;
                 var size = LabelPlacement.TextSize(label.Height * pixelsPerUnitAtOne / depth, layout.Scale);
                 var box = interfaceRenderer.Measure(label.Text, size);
-                var screen = LabelPlacement.KeepOnScreen(Raylib.GetWorldToScreen(DrawSpace.Point(position), view), box, Raylib.GetScreenWidth());
-                if (label.GivesWay) screen = GiveWay(position, screen, box, eye);
+                screen = LabelPlacement.KeepOnScreen(screen, box, Raylib.GetScreenWidth());
+                if (label.GivesWay) screen = LabelPlacement.Lift(screen, box, placedLabels);
                 else placedLabels.Add(new ScreenRect(screen.X - box.X / 2, screen.Y - box.Y / 2, box.X, box.Y));
                 interfaceRenderer.DrawCentredText(label.Text, screen, size, label.Colour, outline: true);
             }
         }
     }
 
-    /// <summary>
-    /// Lifts a label's centre until it clears the top of a die it stands over (where the pips are)
-    /// and every label already placed.
-    /// </summary>
-    private Vector2 GiveWay(Vector3 position, Vector2 centre, Vector2 box, Vector3 eye)
+    /// <summary>Adds the screen boxes of the tops of the dice in view to what a name must keep clear of.</summary>
+    private void PlaceDieTops(in ScreenProjection projection)
     {
-        var clearAbove = float.PositiveInfinity;
         for (var i = 0; i < dieCentres.Count; i++)
         {
-            var die = dieCentres[i];
-            if (MathF.Abs(die.X - position.X) > 0.5f || MathF.Abs(die.Z - position.Z) > 0.5f) continue;
-            var farEdge = die + new Vector3(0, 0.5f, 0.5f);
-            if (Vector3.Dot(farEdge - eye, viewForward) <= 0) continue;
-            clearAbove = MathF.Min(clearAbove, Raylib.GetWorldToScreen(DrawSpace.Point(farEdge), view).Y);
+            if (LabelPlacement.DieTop(projection, dieCentres[i], out var top)) placedLabels.Add(top);
         }
-        return LabelPlacement.Lift(centre, box, clearAbove, placedLabels);
     }
 
     /// <summary>How many pixels tall a unit looks one unit in front of the eye.</summary>

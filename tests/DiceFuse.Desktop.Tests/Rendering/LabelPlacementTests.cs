@@ -7,25 +7,26 @@ public class LabelPlacementTests
 {
     private static readonly Vector2 Name = new(80, 20);
 
-    // Each row: where the name would stand (its centre's y), the screen y its foot must stay above (the
-    // far top edge of the die it stands over), the hints already drawn as "x y w h", and where it ends.
+    // Each row: where the name would stand (its centre's y), what is already on screen as "x y w h"
+    // (hints, and the tops of dice), and where it ends.
     [Theory]
-    [InlineData("nothing in the way", 300, float.PositiveInfinity, "", 300)]
-    [InlineData("over a die: lifted above the die's far edge", 300, 280, "", 268)]
-    [InlineData("already above the die", 200, 280, "", 200)]
-    [InlineData("a hint over it: lifted above the hint", 300, float.PositiveInfinity, "60 295 120 20", 283)]
-    [InlineData("a hint beside it is left alone", 300, float.PositiveInfinity, "200 295 120 20", 300)]
-    [InlineData("lifted off one hint onto another, then above both", 300, float.PositiveInfinity, "60 295 120 20;70 270 100 20", 258)]
-    [InlineData("over a die and under a hint above it", 300, 280, "90 260 40 20", 248)]
-    public void A_name_is_lifted_clear_of_the_die_under_it_and_of_the_hints(string row, float y, float clearAbove, string hints, float expected)
+    [InlineData("nothing in the way", 300, "", 300)]
+    [InlineData("over a die: lifted above the die's far edge", 300, "0 280 200 60", 268)]
+    [InlineData("already above the die", 200, "0 280 200 60", 200)]
+    [InlineData("a hint over it: lifted above the hint", 300, "60 295 120 20", 283)]
+    [InlineData("a hint beside it is left alone", 300, "200 295 120 20", 300)]
+    [InlineData("lifted off one hint onto another, then above both", 300, "60 295 120 20;70 270 100 20", 258)]
+    [InlineData("over a die and under a hint above it", 300, "0 280 200 60;90 260 40 20", 248)]
+    [InlineData("lifted off one die into the gap below the next", 300, "0 280 200 60;0 200 200 40", 268)]
+    public void A_name_is_lifted_clear_of_the_dice_and_the_hints_on_screen(string row, float y, string placedText, float expected)
     {
-        var placed = hints.Length == 0 ? new List<ScreenRect>() : hints.Split(';').Select(h =>
+        var placed = placedText.Length == 0 ? new List<ScreenRect>() : placedText.Split(';').Select(h =>
         {
             var n = h.Split(' ').Select(float.Parse).ToArray();
             return new ScreenRect(n[0], n[1], n[2], n[3]);
         }).ToList();
 
-        var at = LabelPlacement.Lift(new Vector2(100, y), Name, clearAbove, placed);
+        var at = LabelPlacement.Lift(new Vector2(100, y), Name, placed);
 
         Assert.True(Math.Abs(expected - at.Y) < 1e-3f && at.X == 100, $"{row}: the name stands at {at}");
     }

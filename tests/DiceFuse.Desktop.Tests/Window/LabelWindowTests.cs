@@ -1,4 +1,7 @@
+using System.Numerics;
+using DiceFuse.Engine;
 using DiceFuse.Game.Tests;
+using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
@@ -7,6 +10,10 @@ public sealed class LabelWindowTests : IDisposable
 {
     // No dice and no hints: the only white on the board is the character's name.
     private const string OpenStage = "name: Open Floor\ngrid:\n  . F .\n  . . .\n  . @ .\n";
+
+    // The character on a die with a die showing a single pip just behind it, where the name over its
+    // head would stand on screen.
+    private const string BehindStage = "name: Behind\ngrid:\n  F . . . .\n  . . . . .\n  . . 1 . .\n  . . @2 . .\n  . . . . .\n";
 
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-label-window-").FullName;
 
@@ -51,5 +58,49 @@ public sealed class LabelWindowTests : IDisposable
         // The interface is drawn at 500/1280 of its size here, its words at 14 to 16 pixels: the name
         // drawn as the view alone would have it stands over 20 rows tall.
         Assert.True(bottom - top + 1 <= 14, $"the name is {bottom - top + 1} pixels tall");
+    }
+
+    [WindowFact]
+    public void The_name_is_lifted_clear_of_the_top_of_a_die_just_behind_the_character()
+    {
+        WindowRun.AssertCanRun();
+        var stage = Path.Combine(folder, "behind.stage");
+        File.WriteAllText(stage, BehindStage);
+        var script = Path.Combine(folder, "play.input");
+        File.WriteAllText(script, "0.1 click PlayButton\n");
+        var (picture, host) = Replay.InWindow(stage, script, 120, 1, folder, "behind.png", "--window", "800x600");
+        var camera = host.Scene.FindComponent<EngineCamera>()!;
+        var behind = Vector3.Zero;
+        foreach (var component in host.Scene.AllComponents)
+        {
+            if (component is MeshRenderer { Mesh: MeshKind.Die } die && die.Transform.Position.Z > behind.Z) behind = die.Transform.Position;
+        }
+        Assert.True(behind.Z > 1.5f, "the die behind the character is not on the board");
+
+        // The top shows one pip in its middle and is white all round it; the near strip is left out,
+        // where the character's head may stand over it.
+        var marked = 0;
+        for (var across = -8; across <= 8; across++)
+        {
+            for (var along = -3; along <= 8; along++)
+            {
+                if (Math.Abs(across) < 4 && Math.Abs(along) < 4) continue;
+                var point = behind + new Vector3(across * 0.05f, 0.5f, along * 0.05f);
+                if (picture.At(Replay.Project(camera, picture, point)) is { } c && Math.Min(c.R, Math.Min(c.G, c.B)) < 230) marked++;
+            }
+        }
+        Assert.True(marked == 0, $"{marked} points of the die's top around its pip are not white: the name is over it");
+
+        // The name is still drawn: pure white just above the die's far edge, over the floor.
+        var farEdge = Replay.Project(camera, picture, behind + new Vector3(0, 0.5f, 0.5f));
+        var white = 0;
+        for (var y = (int)farEdge.Y - 40; y < (int)farEdge.Y; y++)
+        {
+            for (var x = (int)farEdge.X - 60; x < (int)farEdge.X + 60; x++)
+            {
+                if (picture.At(new Vector2(x, y)) is { R: >= 245, G: >= 245, B: >= 245 }) white++;
+            }
+        }
+        Assert.True(white >= 20, $"only {white} white pixels of the name above the die behind");
     }
 }
