@@ -40,10 +40,10 @@ public static class Program
             var preferences = GameStart.OpenPreferences(options, errors);
             if (options.Headless)
             {
-                headless = new HeadlessHost(preferences, options.Seed) { Script = script };
+                headless = new HeadlessHost(preferences, GameStart.Seed(options, script)) { Script = script };
                 runtime = headless.Runtime;
             }
-            else runtime = new Runtime(preferences, options.Seed) { RealTime = true };
+            else runtime = new Runtime(preferences, GameStart.Seed(options, script)) { RealTime = true };
             GameStart.Register(runtime, options);
         }
         catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or PlanFileException or IOException or UnauthorizedAccessException)

@@ -50,9 +50,9 @@ public sealed record LaunchOptions
           --frames N           run N frames (at a steady 1/60 s each) and exit
           --headless           no window: run frames at a fixed 1/60 s and print a JSON report
           --seconds S          how long to run; headless default: until won or lost, at most 600 s
-          --seed N             seed for every random draw
-          --record PATH        write the input as played to PATH, an input script that
-                               --input plays again
+          --seed N             seed for every random draw (wins over an input script's seed)
+          --record PATH        write the input as played, and the seed, to PATH: an input
+                               script that --input plays again
           --solve              with --stage-file: search for a plan that wins and print it, its
                                length, the best score and the states searched; exit 0 with a
                                plan, 1 when none was found, 2 for a bad file

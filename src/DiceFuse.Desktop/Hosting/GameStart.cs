@@ -15,6 +15,9 @@ internal static class GameStart
     public static InputScript? LoadScript(LaunchOptions options) =>
         options.InputFile == null ? null : InputScript.Load(options.InputFile, ButtonNames.All);
 
+    /// <summary>The seed to play by: the one given with --seed, or else the one the input script was recorded with.</summary>
+    public static int? Seed(LaunchOptions options, InputScript? script) => options.Seed ?? script?.Seed;
+
     /// <summary>
     /// The player's preferences file (or the one named), or a fresh store for a headless run without one.
     /// What goes wrong with the file is told on <paramref name="notices"/>, one line each; the game plays on.
@@ -82,7 +85,7 @@ internal static class GameStart
             AtomicFile.Write(path, stream =>
             {
                 using var writer = new StreamWriter(stream, leaveOpen: true);
-                runtime.InputLog.WriteScript(writer);
+                runtime.InputLog.WriteScript(writer, runtime.Random.Seed);
             });
             return true;
         }

@@ -17,6 +17,9 @@ public sealed class GameRandom
         random = new Random(this.seed);
     }
 
+    /// <summary>The seed every draw comes from: the one given, or the one picked.</summary>
+    public int Seed => seed;
+
     /// <summary>Draws taken since the source was made.</summary>
     public long Draws => draws;
 

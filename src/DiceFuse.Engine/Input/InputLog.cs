@@ -81,11 +81,13 @@ public sealed class InputLog
     /// same frame, whatever the rounding of the written time. Keys are written as keys, and the clicks
     /// they made are left to them. What was done inside a frame in the player's place (the autopilot's
     /// stick and clicks) is written for that frame, as if done just before it: nothing in the frame
-    /// reads the stick or the buttons ahead of the autopilot.
+    /// reads the stick or the buttons ahead of the autopilot. With <paramref name="seed"/>, the script
+    /// starts with it, so that it replays the same game without a seed being given.
     /// </summary>
-    public void WriteScript(TextWriter writer)
+    public void WriteScript(TextWriter writer, int? seed = null)
     {
         writer.WriteLine("# DiceFuse input as played: SECONDS COMMAND ARGS");
+        if (seed is { } drawnBy) writer.WriteLine(FormattableString.Invariant($"seed {drawnBy}"));
         var h = 0f;
         var v = 0f;
         var first = 0;

@@ -7,6 +7,8 @@ namespace DiceFuse.Engine;
 /// A timed list of player actions, one a line: <c>SECONDS COMMAND ARGS</c>, with <c>#</c> comments.
 /// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c> (or <c>type "TEXT"</c>, see
 /// <see cref="TypedText"/>), <c>key NAME [SECONDS]</c> (a tap, or the key held down that long). Hosts apply the commands that are due before each frame.
+/// A recording starts with a <c>seed N</c> line, the seed its run drew by, so that it replays the same
+/// game on its own; at most one such line, before the first command.
 /// </summary>
 public sealed class InputScript
 {
@@ -15,12 +17,16 @@ public sealed class InputScript
     private readonly List<(InputKey Key, double Until)> held = new();
     private int next;
 
-    public InputScript(IEnumerable<InputCommand> commands)
+    public InputScript(IEnumerable<InputCommand> commands, int? seed = null)
     {
         this.commands = commands.OrderBy(c => c.Seconds).ThenBy(c => c.Line).ToList();
+        Seed = seed;
     }
 
     public IReadOnlyList<InputCommand> Commands => commands;
+
+    /// <summary>The seed the script was played with, from its <c>seed</c> line; null for a script without one.</summary>
+    public int? Seed { get; }
 
     /// <summary>Reads a script file; see <see cref="Parse"/>.</summary>
     public static InputScript Load(string path, IReadOnlyCollection<string>? buttonNames = null) =>
@@ -33,12 +39,39 @@ public sealed class InputScript
     public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
     {
         var list = new List<InputCommand>();
+        int? seed = null;
+        var seedLine = 0;
         var lines = TextLines.Split(text);
         for (var i = 0; i < lines.Length; i++)
         {
-            if (ParseLine(lines[i], fileName, i + 1, buttonNames) is { } command) list.Add(command);
+            if (ReadSeed(lines[i], fileName, i + 1) is { } read)
+            {
+                // The seed applies from the load: a seed after a command would suggest it starts there.
+                if (seedLine > 0) throw Error(fileName, i + 1, read.Column, $"a second seed line (the seed is set on line {seedLine})");
+                if (list.Count > 0) throw Error(fileName, i + 1, read.Column, $"the seed line must come before the first command (line {list[0].Line})");
+                seed = read.Seed;
+                seedLine = i + 1;
+            }
+            else if (ParseLine(lines[i], fileName, i + 1, buttonNames) is { } command) list.Add(command);
         }
-        return new InputScript(list);
+        return new InputScript(list, seed);
+    }
+
+    /// <summary>The seed and the column of its line's first word, or null for a line that is no seed line.</summary>
+    private static (int Seed, int Column)? ReadSeed(string rawLine, string file, int lineNumber)
+    {
+        var hash = rawLine.IndexOf('#');
+        var line = hash < 0 ? rawLine : rawLine[..hash];
+        var cursor = 0;
+        var (word, column) = NextWord(line, ref cursor);
+        if (word != "seed") return null;
+        var (number, numberColumn) = NextWord(line, ref cursor);
+        if (number.Length == 0) throw Error(file, lineNumber, line.Length + 1, "seed needs a whole number");
+        if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            throw Error(file, lineNumber, numberColumn, $"expected a whole number seed from {int.MinValue} to {int.MaxValue}, found {TextExcerpt.Quote(number)}");
+        var (extra, extraColumn) = NextWord(line, ref cursor);
+        if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the seed");
+        return (seed, column);
     }
 
     /// <summary>The longest a script holds a key down: longer than any run.</summary>
