@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace DiceFuse.Bench;
 
 /// <summary>
@@ -13,27 +11,9 @@ public static class ChainBoard
 {
     private const int SafeRows = 3;
 
-    public static string Text(int width, int depth)
-    {
-        var text = new StringBuilder("name: Chains\ngrid:\n");
-        for (var z = depth - 1; z >= 0; z--)
-        {
-            text.Append(' ');
-            for (var x = 0; x < width; x++)
-            {
-                var token = (x, z) switch
-                {
-                    (0, 0) => "@",
-                    _ when x == width - 1 && z == depth - 1 => "F",
-                    _ when z < SafeRows => ".",
-                    _ when z % 3 == 0 => x < 2 || x % 2 == 1 ? "2" : ".",
-                    _ when z % 3 == 1 => x % 2 == 0 ? (5 + x / 2 % 2).ToString() : ".",
-                    _ => ".",
-                };
-                text.Append(' ').Append(token);
-            }
-            text.Append('\n');
-        }
-        return text.ToString();
-    }
+    public static string Text(int width, int depth) => GeneratedBoard.Text("Chains", width, depth, static (x, z) =>
+        z < SafeRows ? "."
+        : z % 3 == 0 ? (x < 2 || x % 2 == 1 ? "2" : ".")
+        : z % 3 == 1 ? (x % 2 == 0 ? (5 + x / 2 % 2).ToString() : ".")
+        : ".");
 }
