@@ -118,7 +118,7 @@ public sealed class PlanHintScript : Behaviour
         var board = live!.Model.Board;
         if (!Runtime.RealTime)
         {
-            Answer(new PuzzleSolver(board).Solve(state, SolveBudget.Hint), state, state.Frame);
+            Answer(new PuzzleSolver(board).Solve(state, SolveBudget.Hint.ByStatesOnly), state, state.Frame);
             return;
         }
         // Where the clock matters, the search looks at the board a little ahead, as it will stand when
