@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using DiceFuse.Stages;
+using DiceFuse.Text;
 
 namespace DiceFuse.Solver;
 
@@ -47,7 +48,7 @@ public sealed class Plan
     public static Plan Parse(string text, string fileName)
     {
         var moves = new List<PlanMove>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = TextLines.Split(text);
         for (var n = 0; n < lines.Length; n++)
         {
             var line = lines[n];
