@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using DiceFuse.Engine;
 using DiceFuse.Game;
-using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Bench;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using DiceFuse.Game;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Bench;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game;
 
 namespace DiceFuse.Bench;

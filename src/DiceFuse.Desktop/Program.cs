@@ -1,7 +1,6 @@
 using DiceFuse.Desktop.Editor;
 using DiceFuse.Engine;
 using DiceFuse.Solver;
-using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Desktop;
 

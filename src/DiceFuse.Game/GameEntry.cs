@@ -1,6 +1,8 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Player;
 using DiceFuse.Solver;
-using DiceFuse.Game.Stages;
 
 namespace DiceFuse.Game;
 
@@ -50,8 +52,8 @@ public static class GameEntry
     /// <summary>"won", "lost" or "playing", by the stage flags.</summary>
     public static string GameOutcome(Runtime runtime) => GameFlowControllerSciprt.Outcome switch
     {
-        Game.GameOutcome.Won => "won",
-        Game.GameOutcome.Lost => "lost",
+        Flow.GameOutcome.Won => "won",
+        Flow.GameOutcome.Lost => "lost",
         _ => "playing",
     };
 }

@@ -1,5 +1,5 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests;
 

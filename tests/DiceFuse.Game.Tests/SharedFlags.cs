@@ -1,4 +1,8 @@
 using System.Numerics;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests;
 

@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
 using DiceFuse.Game;
 
 namespace DiceFuse.Desktop.Editor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
 using DiceFuse.Game;
 using DiceFuse.Solver;
 using Raylib_cs;

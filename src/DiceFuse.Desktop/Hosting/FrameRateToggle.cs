@@ -1,5 +1,5 @@
 using DiceFuse.Engine;
-using DiceFuse.Game;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Desktop;
 

@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
-using DiceFuse.Solver;
+using DiceFuse.Game.Interface;
 using DiceFuse.Game;
+using DiceFuse.Solver;
 using DiceFuse.Text;
 
 namespace DiceFuse.Desktop;

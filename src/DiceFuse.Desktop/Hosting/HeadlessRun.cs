@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game;
 
 namespace DiceFuse.Desktop;

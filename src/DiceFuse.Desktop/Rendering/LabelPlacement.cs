@@ -1,6 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
 
 namespace DiceFuse.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game;
+using DiceFuse.Game.Aids;
 using DiceFuse.Solver;
 using Raylib_cs;
 

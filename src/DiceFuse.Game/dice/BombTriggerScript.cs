@@ -1,7 +1,9 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// A bomb pad on the floor, tied to its dice; the first of them decides when it arms and when it goes.

@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>Where the parts of a die sit among its children, and the names its animation controller answers to.</summary>
 public static class DiceParts

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// One die of the board. The floor writes its top number, the searches and streams set it off, and its

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// One of the four streams of an explosion, travelling out along the board from the die's centre.

@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// The floor's volume: it reads the face of each die that comes to rest on it and keeps the working

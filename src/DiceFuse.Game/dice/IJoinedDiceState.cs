@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// The working state that a <see cref="JoinedDiceSearch"/> keeps on the object that runs it: the floor

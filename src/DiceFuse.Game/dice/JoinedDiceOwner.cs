@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>Who runs a joined-dice search, which decides the little that differs once its group goes off.</summary>
 public enum JoinedDiceOwner

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// Gathers the dice of one number that touch a die face to face, directly or through a chain of

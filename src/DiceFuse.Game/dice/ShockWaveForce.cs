@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Dice;
 
 /// <summary>
 /// The blast of an explosion felt by whatever lies loose near it: while its effect plays, every body

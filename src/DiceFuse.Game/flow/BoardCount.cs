@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Dice;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// What is still on the board to be removed: the guards and the dice. A die that has exploded in this

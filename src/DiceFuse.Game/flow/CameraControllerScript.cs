@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// The main camera follows the character from behind and above: farther while it walks the floor,

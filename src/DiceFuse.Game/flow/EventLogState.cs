@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>The run's event log as a rewindable state: a rebuilt stage finds the events its moment had, and logs the rest again.</summary>
 internal sealed class EventLogState : IRewindState

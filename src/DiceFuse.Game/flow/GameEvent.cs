@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// Something that happened in play, at <see cref="T"/> seconds of real time since the run began, during

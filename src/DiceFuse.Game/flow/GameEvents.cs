@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// The log of what happened in a run: rolls, pushes, groups set off, explosions, enemy deaths and the

@@ -1,6 +1,8 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// Runs one stage from the scene load to the end screens: enables the stage, counts what can be

@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// Slows the game to a crawl for a dramatic moment and brings it back over a couple of seconds. The

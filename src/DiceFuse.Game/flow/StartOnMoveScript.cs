@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>
 /// On the start screen, the first move of the character (which takes the start prompt away) starts the

@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Flow;
 
 /// <summary>The tags by which scene objects are found and told apart.</summary>
 public static class Tags

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 using DiceFuse.Solver;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>
 /// Plays a plan through the character's own stick, as a player would: it presses play, then for each

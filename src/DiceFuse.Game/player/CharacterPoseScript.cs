@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>
 /// Poses the character's bones by the state of its animation controller: standing and breathing at

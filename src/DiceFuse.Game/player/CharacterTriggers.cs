@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>The animation triggers of the character's controller.</summary>
 public static class CharacterTriggers

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>
 /// The bones of the character's figure and the joints they turn about, in the figure's own frame

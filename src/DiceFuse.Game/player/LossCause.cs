@@ -1,4 +1,4 @@
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>What ended a stage as lost, as the fail screen tells it.</summary>
 public enum LossCause

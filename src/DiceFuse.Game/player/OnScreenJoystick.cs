@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>
 /// The stick the character is steered with: the deflection the host reads from the floating on-screen

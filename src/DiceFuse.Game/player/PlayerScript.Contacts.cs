@@ -1,8 +1,10 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 public sealed partial class PlayerScript
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 using DiceFuse.Stages;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 public sealed partial class PlayerScript
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.Player;
 
 /// <summary>
 /// The character: walks by the joystick, stands on and is held on its current die, climbs low steps,

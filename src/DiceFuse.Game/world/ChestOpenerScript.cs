@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// Opens its chest the first time the character walks into it or a blast reaches it: the lid swings

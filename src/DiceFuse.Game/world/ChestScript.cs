@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// A treasure chest: when it is opened it spills its coins, one a frame, each thrown from the spawn

@@ -1,7 +1,9 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Progress;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// A coin out of a chest: thrown on an arc onto its landing point, it lies there for two seconds and

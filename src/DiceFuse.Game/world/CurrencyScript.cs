@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Progress;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>Shows the stored coin balance and the coins collected since the game started.</summary>
 public sealed class CurrencyScript : Behaviour

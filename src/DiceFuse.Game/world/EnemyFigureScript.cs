@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// Poses an enemy's figure after its animation state: the legs swing and the body bobs in step with

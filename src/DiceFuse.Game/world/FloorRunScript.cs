@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// The solid floor under a run of side-by-side tiles along one row: one box per unbroken stretch of

@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>Tells the floor run under a tile when the tile goes away or comes back.</summary>
 public sealed class FloorTileScript : Behaviour

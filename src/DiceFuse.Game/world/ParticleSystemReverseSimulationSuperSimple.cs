@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// Plays a group of effects backwards, from <see cref="startTime"/> of their life down to their start,

@@ -1,6 +1,6 @@
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>
 /// Fills its bar with the share of the stage's treasure the player has gathered so far: the coins

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 
-namespace DiceFuse.Game;
+namespace DiceFuse.Game.World;
 
 /// <summary>Makes water flow by sliding its texture a little every frame, always the same way.</summary>
 public sealed class WaterScript : Behaviour

@@ -1,7 +1,7 @@
 using DiceFuse.Desktop.Editor;
 using DiceFuse.Game;
-using DiceFuse.Stages;
 using DiceFuse.Stages.Editing;
+using DiceFuse.Stages;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Editor;

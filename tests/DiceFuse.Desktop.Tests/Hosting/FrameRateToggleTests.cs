@@ -1,6 +1,6 @@
 using DiceFuse.Desktop;
 using DiceFuse.Engine;
-using DiceFuse.Game;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Desktop.Tests.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Desktop.Tests.Rendering;
 

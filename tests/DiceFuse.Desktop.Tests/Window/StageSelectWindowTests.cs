@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 using DiceFuse.Game.Tests;
 using Raylib_cs;
 

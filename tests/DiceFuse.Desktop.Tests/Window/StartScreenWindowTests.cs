@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.Window;

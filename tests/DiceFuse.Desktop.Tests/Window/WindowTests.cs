@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
 using DiceFuse.Game.Tests;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
@@ -77,8 +78,8 @@ public sealed class WindowTests : IDisposable
         WindowRun.AssertCanRun();
         var (picture, host) = Replay.InWindow(Fixture("forecast.stage"), Fixture("forecast.input"), 80, Seed, folder, "forecast.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
-        var forecast = host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!;
-        var reached = forecast.Cells.Where(c => c.Mark == DiceFuse.Game.ForecastMark.Reach).ToList();
+        var forecast = host.Scene.FindComponent<DiceFuse.Game.Aids.ForecastScript>()!;
+        var reached = forecast.Cells.Where(c => c.Mark == DiceFuse.Game.Aids.ForecastMark.Reach).ToList();
         Assert.True(reached.Count >= 6, $"only {reached.Count} cells are forecast");
 
         // The floor is green; the mark over it warms it toward orange. Unmarked floor stays green.
@@ -93,7 +94,7 @@ public sealed class WindowTests : IDisposable
         WindowRun.AssertCanRun();
         var (picture, host) = Replay.InWindow(Fixture("stop.stage"), Fixture("forecast.input"), 80, Seed, folder, "stop.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
-        var stop = Assert.Single(host.Scene.FindComponent<DiceFuse.Game.ForecastScript>()!.Cells, c => c is { Mark: DiceFuse.Game.ForecastMark.Stop, X: 5, Z: 2 });
+        var stop = Assert.Single(host.Scene.FindComponent<DiceFuse.Game.Aids.ForecastScript>()!.Cells, c => c is { Mark: DiceFuse.Game.Aids.ForecastMark.Stop, X: 5, Z: 2 });
         Assert.Equal((1f, new Vector2(-1, 0)), (MathF.Round(stop.Top, 2), stop.Toward));
 
         Color At(int x, int z, float across, float along) =>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Aids;
 

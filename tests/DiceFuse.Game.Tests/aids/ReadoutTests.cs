@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Aids;
 

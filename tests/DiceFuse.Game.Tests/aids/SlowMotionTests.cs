@@ -1,4 +1,6 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 using DiceFuse.Game.Tests.World;
 
 namespace DiceFuse.Game.Tests.Aids;

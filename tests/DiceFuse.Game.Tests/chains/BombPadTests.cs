@@ -1,6 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Chains;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Chains;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 

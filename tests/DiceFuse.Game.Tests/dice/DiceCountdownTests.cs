@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 
@@ -32,7 +35,7 @@ public class ExplosionStreamTests
         for (var i = 0; i < 4; i++)
         {
             var stream = streams[i];
-            var expected = centre + Game.Stages.ExplosionTemplates.StreamDirections[i] * 6;
+            var expected = centre + Game.Building.ExplosionTemplates.StreamDirections[i] * 6;
             Assert.True(Vector3.Distance(expected, stream.Transform.Position) < 1e-5f, $"stream {i} stopped at {stream.Transform.Position}");
             Assert.True(stream.Reached);
             Assert.False(stream.GetComponent<BoxCollider>()!.Enabled);

@@ -1,4 +1,6 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Dice;
 
 namespace DiceFuse.Game.Tests.Dice;
 

@@ -1,3 +1,5 @@
+using DiceFuse.Game.Dice;
+
 namespace DiceFuse.Game.Tests.Dice;
 
 [Collection(SharedFlagsCollection.Name)]

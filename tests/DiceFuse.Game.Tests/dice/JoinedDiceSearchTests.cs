@@ -1,4 +1,6 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 

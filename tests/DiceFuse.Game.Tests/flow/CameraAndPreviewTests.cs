@@ -1,5 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests.Flow;
 

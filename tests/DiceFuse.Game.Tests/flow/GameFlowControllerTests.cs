@@ -1,4 +1,9 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Player;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Flow;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests.Player;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests.Player;
 

@@ -1,5 +1,6 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Player;
 

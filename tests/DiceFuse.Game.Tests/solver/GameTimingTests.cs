@@ -1,5 +1,9 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Dice;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Player;
+using DiceFuse.Game.World;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;

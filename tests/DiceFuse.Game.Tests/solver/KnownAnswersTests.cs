@@ -1,4 +1,6 @@
+using DiceFuse.Game.Flow;
 using DiceFuse.Solver;
+using DiceFuse.Solver.Tests;
 
 namespace DiceFuse.Game.Tests.Solver;
 
@@ -23,7 +25,7 @@ public class KnownAnswersTests
     [MemberData(nameof(Boards))]
     public void The_solver_finds_the_known_answer(string board, string grid, int moves)
     {
-        var stage = Stage(grid);
+        var stage = SmallStages.FromGrid(grid);
         var result = PuzzleSolver.Solve(stage, Budget);
 
         if (moves < 0)
@@ -65,7 +67,7 @@ public class KnownAnswersTests
     [Fact]
     public void A_search_that_runs_out_says_how_far_it_got()
     {
-        var result = PuzzleSolver.Solve(Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."), new SolveBudget(3, TimeSpan.FromSeconds(5)));
+        var result = PuzzleSolver.Solve(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."), new SolveBudget(3, TimeSpan.FromSeconds(5)));
 
         Assert.False(result.Solved);
         Assert.False(result.Exhausted);
@@ -76,7 +78,7 @@ public class KnownAnswersTests
     public void When_only_a_chain_opens_the_way_the_plan_sets_it_off()
     {
         // The 1 in the gap can only be pushed onto the finish; a pair's blast must set it off instead.
-        var stage = Stage(". # F # .\n. # 1 # .\n. . . . .\n. 2 . 2 .\n. . @ . .");
+        var stage = SmallStages.FromGrid(". # F # .\n. # 1 # .\n. . . . .\n. 2 . 2 .\n. . @ . .");
         var solver = new PuzzleSolver(PuzzleBoard.From(stage));
         var result = solver.Solve(Budget);
         Assert.True(result.Solved, result.Summary);
@@ -160,7 +162,7 @@ public class KnownAnswersTests
     [Fact]
     public void Two_boards_that_differ_only_in_which_of_two_alike_dice_stands_where_are_one_state()
     {
-        var board = PuzzleBoard.From(Stage(". . F\n3 . 3\n. @ ."));
+        var board = PuzzleBoard.From(SmallStages.FromGrid(". . F\n3 . 3\n. @ ."));
         var model = new PuzzleModel(board);
         var named = StateKey.NamedDice(board);
         var one = model.Start();
@@ -182,6 +184,4 @@ public class KnownAnswersTests
         return state;
     }
 
-    internal static StageFile Stage(string grid) =>
-        StageReader.Parse("name: Board\ngrid:\n" + string.Join('\n', grid.Split('\n').Select(r => "  " + r)), "board.stage");
 }

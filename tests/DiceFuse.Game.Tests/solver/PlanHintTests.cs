@@ -1,6 +1,11 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Player;
 using DiceFuse.Solver;
+using DiceFuse.Solver.Tests;
 
 namespace DiceFuse.Game.Tests.Solver;
 
@@ -24,7 +29,7 @@ public class PlanHintTests
     [Fact]
     public void The_key_H_shows_the_next_move_an_arrow_on_the_die_and_the_path_to_it()
     {
-        var host = Start(KnownAnswersTests.Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        var host = Start(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
 
         host.Script = InputScript.Parse(FormattableString.Invariant($"{host.Runtime.Time.UnscaledTime + 0.01:0.###} key H\n"), "hint.input");
         host.Step(2);
@@ -48,7 +53,7 @@ public class PlanHintTests
     [Fact]
     public void In_a_window_the_hint_thinks_aside_and_answers_for_the_board_as_it_stands_when_the_answer_comes()
     {
-        var host = Start(KnownAnswersTests.Stage("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        var host = Start(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
         host.Runtime.RealTime = true;
 
         Hint(host).Ask();
@@ -88,7 +93,7 @@ public class PlanHintTests
     [Fact]
     public void With_no_plan_from_here_the_hint_says_so_and_points_to_the_restart()
     {
-        var host = Start(KnownAnswersTests.Stage("# F #\n# 3 #\n. . .\n. @ ."));
+        var host = Start(SmallStages.FromGrid("# F #\n# 3 #\n. . .\n. @ ."));
 
         Hint(host).Ask();
 

@@ -1,4 +1,6 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Player;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;

@@ -1,5 +1,7 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;

@@ -1,5 +1,9 @@
 using DiceFuse.Engine;
-using DiceFuse.Game.Stages;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
+using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 

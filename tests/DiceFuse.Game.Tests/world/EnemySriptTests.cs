@@ -1,6 +1,8 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game.Tests.Dice;
+using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 

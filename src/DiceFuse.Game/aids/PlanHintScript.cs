@@ -1,0 +1,237 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Player;
+using DiceFuse.Solver;
+
+namespace DiceFuse.Game.Aids;
+
+/// <summary>
+/// The hint button (and the key H) on the playing screen: it reads the board as it stands, asks the
+/// solver for a plan from here and shows the plan's next move: the path to walk and an arrow on the die
+/// to roll or push, or where to wait. When no plan exists from here it says so and offers the
+/// restart: asked again, it restarts the stage. The hint is worked out from the game's own rules and the character's own controls, so
+/// following hints from wherever a plan exists wins the stage.
+/// </summary>
+public sealed class PlanHintScript : Behaviour
+{
+    public const string ButtonName = "HintButton";
+    public const string MessageName = "HintMessage";
+
+    /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>
+    public const float ShowSeconds = 8f;
+
+    /// <summary>What the hint says while the solver looks for a plan.</summary>
+    public const string ThinkingText = "Thinking...";
+
+    /// <summary>Frames ahead a search looks where the clock matters, at first and at most.</summary>
+    private const int FirstLead = 20;
+    private const int LongestLead = 180;
+
+    private static readonly InputKey[] Keys = { InputKey.H };
+
+    private readonly List<GridCell> path = new();
+    private Button? button;
+    private Label? message;
+    private LiveBoard? live;
+    private StageInfo? stage;
+    private int framesSinceStage;
+    private float shownFor = -1;
+    private bool offersRestart;
+    private SolveTask? thinking;
+    private PuzzleState? asked;
+    private PuzzleState? searchedFrom;
+    private bool timed;
+    private int lead;
+    private int askedAt;
+
+    /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
+    public IReadOnlyList<GridCell> Path => path;
+
+    /// <summary>The die to roll or push and which way, when the next move is one.</summary>
+    public (GridCell Die, Heading Heading)? Arrow { get; private set; }
+
+    /// <summary>The whole plan the last hint was taken from, its frames counted from the hint's own frame; null when none was found.</summary>
+    public Plan? LastPlan { get; private set; }
+
+    /// <summary>Set while the solver looks for a plan aside.</summary>
+    public bool Thinking => thinking != null;
+
+    /// <summary>What the hint says, or null while none is shown.</summary>
+    public string? Text { get; private set; }
+
+    protected override void Start()
+    {
+        button = GetComponent<Button>();
+        if (button != null)
+        {
+            button.Shortcuts = Keys;
+            button.Clicked += Ask;
+        }
+        message = Scene.Find(MessageName)?.GetComponent<Label>();
+    }
+
+    protected override void Update()
+    {
+        framesSinceStage++;
+        if (live == null || stage == null || !GameObject.Exists(stage.GameObject))
+        {
+            // Gathered as the stage starts, while every die, pad and guard is still there to be numbered.
+            stage = Scene.FindComponent<StageInfo>();
+            live = stage == null ? null : new LiveBoard(stage.GameObject, stage.File);
+            framesSinceStage = 1;
+            thinking = null;
+        }
+        if (thinking is { Done: true } && Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>() is { _isMoving: false, isPushing: false } player)
+            Collect(player);
+        if (shownFor < 0) return;
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
+    }
+
+    /// <summary>
+    /// Works out the hint for the board as it stands and shows it; asked again while it says no way is
+    /// left, it takes the restart it offered. In a window the search runs aside while the hint says it
+    /// is thinking; without one the answer is there before this returns.
+    /// </summary>
+    public void Ask()
+    {
+        if (offersRestart && Text != null)
+        {
+            Hide();
+            Scene.Find(ButtonNames.Restart)?.GetComponent<Button>()?.Click();
+            return;
+        }
+        var player = Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>();
+        if (live == null || player == null) return;
+        path.Clear();
+        Arrow = null;
+        thinking = null;
+        if (player._isMoving || player.isPushing)
+        {
+            Show("Let the die come to rest first");
+            return;
+        }
+        Think(live.Read(Scene, player, framesSinceStage), FirstLead);
+    }
+
+    private void Think(PuzzleState state, int lead)
+    {
+        var board = live!.Model.Board;
+        if (!Runtime.RealTime)
+        {
+            Answer(new PuzzleSolver(board).Solve(state, SolveBudget.Hint.ByStatesOnly), state, state.Frame);
+            return;
+        }
+        // Where the clock matters, the search looks at the board a little ahead, as it will stand when
+        // the answer comes if the player waits for it; a late answer is asked for again further ahead.
+        timed = TimeMatters(board, state);
+        this.lead = timed ? lead : 0;
+        asked = state;
+        askedAt = framesSinceStage;
+        var from = state.Clone();
+        live.Model.Wait(from, this.lead);
+        searchedFrom = from;
+        var own = PuzzleBoard.From(board.Stage);
+        thinking = SolveTask.Aside(() => new PuzzleSolver(own).Solve(from, SolveBudget.Hint));
+        Show(ThinkingText);
+    }
+
+    /// <summary>The search's answer holds only for the board it was asked about; otherwise the hint asks again.</summary>
+    private void Collect(PlayerScript player)
+    {
+        var search = thinking!;
+        thinking = null;
+        if (search.Result is not { } result)
+        {
+            Show("The hint could not be worked out");
+            return;
+        }
+        // Counted by the game's own frames: a board's frame read from its guards is only where they stand.
+        var waited = framesSinceStage - askedAt;
+        var now = live!.Read(Scene, player, framesSinceStage);
+        if (!now.SameBoard(asked!)) Think(now, FirstLead);
+        else if (timed && waited > lead) Think(now, Math.Min(2 * lead, LongestLead));
+        else Answer(result, searchedFrom!, searchedFrom!.Frame - lead + waited);
+    }
+
+    private void Answer(SolveResult result, PuzzleState from, int shownAt)
+    {
+        LastPlan = result.Shortest?.Earlier(shownAt);
+        if (!result.Solved)
+        {
+            Show(result.Exhausted
+                ? "No way to win from here: press ? again to restart"
+                : $"No plan found within {result.StatesSearched} states: press ? again to restart");
+            offersRestart = true;
+            return;
+        }
+        Show(Describe(result.Shortest!, from));
+    }
+
+    private static bool TimeMatters(PuzzleBoard board, PuzzleState state)
+    {
+        if (state.Pending) return true;
+        for (var g = board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
+        {
+            if (state.GuardAlive[g]) return true;
+        }
+        return false;
+    }
+
+    private string Describe(Plan plan, PuzzleState state)
+    {
+        var moves = plan.Moves;
+        var first = moves[0];
+        var at = state.CharacterCell;
+        if (first.Kind == MoveKind.Walk)
+        {
+            path.AddRange(first.Path);
+            at = first.Path[^1];
+            if (moves.Count == 1) return "Walk to the finish";
+            first = moves[1];
+            if (first.Kind == MoveKind.Wait) return "Walk here and wait";
+        }
+        switch (first.Kind)
+        {
+            case MoveKind.Roll:
+                Arrow = (at, first.Heading);
+                return $"Roll the die {Way(first.Heading)}";
+            case MoveKind.Push:
+                Arrow = (at.Step(first.Heading), first.Heading);
+                return $"Push the die {Way(first.Heading)}";
+            case MoveKind.Wait:
+                if (moves.Count > 1 && moves[1].Kind == MoveKind.Walk) path.AddRange(moves[1].Path);
+                return path.Count > 0 ? "Wait, then step on it" : "Wait here";
+            default:
+                return "Walk here";
+        }
+    }
+
+    private static string Way(Heading heading) => heading switch
+    {
+        Heading.Front => "forward",
+        Heading.Back => "back",
+        _ => heading.Name(),
+    };
+
+    private void Show(string text)
+    {
+        offersRestart = false;
+        Text = text;
+        shownFor = 0;
+        if (message != null) message.Text = text;
+    }
+
+    private void Hide()
+    {
+        thinking = null;
+        shownFor = -1;
+        offersRestart = false;
+        Text = null;
+        path.Clear();
+        Arrow = null;
+        if (message != null) message.Text = "";
+    }
+}

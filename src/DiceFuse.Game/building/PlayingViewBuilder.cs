@@ -1,0 +1,50 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Interface;
+
+namespace DiceFuse.Game.Building;
+
+/// <summary>What shows while the stage is played: the restart, board-view, undo, pause and hint buttons, the hint's words and the preview of the die underfoot.</summary>
+internal static class PlayingViewBuilder
+{
+    public const string PreviewName = "DicePreview";
+    public const string PreviewDieName = "PreviewDie";
+    public const string BoardViewName = ButtonNames.BoardView;
+
+    public static GameObject Build(UiParts ui, GameObject canvas)
+    {
+        var view = ui.Fill(canvas, "PlayingView");
+        var restart = ui.Box(view, ButtonNames.Restart, Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.Button(restart, Tuning.PanelShade);
+        ui.Icon(restart, "restart", 48);
+        // The camera's board view answers this button itself; it is no button of the stage's table.
+        var board = ui.Box(view, BoardViewName, Vector2.Zero, Vector2.Zero, new Vector2(2 * Tuning.ScreenMargin + Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.PlainButton(board, Tuning.PanelShade);
+        ui.Icon(board, "board", 48);
+        var undo = ui.Box(view, ButtonNames.Undo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        UndoButtonScript.Make(ui.Button(undo, Tuning.PanelShade));
+        ui.Icon(undo, "undo", 48);
+        // Esc pauses: the pause button is play's back button. It stands beside the coin balance,
+        // where the start screen has its quit button.
+        var pause = ui.Box(view, ButtonNames.Pause, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-2 * Tuning.ScreenMargin - Tuning.CoinBoxWidth, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.PlainButton(pause, Tuning.PanelShade, cancel: true);
+        ui.Icon(pause, "pause", 48);
+
+        // The hint sits at the foot of the screen beside the die preview, its words along the foot.
+        var hint = ui.Box(view, PlanHintScript.ButtonName, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        ui.PlainButton(hint, Tuning.PanelShade, "?", 44);
+        hint.AddComponent<PlanHintScript>();
+        var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, 40));
+        ui.Text(hintText, "", 28, Tuning.Gold);
+
+        var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
+        ui.Paint(preview, Tuning.PanelShade);
+        var die = ui.Centred(preview, PreviewDieName, new Vector2(0, -8), new Vector2(Tuning.PreviewSize * 0.62f));
+        die.AddComponent(new UiModel(MeshKind.Die, new Material(Tuning.DieColour)));
+        die.AddComponent<CanvasDiceScript>().dice = die;
+        var caption = ui.Box(preview, "PreviewCaption", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(Tuning.PreviewSize, 26));
+        ui.Text(caption, "Your die", 20, Tuning.SoftText);
+        return view;
+    }
+}

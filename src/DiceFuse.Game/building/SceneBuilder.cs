@@ -1,0 +1,33 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Progress;
+
+namespace DiceFuse.Game.Building;
+
+/// <summary>
+/// Builds "TheScene": the main camera, the interface on "Canvas" with the stage flow controller, and
+/// the stage container with one switched-off child per stage, in stage order.
+/// </summary>
+public static class SceneBuilder
+{
+    public const string StageContainerName = "Stages";
+
+    /// <param name="playedAlone">The one stage was handed in on its own, not taken from the stage list.</param>
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, bool playedAlone = false)
+    {
+        var first = FirstStage(scene, stages);
+        var camera = CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first), first);
+        var canvas = InterfaceBuilder.Build(scene, first, camera.GetComponent<BoardViewScript>(), playedAlone);
+        var container = scene.CreateObject(StageContainerName);
+        for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
+        canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;
+    }
+
+    /// <summary>The stage that this load will play, so the camera can start behind its character.</summary>
+    private static StageFile? FirstStage(Scene scene, IReadOnlyList<StageFile> stages)
+    {
+        var index = StageChoice.ChildIndex(StoredProgress.Stage(scene.Runtime.Preferences), stages.Count);
+        return index < 0 ? null : stages[index];
+    }
+}

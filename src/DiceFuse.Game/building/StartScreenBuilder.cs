@@ -1,0 +1,163 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+
+namespace DiceFuse.Game.Building;
+
+/// <summary>
+/// The start screen: the stage's name, the start prompt, the play button, the name field and the
+/// settings corner with the vibration, sound and information buttons; and the information panel.
+/// </summary>
+internal static class StartScreenBuilder
+{
+    internal static readonly string[] VibrationIcons = { "vibration-off", "vibration-on" };
+    internal static readonly string[] SoundIcons = { "sound-off", "sound-on" };
+
+    private static readonly string[] HowToPlay =
+    {
+        "Drag on the board, or use the arrow keys, to walk.",
+        "Walk over a die's edge to roll it; lean on its side to push it.",
+        "A die showing N goes off when N dice of its number are joined.",
+        "Blasts set off dice of their number or one less - keep clear!",
+        "Reach the golden square to finish the stage.",
+    };
+
+    // The play button at the foot of the screen and the start prompt's words just above it, in
+    // reference units from the bottom; the board is framed above them, the name field and the
+    // editor's button stand level with the play button on either side.
+    internal const float PlayFromBottom = 24;
+    internal const float PlayHeight = 80;
+    public const float PlayTop = PlayFromBottom + PlayHeight;
+    private const float PromptBottom = PlayTop + 8;
+    private const float PromptHeight = 50;
+
+    /// <summary>How far up from the bottom of the screen the start screen's controls reach.</summary>
+    public const float ControlsTop = PromptBottom + PromptHeight;
+
+    // The start prompt's band (a press anywhere on it starts) begins this far from the top of the screen.
+    private const float PromptTop = 150;
+
+    /// <summary>The stage's name under the header, in reference units from the top of the screen.</summary>
+    public const float StageNameBottom = 136;
+    private const float StageNameHeight = 40;
+
+    public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
+    {
+        var screen = ui.Fill(canvas, "StartScreen");
+        var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, StageNameBottom - StageNameHeight), new Vector2(280, StageNameHeight));
+        ui.Paint(title, Tuning.PanelShade);
+        ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
+
+        // The prompt answers a tap anywhere between the stage's name and the play button, in a window of
+        // any shape; its words sit on a strip of shade at the foot of that band, just above the button,
+        // clear of the character, its name and the hints.
+        var prompt = ui.Band(screen, ButtonNames.StartPrompt, PromptTop, PromptBottom);
+        ui.Button(prompt, Tuning.Invisible);
+        var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(560, PromptHeight));
+        ui.Paint(words, Tuning.PanelShade);
+        ui.Text(words, "Press an arrow key or click to start", 30, Tuning.TextColour);
+
+        var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PlayFromBottom), new Vector2(340, PlayHeight));
+        ui.Button(play, Tuning.PlayColour, "PLAY", 44);
+        var startOnMove = screen.AddComponent<StartOnMoveScript>();
+        startOnMove.prompt = prompt;
+        startOnMove.play = play.GetComponent<Button>();
+
+        NameField(ui, screen);
+        Settings(ui, screen);
+        return screen;
+    }
+
+    /// <summary>
+    /// The name field, in the bottom right corner beside the play button so that it covers no part of
+    /// the board near the character. Its first child holds a caption, the placeholder and the label with
+    /// the typed text, in that order.
+    /// </summary>
+    private static void NameField(UiParts ui, GameObject screen)
+    {
+        const float height = 60;
+        // Level with the play button.
+        var fromBottom = PlayFromBottom + (PlayHeight - height) / 2;
+        var field = ui.Box(screen, ButtonNames.NameInput, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin, -fromBottom), new Vector2(300, height));
+        ui.Paint(field, Tuning.PanelShade);
+        var area = ui.Fill(field, "TextArea", 14);
+        // The caption stands just above the field, so the field can sit at the screen's edge.
+        var caption = ui.Box(area, "Caption", new Vector2(0, 0), new Vector2(0, 1), new Vector2(-14, -20), new Vector2(200, 30));
+        ui.Text(caption, "Your name", 24, Tuning.SoftText, TextAlignment.Left);
+        // The placeholder keeps the stored name; the toolkit draws every label, so it stays unseen
+        // rather than showing through the typed text.
+        ui.Text(ui.Fill(area, "Placeholder"), "", 30, Tuning.Invisible, TextAlignment.Left);
+        var text = ui.Text(ui.Fill(area, "Text"), "", 30, Tuning.TextColour, TextAlignment.Left);
+        var input = field.AddComponent(new TextField { TextLabel = text });
+        var script = field.AddComponent<ButtonsScript>();
+        input.ValueChanged += script.ValueChanged;
+        ui.Buttons.Add(script);
+    }
+
+    private static void Settings(UiParts ui, GameObject screen)
+    {
+        var size = new Vector2(Tuning.IconButtonSize);
+        var panel = ui.Box(screen, "SettingsPanel", Vector2.Zero, Vector2.Zero, new Vector2(Tuning.ScreenMargin), size);
+        ui.Paint(panel, Tuning.PanelShade);
+        ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
+
+        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 3 * 84 + 12));
+        ui.Paint(list, Tuning.PanelShade);
+        Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
+        Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
+        var information = SettingsButton(ui, list, ButtonNames.Information, 2);
+        ui.Icon(information, "info", 40);
+        OpensAndCloses(panel, list, whilePaused: false);
+    }
+
+    /// <summary>
+    /// The settings button on <paramref name="panel"/> (a child of it) opens and closes
+    /// <paramref name="list"/>; in the pause menu both go on while the game stands still.
+    /// </summary>
+    internal static void OpensAndCloses(GameObject panel, GameObject list, bool whilePaused)
+    {
+        var settings = panel.AddComponent(new Animator(InterfaceStates.Settings()) { AdvancesWhilePaused = whilePaused });
+        var shown = panel.AddComponent(new StatePanelsScript { animator = settings, whilePaused = whilePaused });
+        shown.panels.Add((list, new[] { InterfaceStates.SettingsOpen }));
+    }
+
+    private static void Switch(UiParts ui, GameObject list, string name, int row, string[] icons) =>
+        MakeSwitch(ui, SettingsButtonBox(ui, list, name, row), icons);
+
+    /// <summary>A sound or vibration switch on its box: the button of the table, showing its state on its icon.</summary>
+    internal static void MakeSwitch(UiParts ui, GameObject box, string[] icons)
+    {
+        ui.Button(box, Tuning.QuietColour);
+        ui.Icon(box, icons[1], 40);
+        box.GetComponent<ButtonsScript>()!.sprites = icons;
+    }
+
+    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
+        ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);
+
+    private static GameObject SettingsButtonBox(UiParts ui, GameObject list, string name, int row) =>
+        ui.Box(list, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12 + row * 84), new Vector2(60, 60));
+
+    /// <summary>
+    /// The information panel, opened from the settings and closed with its own button. While it is
+    /// open, presses on it are its own: they neither start the stage underneath nor steer.
+    /// </summary>
+    public static GameObject BuildInformation(UiParts ui, GameObject canvas)
+    {
+        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(840, 440));
+        ui.Paint(panel, Tuning.CardColour);
+        panel.AddComponent<PressBlocker>();
+        var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(600, 56));
+        ui.Text(title, "How to play", 44, Tuning.Gold);
+        for (var i = 0; i < HowToPlay.Length; i++)
+        {
+            var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 116 + i * 56), new Vector2(780, 40));
+            ui.Text(line, HowToPlay[i], 25, Tuning.SoftText);
+        }
+        var close = ui.Box(panel, ButtonNames.Close, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(56, 56));
+        ui.Button(close, Tuning.WarnColour, picture: "close", cancel: true);
+        panel.SetActive(false);
+        return panel;
+    }
+}

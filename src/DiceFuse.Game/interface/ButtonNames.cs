@@ -1,0 +1,53 @@
+namespace DiceFuse.Game.Interface;
+
+/// <summary>The object names that tell the interface's buttons apart.</summary>
+public static class ButtonNames
+{
+    public const string Restart = "RestartButton";
+    public const string Play = "PlayButton";
+    public const string StartPrompt = "Start";
+    public const string NextStage = "NextStageButton";
+    public const string Settings = "SettingsButton";
+    public const string Information = "InformationButton";
+    public const string Close = "CloseButton";
+    public const string Vibration = "VibrationButton";
+    public const string Audio = "AudioButton";
+    public const string ReviveCoin = "ReviveCoinButton";
+    public const string ReviveAd = "ReviveAdButton";
+    public const string DoubleCoinAd = "DoubleCoinAdButton";
+    public const string CloseFail = "CloseFailButton";
+    public const string NameInput = "NameInput";
+    public const string Undo = "UndoButton";
+
+    // The pause menu and the offer to quit; these answer their own clicks, outside the table above.
+    public const string Pause = "PauseButton";
+    public const string Resume = "ResumeButton";
+    public const string PauseRestart = "PauseRestartButton";
+    public const string PauseQuit = "PauseQuitButton";
+    public const string Quit = "QuitButton";
+    public const string QuitConfirm = "QuitConfirmButton";
+    public const string Stay = "StayButton";
+    public const string BoardView = "BoardViewButton";
+
+    // The stage select and the ending answer these themselves; they are no buttons of the stage's table.
+    public const string StageSelect = "StageSelectButton";
+    public const string StageSelectBack = "StageSelectBackButton";
+    public const string PreviousPage = "PreviousPageButton";
+    public const string NextPage = "NextPageButton";
+    public const string PlayOn = "PlayOnButton";
+
+    /// <summary>The start screen's way into the stage editor, which the window answers.</summary>
+    public const string Editor = "EditorButton";
+
+    /// <summary>The stage select's rows, "StageRow1" at the top of the page's first column onwards.</summary>
+    public static string StageRow(int row) => "StageRow" + row;
+
+    /// <summary>Every name above: the names an input script may click.</summary>
+    public static readonly IReadOnlyList<string> All = new[]
+    {
+        Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
+        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo,
+        Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,
+    }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
+}

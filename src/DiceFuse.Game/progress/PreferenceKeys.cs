@@ -1,0 +1,20 @@
+namespace DiceFuse.Game.Progress;
+
+/// <summary>
+/// What the game keeps between runs. "Stage" (int, default 1), "TotalCoins" (float, default 0),
+/// "PlayerName" (string, default "Player"), "Vibration" and "Audio" (int, 1 = on, default 1).
+/// The stage select's records sit beside them: "StageReached" (int, default 1) and one
+/// "BestScore" + stage number per stage won (int, a whole percentage).
+/// </summary>
+public static class PreferenceKeys
+{
+    public const string Stage = "Stage";
+    public const string TotalCoins = "TotalCoins";
+    public const string PlayerName = "PlayerName";
+    public const string Vibration = "Vibration";
+    public const string Audio = "Audio";
+    public const string StageReached = "StageReached";
+    public const string BestScorePrefix = "BestScore";
+
+    public const string DefaultPlayerName = "Player";
+}

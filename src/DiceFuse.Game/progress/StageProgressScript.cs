@@ -1,0 +1,39 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+
+namespace DiceFuse.Game.Progress;
+
+/// <summary>
+/// Keeps a win for the stage select the moment the character reaches the finish, before any screen
+/// shows, so a win followed by closing the window is not lost. Blasts still going off may clear more of
+/// the board while the win screen fills its bar; the best score then rises with it.
+/// </summary>
+public sealed class StageProgressScript : Behaviour
+{
+    public GameFlowControllerSciprt? flow;
+
+    /// <summary>A stage played on its own from a file is no stage of the list and leaves the records alone.</summary>
+    public bool playedAlone;
+
+    private StageInfo? stage;
+    private int keptPercent = -1;
+
+    /// <summary>The whole percentage kept for this win so far, or −1 before the win.</summary>
+    public int KeptPercent => keptPercent;
+
+    // The flow controller, which starts first, has enabled the stage by now.
+    protected override void Start() => stage = playedAlone ? null : Scene.FindComponent<StageInfo>();
+
+    // After the flow controller's own after-update, so its recount of this frame is seen.
+    protected override void LateUpdate()
+    {
+        if (stage == null || flow == null || !GameFlowControllerSciprt.finish) return;
+        // Until the flow controller's first recount, the board is counted here, once.
+        var removed = keptPercent < 0 && !(flow.targetVal > 0) ? flow.maxVal - BoardCount.Removable(Scene) : flow.targetVal;
+        var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
+        if (percent <= keptPercent) return;
+        keptPercent = percent;
+        StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
+    }
+}

@@ -1,0 +1,54 @@
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Progress;
+
+/// <summary>
+/// What the stage select shows and opens: the best score of every stage won and the furthest stage
+/// reached. A preferences file from before the stage select has only "Stage"; the stage it names and
+/// every stage before it count as reached, so nothing the player had opened is locked again.
+/// </summary>
+public static class StageRecords
+{
+    /// <summary>The furthest stage the player may choose: the stored stage or a stage once reached, whichever is further.</summary>
+    public static int Reached(IPreferences prefs) => Math.Max(StoredProgress.Stage(prefs), prefs.GetInt(PreferenceKeys.StageReached, 1));
+
+    /// <summary>The first stage is always open; every other opens once the one before it is won (or was reached before).</summary>
+    public static bool IsOpen(IPreferences prefs, int stage) => stage <= Reached(prefs);
+
+    /// <summary>The best whole percentage a win of the stage has scored, or −1 when it was never won.</summary>
+    public static int BestScore(IPreferences prefs, int stage)
+    {
+        var key = BestScoreKey(stage);
+        if (!prefs.HasKey(key)) return -1;
+        // A hand-edited value is read inside the range a score can have.
+        return Math.Clamp(prefs.GetInt(key, -1), -1, 100);
+    }
+
+    /// <summary>Whether the stage's best score reaches its par; a stage without a par never does.</summary>
+    public static bool AtPar(IPreferences prefs, int stage, int? par) => par is { } p && BestScore(prefs, stage) >= p;
+
+    /// <summary>
+    /// Keeps a win of <paramref name="stage"/> with <paramref name="percent"/>: the best score rises to
+    /// it, and the stage after it opens. Written at once, so a win is kept however the game ends next.
+    /// </summary>
+    public static void RecordWin(IPreferences prefs, int stage, int percent)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        if (percent > BestScore(prefs, stage)) prefs.SetInt(BestScoreKey(stage), percent);
+        var next = stage == int.MaxValue ? stage : stage + 1;
+        if (next > Reached(prefs)) prefs.SetInt(PreferenceKeys.StageReached, next);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="stage"/> the one the next scene load plays. The stored stage may go back,
+    /// so the furthest stage reached is written down first.
+    /// </summary>
+    public static void Choose(IPreferences prefs, int stage)
+    {
+        var reached = Reached(prefs);
+        if (prefs.GetInt(PreferenceKeys.StageReached, 1) != reached) prefs.SetInt(PreferenceKeys.StageReached, reached);
+        prefs.SetInt(PreferenceKeys.Stage, Math.Max(1, stage));
+    }
+
+    public static string BestScoreKey(int stage) => PreferenceKeys.BestScorePrefix + stage;
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
+using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
+
+namespace DiceFuse.Game.Tests.Aids;
+
+[Collection(SharedFlagsCollection.Name)]
+public class BoardViewTests
+{
+    // A long board: the follow camera sees a few rows of it, the board view all of them.
+    private const string LongBoard = "grid:\n  F . . . .\n  . . 2 . .\n  . . . . .\n  . . . . .\n  . . . . .\n  . . . . .\n  . 3 . . 4\n  . . @ . .";
+
+    private static Camera View(HeadlessHost host) => host.Scene.FindComponent<Camera>()!;
+
+    /// <summary>Where a point lands on a screen of the given size, seen through the camera's view.</summary>
+    private static Vector2 OnScreen(Camera camera, Vector2 screen, Vector3 point)
+    {
+        var d = point - camera.ViewPosition;
+        var depth = Vector3.Dot(d, camera.ViewForward);
+        var (tanX, tanY) = BoardViewScript.HalfViewTangents(camera.FieldOfView, screen.X, screen.Y);
+        return new Vector2(
+            screen.X / 2 * (1 + Vector3.Dot(d, camera.ViewRight) / depth / tanX),
+            screen.Y / 2 * (1 - Vector3.Dot(d, camera.ViewUp) / depth / tanY));
+    }
+
+    /// <summary>One frame with the player's keys or wheel as the window would give them.</summary>
+    private static void Frame(HeadlessHost host, Action<InputState> press)
+    {
+        host.Input.ClearKeys();
+        press(host.Input);
+        host.Runtime.RunFrame(host.FrameSeconds);
+    }
+
+    private static float HeaderBottom(HeadlessHost host, Vector2 screen)
+    {
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, screen.X, screen.Y);
+        var header = layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom;
+        // On the start screen the stage's name hangs under the header.
+        return layout.BoxOf(host.Scene.Named("StageName")) is { } name ? MathF.Max(header, name.Bottom) : header;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(600, 900)]
+    public void The_start_screen_shows_every_cell_below_the_header_with_the_rows_level(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var host = GameHost.Start(LongBoard);
+        host.Runtime.ScreenSize = screen;
+        host.Step(60);
+
+        var camera = View(host);
+        var header = HeaderBottom(host, screen);
+        for (var x = 0; x < 5; x++)
+        {
+            for (var z = 0; z < 8; z++)
+            {
+                foreach (var corner in new[] { new Vector3(-0.5f, 1, -0.5f), new Vector3(0.5f, 1, 0.5f), new Vector3(-0.5f, 0, 0.5f) })
+                {
+                    var at = OnScreen(camera, screen, new Vector3(x, 0, z) + corner);
+                    Assert.True(at.X >= 0 && at.X <= width && at.Y >= header && at.Y <= height, $"cell {x},{z} corner {corner} is drawn at {at}, header ends at {header}");
+                }
+            }
+        }
+        // The far row and the near row run level across the screen, and the far side is at the top.
+        var farLeft = OnScreen(camera, screen, new Vector3(0, 0, 7));
+        var farRight = OnScreen(camera, screen, new Vector3(4, 0, 7));
+        var nearLeft = OnScreen(camera, screen, new Vector3(0, 0, 0));
+        Assert.Equal(farLeft.Y, farRight.Y, 2);
+        Assert.Equal(farLeft.X, nearLeft.X, 2);
+        Assert.True(farLeft.Y < nearLeft.Y && farLeft.X < farRight.X);
+    }
+
+    [Fact]
+    public void Play_swings_the_picture_to_the_follow_camera_and_the_board_view_key_brings_the_whole_board_back_and_holds_it()
+    {
+        var host = GameHost.Start(LongBoard);
+        host.Step(120);
+        var camera = View(host);
+        var board = camera.ViewPosition;
+        Assert.NotEqual(camera.Transform.Position, board);
+
+        host.Click(ButtonNames.Play);
+        host.Step(10);
+        Assert.True(camera.ViewPosition.Y < board.Y && camera.ViewPosition.Y > camera.Transform.Position.Y, "the picture swings down over some frames");
+        host.Step(40);
+        Assert.Equal(camera.Transform.Position, camera.ViewPosition);
+
+        Frame(host, input => input.PressKey(InputKey.B));
+        host.Input.SetStick(1, 0);
+        host.Step(60);
+        var held = camera.ViewPosition;
+        host.Step(30);
+        // Straight down over the board's middle again, and nearer: the playing screen keeps less of the screen than the start screen.
+        Assert.Equal(board.X, held.X, 3);
+        Assert.InRange(held.Y, board.Y * 0.5f, board.Y * 0.95f);
+        Assert.Equal(held, camera.ViewPosition);
+        Assert.Equal(Vector3.UnitZ, Vector3.Round(camera.ViewUp));
+        Assert.Equal(-Vector3.UnitY, Vector3.Round(camera.ViewForward));
+
+        host.Click(PlayingViewBuilder.BoardViewName);
+        host.Step(60);
+        Assert.Equal(camera.Transform.Position, camera.ViewPosition);
+    }
+
+    [Theory]
+    [InlineData("1.5 key B 1.2", false, "held, the key shows the board until it is let go")]
+    [InlineData("1.5 key B", true, "a tap puts the board view up and leaves it")]
+    [InlineData("1.5 key B\n2.5 key B 1.2", true, "held while the view is up, it stays up when let go")]
+    [InlineData("1.5 key B\n2.5 key B", false, "a second tap puts it away")]
+    public void The_board_view_key_shows_the_board_while_it_is_held_and_a_tap_toggles_it(string keys, bool shownAfter, string why)
+    {
+        var host = GameHost.Start(LongBoard);
+        host.Script = InputScript.Parse("0.1 click PlayButton\n" + keys, "keys.input", ButtonNames.All);
+        var view = host.Flow<BoardViewScript>();
+        host.Step(150);
+        Assert.True(view.boardView && view.Blend == 1, $"{why}: the board shows while the key is down");
+        host.Step(150);
+        Assert.True(view.boardView == shownAfter, why);
+        Assert.Equal(shownAfter ? 1f : 0f, view.Blend);
+    }
+
+    [Fact]
+    public void The_wheel_moves_the_follow_picture_in_and_out_within_bounds_and_the_follow_camera_keeps_its_course()
+    {
+        var host = GameHost.Start(LongBoard);
+        host.Step();
+        Frame(host, input => input.SetScroll(3));
+        Assert.Equal(1f, host.Flow<BoardViewScript>().zoom);
+        host.Click(ButtonNames.Play);
+        host.Step(600);
+        var camera = View(host);
+        var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
+        var follow = camera.Transform.Position;
+        var distance = Vector3.Distance(player, follow);
+
+        for (var i = 0; i < 40; i++) Frame(host, input => input.SetScroll(-1));
+        Assert.Equal(distance * BoardViewScript.MaxZoom, Vector3.Distance(player, camera.ViewPosition), 2);
+        Assert.True(Vector3.Distance(follow, camera.Transform.Position) < 1e-3f, "the follow camera itself stays where it follows from");
+
+        Frame(host, input => input.PressKey(InputKey.Plus));
+        Assert.Equal(distance * BoardViewScript.MaxZoom / BoardViewScript.ZoomStep, Vector3.Distance(player, camera.ViewPosition), 2);
+        for (var i = 0; i < 40; i++) Frame(host, input => input.SetScroll(1));
+        Assert.Equal(distance * BoardViewScript.MinZoom, Vector3.Distance(player, camera.ViewPosition), 2);
+    }
+}

@@ -1,0 +1,44 @@
+using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
+
+namespace DiceFuse.Game.Tests.Interface;
+
+[Collection(SharedFlagsCollection.Name)]
+public class KeyboardFocusTests
+{
+    private static List<string> TabThrough(HeadlessHost host, int presses)
+    {
+        var visited = new List<string>();
+        for (var i = 0; i < presses; i++)
+        {
+            host.Input.ClearKeys();
+            host.Input.PressKey(InputKey.Tab);
+            var layout = new InterfaceLayout();
+            layout.Build(host.Scene, host.Runtime.ScreenSize.X, host.Runtime.ScreenSize.Y);
+            host.Focus.Update(host.Input, layout, host.Scene);
+            visited.Add(host.Focus.Focused?.GameObject.Name ?? "nothing");
+            host.Step();
+        }
+        return visited;
+    }
+
+    [Fact]
+    public void Tab_visits_every_control_on_the_start_screen_the_name_field_too_and_nothing_unseen()
+    {
+        var host = GameHost.Start("grid:\n  F\n  @");
+        host.Step(2);
+
+        Assert.Equal(new[] { ButtonNames.Play, ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Editor, ButtonNames.Play }, TabThrough(host, 7));
+
+        // Once the settings list is open, its switches are stops too; Enter on the name field starts typing.
+        host.Click(ButtonNames.Settings);
+        host.Step(2);
+        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 10));
+        host.Input.ClearKeys();
+        host.Input.PressKey(InputKey.Enter);
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, 1280, 720);
+        host.Focus.Update(host.Input, layout, host.Scene);
+        Assert.Same(host.Scene.Named(ButtonNames.NameInput).GetComponent<TextField>(), host.Focus.Editing);
+    }
+}

@@ -1,0 +1,322 @@
+using DiceFuse.Stages.Editing;
+
+namespace DiceFuse.Stages.Tests.Editing;
+
+public sealed class StageEditorTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("stage-editor-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private string PathOf(string name) => Path.Combine(folder.FullName, name);
+
+    // A new board is 7 by 7 with its start at 3,0 and its finish at 3,6.
+    private StageEditor NewEditor(string name = "mine.stage") => StageEditor.Open(PathOf(name));
+
+    private static readonly GridCell Cell = new(1, 1);
+
+    [Theory]
+    [InlineData(EditorTool.Floor, ".")]
+    [InlineData(EditorTool.Hole, "_")]
+    [InlineData(EditorTool.Water, "~")]
+    [InlineData(EditorTool.Wall, "#")]
+    [InlineData(EditorTool.Step1, "s1")]
+    [InlineData(EditorTool.Step2, "s2")]
+    [InlineData(EditorTool.Step3, "s3")]
+    [InlineData(EditorTool.Step4, "s4")]
+    [InlineData(EditorTool.Finish, "F")]
+    [InlineData(EditorTool.Die, "2")]
+    [InlineData(EditorTool.Guard, "E")]
+    [InlineData(EditorTool.WalkingGuard, "E1")]
+    [InlineData(EditorTool.Pad, "B1")]
+    [InlineData(EditorTool.Chest, "C1")]
+    public void Every_palette_tool_saves_its_token_on_the_clicked_cell(EditorTool tool, string token)
+    {
+        var editor = NewEditor();
+
+        editor.Place(Cell, tool);
+        editor.Save();
+
+        var rows = File.ReadAllLines(editor.Path).SkipWhile(l => l != "grid:").Skip(1).Take(StageEditor.NewSide).ToArray();
+        Assert.Equal($"  . {token} . . . . .", rows[StageEditor.NewSide - 1 - Cell.Z]);
+    }
+
+    [Fact]
+    public void The_start_moves_where_it_is_placed_rides_a_die_it_is_placed_on_and_stays_under_a_die_placed_on_it()
+    {
+        var editor = NewEditor();
+
+        editor.Place(Cell, EditorTool.Die);
+        editor.Place(Cell, EditorTool.Start);
+        Assert.Equal("@2", editor.Design[Cell].Token);
+        Assert.Equal(".", editor.Design[new GridCell(3, 0)].Token);
+
+        editor.Place(new GridCell(4, 4), EditorTool.Start);
+        editor.Place(new GridCell(4, 4), EditorTool.Die);
+        Assert.Equal("2", editor.Design[Cell].Token);
+        Assert.Equal("@2", editor.Design[new GridCell(4, 4)].Token);
+        Assert.Equal(new GridCell(4, 4), editor.Stage!.Start);
+        Assert.True(editor.Stage.StartsOnDie);
+    }
+
+    [Fact]
+    public void Turning_a_die_brings_each_number_to_the_top_and_each_allowed_number_to_the_near_side()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.Die);
+        var seen = new List<string>();
+
+        for (var top = 0; top < 6; top++)
+        {
+            for (var near = 0; near < 4; near++)
+            {
+                var die = editor.Design[Cell];
+                seen.Add($"{die.Top}{die.Near}");
+                editor.TurnNear(Cell);
+            }
+            editor.TurnTop(Cell);
+        }
+
+        // All 24 ways a die can stand, each once, and back where it began.
+        Assert.Equal(24, seen.Distinct().Count());
+        Assert.All(seen, s => Assert.Null(DieNumbers.NearProblem(s[0] - '0', s[1] - '0')));
+        Assert.Equal((2, 1), (editor.Design[Cell].Top, editor.Design[Cell].Near));
+        Assert.False(editor.TurnTop(new GridCell(0, 0)));
+    }
+
+    [Fact]
+    public void A_turned_die_is_saved_with_its_near_number_and_the_game_reads_it()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.Die);
+        editor.TurnTop(Cell);
+        editor.TurnNear(Cell);
+
+        editor.Save();
+
+        Assert.Equal(new StageDie(Cell, 3, 2), Assert.Single(StageReader.Load(editor.Path).Dice));
+    }
+
+    [Fact]
+    public void A_walking_guard_walks_the_cells_picked_for_it_and_a_route_through_a_wall_is_told_on_its_cell()
+    {
+        var editor = NewEditor();
+        var guard = new GridCell(0, 3);
+        editor.Place(guard, EditorTool.WalkingGuard);
+        editor.Link(guard, new GridCell(6, 3));
+        Assert.Empty(editor.Problems);
+
+        editor.Place(new GridCell(3, 3), EditorTool.Wall);
+        Assert.Empty(editor.Problems);
+        for (var z = 0; z < StageEditor.NewSide; z++) editor.Place(new GridCell(4, z), EditorTool.Wall);
+        var cut = Assert.Single(editor.Problems);
+        Assert.Equal(new GridCell(6, 3), cut.Cell);
+        Assert.Equal("The guard on route 1 cannot walk here from 0,3", cut.Message);
+
+        editor.Link(guard, new GridCell(4, 3));
+        Assert.Contains(new DesignProblem(new GridCell(4, 3), "Route 1 runs into a wall here"), editor.Problems);
+
+        editor.Link(guard, new GridCell(4, 3));
+        editor.Link(guard, new GridCell(6, 3));
+        editor.Link(guard, new GridCell(2, 5));
+        editor.Save();
+        Assert.Equal(new[] { guard, new GridCell(2, 5) }, StageReader.Load(editor.Path).Routes[1]);
+    }
+
+    [Fact]
+    public void A_pad_sets_off_the_dice_picked_for_it_and_says_so_when_a_die_goes()
+    {
+        var editor = NewEditor();
+        var pad = new GridCell(0, 0);
+        editor.Place(pad, EditorTool.Pad);
+        Assert.Equal(new DesignProblem(pad, "Pad 1 sets off no dice: pick its dice"), Assert.Single(editor.Problems));
+        Assert.Null(editor.Stage);
+
+        editor.Place(Cell, EditorTool.Die);
+        editor.Link(pad, Cell);
+        Assert.Empty(editor.Problems);
+        Assert.Equal(new[] { Cell }, editor.Stage!.PadTargets[1]);
+
+        editor.Remove(Cell);
+        Assert.Equal(new DesignProblem(Cell, "Pad 1 expects a die here"), Assert.Single(editor.Problems));
+    }
+
+    [Fact]
+    public void A_chest_holds_the_coins_set_on_it_and_lands_them_on_the_cells_picked()
+    {
+        var editor = NewEditor();
+        var chest = new GridCell(6, 0);
+        editor.Place(chest, EditorTool.Chest);
+        Assert.Equal(chest, Assert.Single(editor.Problems).Cell);
+
+        editor.Link(chest, new GridCell(5, 0));
+        editor.Link(chest, new GridCell(5, 1));
+        editor.SetCoins(chest, 5000);
+        editor.Save();
+
+        var contents = StageReader.Load(editor.Path).ChestContents[1];
+        Assert.Equal(StageEditor.MaxChestCoins, contents.Coins);
+        Assert.Equal(new[] { new GridCell(5, 0), new GridCell(5, 1) }, contents.Landing);
+        editor.Place(new GridCell(5, 1), EditorTool.Water);
+        Assert.Equal(new DesignProblem(new GridCell(5, 1), "Chest 1's coins cannot land on water"), Assert.Single(editor.Problems));
+    }
+
+    [Fact]
+    public void A_piece_overwritten_takes_its_section_with_it_and_undo_brings_both_back()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.WalkingGuard);
+        editor.Link(Cell, new GridCell(5, 1));
+        editor.Place(Cell, EditorTool.Wall);
+        Assert.Empty(editor.Design.Routes);
+        Assert.NotNull(editor.Stage);
+
+        editor.Undo();
+
+        Assert.Equal("E1", editor.Design[Cell].Token);
+        Assert.Equal(new[] { Cell, new GridCell(5, 1) }, editor.Design.Routes[1]);
+    }
+
+    [Fact]
+    public void Undo_and_redo_walk_the_edits_back_and_forth_and_a_new_edit_forgets_what_was_undone()
+    {
+        var editor = NewEditor();
+        var texts = new List<string> { StageWriter.Write(editor.Design) };
+        editor.Place(Cell, EditorTool.Die);
+        texts.Add(StageWriter.Write(editor.Design));
+        editor.TurnTop(Cell);
+        texts.Add(StageWriter.Write(editor.Design));
+        editor.SetHint(Cell, "Roll\nit");
+        texts.Add(StageWriter.Write(editor.Design));
+        Assert.False(editor.Place(Cell, EditorTool.Die), "a die placed on a die changes nothing");
+
+        for (var i = texts.Count - 2; i >= 0; i--)
+        {
+            Assert.True(editor.Undo());
+            Assert.Equal(texts[i], StageWriter.Write(editor.Design));
+        }
+        Assert.False(editor.Undo());
+        Assert.True(editor.Redo());
+        Assert.True(editor.Redo());
+        Assert.Equal(texts[2], StageWriter.Write(editor.Design));
+
+        editor.Place(new GridCell(0, 0), EditorTool.Hole);
+        Assert.False(editor.Redo());
+        Assert.Contains("hint: 1,1 \"Rollit\"", texts[3]);
+    }
+
+    [Fact]
+    public void The_board_grows_and_shrinks_within_the_file_limits_and_what_falls_off_goes_with_its_links()
+    {
+        var editor = NewEditor();
+        var chest = new GridCell(0, 0);
+        editor.Place(chest, EditorTool.Chest);
+        editor.Link(chest, new GridCell(1, 0));
+        editor.Link(chest, new GridCell(6, 6));
+        editor.SetHint(new GridCell(5, 5), "Gone");
+
+        Assert.True(editor.Resize(5, 4));
+
+        Assert.Equal((5, 4), (editor.Design.Width, editor.Design.Depth));
+        Assert.Equal(new[] { new GridCell(1, 0) }, editor.Design.Chests[1].Landing);
+        Assert.Empty(editor.Design.Hints);
+        // The finish stood on the far row that went.
+        Assert.Equal("No finish: place a finish F", Assert.Single(editor.Problems).Message);
+        Assert.False(editor.Resize(0, 4));
+        Assert.False(editor.Resize(StageReader.MaxSide + 1, 4));
+        Assert.True(editor.Resize(StageReader.MaxSide, StageReader.MaxSide));
+        Assert.Equal(".", editor.Design[new GridCell(StageReader.MaxSide - 1, StageReader.MaxSide - 1)].Token);
+    }
+
+    [Fact]
+    public void A_stage_without_a_start_or_finish_is_saved_only_with_a_message_saying_it_cannot_be_played()
+    {
+        var editor = NewEditor();
+        Assert.Empty(editor.Problems);
+        editor.Remove(new GridCell(3, 0));
+        editor.Remove(new GridCell(3, 6));
+
+        var saved = editor.Save();
+
+        Assert.True(saved.Saved);
+        Assert.Equal("Saved mine.stage, but it cannot be played yet: No start: place the character's start @", saved.Message);
+        Assert.Equal(new[] { "No start: place the character's start @", "No finish: place a finish F" }, editor.Problems.Select(p => p.Message));
+        Assert.Throws<StageFileException>(() => StageReader.Load(editor.Path));
+    }
+
+    [Fact]
+    public void A_file_that_does_not_read_opens_with_its_error_and_is_replaced_only_when_the_maker_agrees()
+    {
+        var path = PathOf("broken.stage");
+        const string broken = "grid:\n  @ 2 2 X\n";
+        File.WriteAllText(path, broken);
+
+        var editor = StageEditor.Open(path);
+
+        Assert.Equal($"{path}:2:9: unknown cell \"X\" (expected . _ ~ # s @ F E B C or a die 1 to 6)", editor.LoadError);
+        Assert.False(editor.Place(Cell, EditorTool.Wall));
+        editor.StartAfresh();
+        Assert.True(editor.Place(Cell, EditorTool.Wall));
+        var refused = editor.Save();
+        Assert.False(refused.Saved);
+        Assert.True(refused.NeedsAgreement);
+        Assert.Equal(broken, File.ReadAllText(path));
+        Assert.True(editor.Save(agreed: true).Saved);
+        Assert.Equal(GroundKind.Wall, StageReader.Load(path).GroundAt(Cell));
+    }
+
+    [Fact]
+    public void The_editors_own_unplayable_save_is_saved_over_freely_but_a_file_broken_since_is_not()
+    {
+        var editor = NewEditor();
+        editor.Remove(new GridCell(3, 6));
+        Assert.True(editor.Save().Saved);
+        editor.Place(Cell, EditorTool.Wall);
+        Assert.True(editor.Save().Saved, "the file holds the editor's own work in progress");
+
+        const string theirs = "grid:\n  @ F ?\n";
+        File.WriteAllText(editor.Path, theirs);
+        editor.Place(Cell, EditorTool.Hole);
+        var refused = editor.Save();
+
+        Assert.True(refused.NeedsAgreement);
+        Assert.Equal(theirs, File.ReadAllText(editor.Path));
+    }
+
+    public static IEnumerable<object[]> ShippedStages() =>
+        Directory.GetFiles(ShippedStageFiles.Folder, "*.stage").Order(StringComparer.Ordinal).Select(f => new object[] { Path.GetFileName(f) });
+
+    [Theory]
+    [MemberData(nameof(ShippedStages))]
+    public void A_shipped_stage_opens_with_nothing_to_fix(string file)
+    {
+        var path = PathOf(file);
+        File.Copy(Path.Combine(ShippedStageFiles.Folder, file), path);
+
+        var editor = StageEditor.Open(path);
+
+        Assert.Null(editor.LoadError);
+        Assert.Empty(editor.Problems);
+        Assert.NotNull(editor.Stage);
+        Assert.False(editor.Unsaved);
+    }
+
+    [Fact]
+    public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited()
+    {
+        var path = PathOf("guard.stage");
+        File.Copy(Path.Combine(ShippedStageFiles.Folder, "25-guard-post.stage"), path);
+        var editor = StageEditor.Open(path);
+        var cell = new GridCell(1, 1);
+
+        editor.Place(cell, EditorTool.Die);
+        Assert.True(editor.Unsaved);
+        editor.Save();
+
+        var before = File.ReadAllLines(Path.Combine(ShippedStageFiles.Folder, "25-guard-post.stage"));
+        var after = File.ReadAllLines(path);
+        Assert.Equal(before.Length, after.Length);
+        Assert.Equal(new[] { "  # 2 . 3 . . #" }, after.Except(before));
+        Assert.False(editor.Unsaved);
+    }
+}
