@@ -22,6 +22,7 @@ public static class SharedFlags
         CameraControllerScript.follow = false;
         CameraControllerScript.time = 0;
         CurrencyScript.coinsCollected = 0;
+        CurrencyScript.coinsSpent = 0;
         CurrencyScript.mult = 0;
         CanvasDiceScript.diceRotation = new Quaternion(0, 0, 0, 0);
         ButtonsScript.buttonClicked = false;

@@ -37,24 +37,25 @@ public static class MoveUndo
 
     /// <summary>
     /// Takes back the last move; false when there is none to take back. Coins collected after the
-    /// move began leave the balance again; nothing else the player has stored is touched, and an end
-    /// of the stage already reported stays the only one.
+    /// move began leave the balance again, and coins paid since (a revive) come back to it; nothing
+    /// else the player has stored is touched, and an end of the stage already reported stays the only one.
     /// </summary>
     public static bool Undo(Runtime runtime)
     {
         var target = Target(runtime);
         if (target < 0) return false;
         var collected = CurrencyScript.coinsCollected;
+        var spent = CurrencyScript.coinsSpent;
         var reported = GameFlowControllerSciprt.PallamarEventSent;
         runtime.Rewind(target);
         // The end of this load has been reported once already; an undo is no new load, so a later end
         // is not reported again, as after a revive.
         if (reported) GameFlowControllerSciprt.PallamarEventSent = true;
-        var returned = collected - CurrencyScript.coinsCollected;
-        if (returned > 0)
+        var change = (spent - CurrencyScript.coinsSpent) - (collected - CurrencyScript.coinsCollected);
+        if (change != 0)
         {
             var prefs = runtime.Preferences;
-            StoredProgress.SetCoins(prefs, StoredProgress.Coins(prefs) - returned);
+            StoredProgress.SetCoins(prefs, StoredProgress.Coins(prefs) + change);
         }
         return true;
     }

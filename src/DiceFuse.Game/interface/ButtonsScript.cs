@@ -101,6 +101,7 @@ public sealed class ButtonsScript : Behaviour
                 var coins = StoredProgress.Coins(Prefs);
                 if (coins < ReviveCost) break;
                 StoredProgress.SetCoins(Prefs, coins - ReviveCost);
+                CurrencyScript.coinsSpent += ReviveCost;
                 Revive();
                 break;
             case ButtonNames.ReviveAd:

@@ -9,6 +9,12 @@ public sealed class CurrencyScript : Behaviour
     /// <summary>Coins collected since the game started; never reset.</summary>
     public static float coinsCollected;
 
+    /// <summary>
+    /// Coins paid out of the balance since the game started (revives bought). It goes back with an undo
+    /// as the coins collected do, so the undo knows what was paid since the move it takes back.
+    /// </summary>
+    public static float coinsSpent;
+
     public static float mult;
 
     public float TotalCoins;

@@ -120,6 +120,49 @@ public class MoveUndoTests
         Assert.Equal(pushes - 1, Moves(host).Count);
     }
 
+    // The loose 2 of the board above, with a pair of 2s beside the character that goes off as the stage starts.
+    private const string Blast = """
+        name: Take back after the blast
+        grid:
+          F . . . .
+          . . 2 . .
+          2 2 @ . .
+        """;
+
+    [Fact]
+    public void Taking_back_a_move_gives_back_a_revive_bought_since_it()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetFloat(PreferenceKeys.TotalCoins, 150);
+        var host = GameHost.Start(prefs, Board);
+        PushThenMeetTheGuard(host);
+        BuyARevive(host);
+        Assert.Equal(50f, prefs.GetFloat(PreferenceKeys.TotalCoins));
+
+        Assert.True(MoveUndo.Undo(host.Runtime));
+
+        Assert.Empty(Moves(host));
+        Assert.Equal(150f, prefs.GetFloat(PreferenceKeys.TotalCoins));
+    }
+
+    [Fact]
+    public void Taking_back_a_move_keeps_a_revive_bought_before_it_paid()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetFloat(PreferenceKeys.TotalCoins, 150);
+        var host = GameHost.Start(prefs, Blast);
+        Play(host);
+        Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "lost", FrameLimit), "the blast did not catch the character");
+        BuyARevive(host);
+        Push(host);
+
+        Assert.True(MoveUndo.Undo(host.Runtime));
+
+        Assert.Empty(Moves(host));
+        Assert.Equal("playing", GameEntry.GameOutcome(host.Runtime));
+        Assert.Equal(50f, prefs.GetFloat(PreferenceKeys.TotalCoins));
+    }
+
     [Fact]
     public void A_move_taken_back_in_slow_motion_gives_back_the_full_speed_it_was_made_at()
     {
@@ -191,6 +234,15 @@ public class MoveUndoTests
         Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "lost", FrameLimit), "the character did not meet the guard");
         host.Input.SetStick(0, 0);
         return push;
+    }
+
+    private static void BuyARevive(HeadlessHost host)
+    {
+        Assert.True(host.StepUntil(() => host.Scene.Find(ButtonNames.ReviveCoin) != null, FrameLimit), "the fail screen is not up");
+        host.Step();
+        host.Click(ButtonNames.ReviveCoin);
+        host.Step();
+        Assert.Equal("playing", GameEntry.GameOutcome(host.Runtime));
     }
 
     private static void CollectChest(HeadlessHost host)
