@@ -25,6 +25,7 @@ public sealed class PuzzleSolver
     private readonly bool guardsWalk;
     private readonly bool[] named;
     private readonly FinishCutOff cutOff;
+    private SearchLimits cut;
 
     public PuzzleSolver(PuzzleBoard board)
     {
@@ -41,9 +42,14 @@ public sealed class PuzzleSolver
 
     public SolveResult Solve(SolveBudget budget) => Solve(model.Start(), budget);
 
-    public SolveResult Solve(PuzzleState from, SolveBudget budget)
+    /// <summary>
+    /// Searches from <paramref name="from"/>. A cancelled search stops at its next state and answers
+    /// with what it found so far, cut by time.
+    /// </summary>
+    public SolveResult Solve(PuzzleState from, SolveBudget budget, CancellationToken cancel = default)
     {
         var clock = Stopwatch.StartNew();
+        cut = SearchLimits.None;
         var seen = new HashSet<StateKey>();
         var nodes = new List<Node> { new(from, -1, Array.Empty<PlanMove>()) };
         seen.Add(StateKey.Of(from, guardsWalk, named));
@@ -51,12 +57,16 @@ public sealed class PuzzleSolver
         Plan? best = null;
         var bestScore = -1f;
         var stopAfter = budget.MaxStates;
-        var exhausted = true;
         for (var next = 0; next < nodes.Count; next++)
         {
-            if (seen.Count >= stopAfter || clock.Elapsed > budget.MaxTime)
+            if (seen.Count >= stopAfter)
             {
-                exhausted = false;
+                cut |= SearchLimits.States;
+                break;
+            }
+            if (clock.Elapsed > budget.MaxTime || cancel.IsCancellationRequested)
+            {
+                cut |= SearchLimits.Time;
                 break;
             }
             var node = nodes[next];
@@ -81,7 +91,12 @@ public sealed class PuzzleSolver
                     }
                     continue;
                 }
-                if (state.Outcome == PlayOutcome.Lost || state.Frame > FrameHorizon) continue;
+                if (state.Outcome == PlayOutcome.Lost) continue;
+                if (state.Frame > FrameHorizon)
+                {
+                    cut |= SearchLimits.PlayLength;
+                    continue;
+                }
                 if (!seen.Add(StateKey.Of(state, guardsWalk, named))) continue;
                 if (cutOff.ForGood(state)) continue;
                 nodes.Add(new Node(state, next, moves));
@@ -90,15 +105,14 @@ public sealed class PuzzleSolver
             if (next > 0) nodes[next] = node with { State = null! };
             if (bestScore >= 1f) break;
         }
-        if (shortest != null) exhausted = false;
-        return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, exhausted && shortest == null);
+        return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, cut, budget.MaxTime);
     }
 
     /// <summary>A win stands only if it still stands once every fuse has burnt out: a late blast can still take the character.</summary>
     private PlanMove[] SettleWin(PuzzleState state, PlanMove[] moves)
     {
         if (!state.Pending) return moves;
-        if (model.Settle(state) < 0) PuzzleModel.Lose(state);
+        if (Settle(state) < 0) PuzzleModel.Lose(state);
         return moves;
     }
 
@@ -235,7 +249,7 @@ public sealed class PuzzleSolver
         if (settle && next.Pending)
         {
             var at = next.Frame;
-            var frames = model.Settle(next);
+            var frames = Settle(next);
             if (frames < 0 || next.Outcome == PlayOutcome.Lost) return null;
             moves.Add(PlanMove.Wait(at, frames));
         }
@@ -260,11 +274,19 @@ public sealed class PuzzleSolver
                 var walkAt = next.Frame;
                 if (!model.Walk(next, path)) continue;
                 var settleAt = next.Frame;
-                var frames = model.Settle(next);
+                var frames = Settle(next);
                 if (frames < 0 || next.Outcome == PlayOutcome.Lost) continue;
                 yield return (new[] { PlanMove.Wait(at, delay), PlanMove.Walk(walkAt, path), PlanMove.Wait(settleAt, frames) }, next);
             }
         }
+    }
+
+    /// <summary>The model's wait for the board to settle; one that runs out cuts the search, which says so.</summary>
+    private int Settle(PuzzleState state)
+    {
+        var frames = model.Settle(state);
+        if (frames < 0) cut |= SearchLimits.SettleWait;
+        return frames;
     }
 
     private bool EndsWalk(PuzzleState state, GridCell cell)

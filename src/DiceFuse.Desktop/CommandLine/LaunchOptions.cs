@@ -24,6 +24,7 @@ public sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public bool Solve { get; init; }
     public string? PlanOutFile { get; init; }
+    public string? BestPlanOutFile { get; init; }
     public string? PlanFile { get; init; }
 
     /// <summary>The window's size in pixels, when asked for.</summary>
@@ -56,7 +57,8 @@ public sealed record LaunchOptions
           --solve              with --stage-file: search for a plan that wins and print it, its
                                length, the best score and the states searched; exit 0 with a
                                plan, 1 when none was found, 2 for a bad file
-          --plan-out PATH      with --solve: also write the plan to PATH
+          --plan-out PATH      with --solve: also write the shortest plan to PATH
+          --best-plan-out PATH with --solve: also write the plan that clears the most to PATH
           --plan PATH          play a plan through the autopilot (headless or in the window)
           --edit PATH          open the stage editor on a stage file (new or existing); with
                                --input, the script taps, presses keys and types in the editor
@@ -131,6 +133,9 @@ public sealed record LaunchOptions
                 case "--plan-out":
                     options = options with { PlanOutFile = WritablePath(arg, Value()) };
                     break;
+                case "--best-plan-out":
+                    options = options with { BestPlanOutFile = WritablePath(arg, Value()) };
+                    break;
                 case "--plan":
                     options = options with { PlanFile = ExistingFile(arg, Value()) };
                     break;
@@ -160,10 +165,16 @@ public sealed record LaunchOptions
                 throw new CommandLineException($"--record: {TextExcerpt.QuotePath(options.RecordFile)} is the file given to {option}; record to another file");
         }
         if (options.Solve && options.StageFile == null) throw new CommandLineException("--solve needs --stage-file PATH to say which stage to solve");
-        if (options.PlanOutFile != null && !options.Solve) throw new CommandLineException("--plan-out needs --solve");
         if (options.Solve && options.PlanFile != null) throw new CommandLineException("--plan plays a plan and cannot be used with --solve");
-        if (options.PlanOutFile != null && options.StageFile != null && SameFile(options.PlanOutFile, options.StageFile))
-            throw new CommandLineException($"--plan-out: {TextExcerpt.QuotePath(options.PlanOutFile)} is the stage file; write the plan to another file");
+        foreach (var (option, file) in new[] { ("--plan-out", options.PlanOutFile), ("--best-plan-out", options.BestPlanOutFile) })
+        {
+            if (file == null) continue;
+            if (!options.Solve) throw new CommandLineException($"{option} needs --solve");
+            if (options.StageFile != null && SameFile(file, options.StageFile))
+                throw new CommandLineException($"{option}: {TextExcerpt.QuotePath(file)} is the stage file; write the plan to another file");
+        }
+        if (options.PlanOutFile != null && options.BestPlanOutFile != null && SameFile(options.PlanOutFile, options.BestPlanOutFile))
+            throw new CommandLineException("--best-plan-out: the same file as --plan-out; write the two plans to two files");
         if (options.EditFile != null)
         {
             foreach (var (option, given) in new[] { ("--headless", options.Headless), ("--solve", options.Solve), ("--stage-file", options.StageFile != null), ("--plan", options.PlanFile != null), ("--record", options.RecordFile != null) })

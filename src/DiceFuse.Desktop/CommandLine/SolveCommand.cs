@@ -1,4 +1,5 @@
 using DiceFuse.Solver;
+using DiceFuse.Text;
 
 namespace DiceFuse.Desktop;
 
@@ -7,7 +8,10 @@ internal static class SolveCommand
 {
     public const int NoPlan = 1;
 
-    /// <summary>0 with a plan, 1 when none was found; a stage file that cannot be read throws, as for play.</summary>
+    /// <summary>
+    /// 0 with a plan; 1 when none was found, saying either that none exists or which limit cut the
+    /// search; a stage file that cannot be read throws, as for play.
+    /// </summary>
     public static int Run(LaunchOptions options, TextWriter output)
     {
         var stage = StageReader.Load(options.StageFile!);
@@ -23,9 +27,18 @@ internal static class SolveCommand
         output.WriteLine($"plan length: {plan.Moves.Count} moves");
         output.WriteLine($"best score: {result.BestScore * 100:0.#}% ({result.Best!.Moves.Count} moves)");
         var text = plan.Write(stage.Name);
+        var best = result.Best.Write($"{stage.Name}: the plan that clears the most, {result.BestScore * 100:0.#}%");
         output.Write(text);
-        if (result.Best != plan) output.Write(result.Best.Write($"the plan that clears the most: {result.BestScore * 100:0.#}%"));
-        if (options.PlanOutFile != null) File.WriteAllText(options.PlanOutFile, text);
+        if (result.Best != plan) output.Write(best);
+        if (options.PlanOutFile != null) WritePlan(options.PlanOutFile, text);
+        if (options.BestPlanOutFile != null) WritePlan(options.BestPlanOutFile, best);
         return 0;
     }
+
+    private static void WritePlan(string path, string text) =>
+        AtomicFile.Write(path, stream =>
+        {
+            using var writer = new StreamWriter(stream, leaveOpen: true);
+            writer.Write(text);
+        });
 }

@@ -37,6 +37,6 @@ internal sealed class StageCheck
     public static string Describe(SolveResult result) => result.Solved
         ? $"Winnable: a plan of {result.Shortest!.Moves.Count} moves; best score {Par(result)}% (par written). W watches the plan"
         : result.Exhausted
-            ? $"Not winnable: every one of {result.StatesSearched} positions was tried"
-            : $"Not decided: no plan within {result.StatesSearched} positions";
+            ? $"Not winnable: no plan exists, every one of {result.StatesSearched} positions was tried"
+            : $"Not decided: no plan found within {result.Limit}";
 }

@@ -25,6 +25,10 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>What the hint says while the solver looks for a plan.</summary>
     public const string ThinkingText = "Thinking...";
 
+    /// <summary>What the hint says when no plan exists from here, and when it found none in the time it has.</summary>
+    public const string NoWayText = "No way to win from here: undo or restart";
+    public const string NotFoundText = "The hint found no way from here: undo or restart";
+
     /// <summary>Frames ahead a search looks where the clock matters, at first and at most.</summary>
     private const int FirstLead = 20;
     private const int LongestLead = 180;
@@ -161,9 +165,7 @@ public sealed class PlanHintScript : Behaviour
         LastPlan = result.Shortest?.Earlier(shownAt);
         if (!result.Solved)
         {
-            Show(result.Exhausted
-                ? "No way to win from here: press ? again to restart"
-                : $"No plan found within {result.StatesSearched} states: press ? again to restart");
+            Show(result.Exhausted ? NoWayText : NotFoundText);
             offersRestart = true;
             return;
         }

@@ -1,4 +1,5 @@
 using DiceFuse.Desktop;
+using DiceFuse.Solver;
 using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
@@ -38,6 +39,26 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Contains("\"progress\": 1", report);
     }
 
+    [Fact]
+    public void The_best_plan_is_written_apart_from_the_shortest_and_clears_the_board_when_played()
+    {
+        // The shortest plan walks straight to the finish; the best first pushes a 2 onto its twin.
+        var stage = Stage("name: Detour\ngrid:\n  F . . . .\n  . . . . .\n  . 2 . 2 .\n  . . . . .\n  @ . . . .\n");
+        var shortest = Path.Combine(folder, "short.plan");
+        var best = Path.Combine(folder, "best.plan");
+
+        var (code, _, errors) = ProgramRun.Run("--solve", "--stage-file", stage, "--plan-out", shortest, "--best-plan-out", best);
+
+        Assert.True(0 == code, errors);
+        Assert.Single(Plan.Load(shortest).Moves);
+        Assert.Contains("the plan that clears the most, 100%", File.ReadAllText(best));
+        // The pair goes off after the finish is reached; the bar counts it once it has.
+        var (playCode, report, playErrors) = ProgramRun.Run("--headless", "--stage-file", stage, "--plan", best, "--seconds", "8");
+        Assert.True(0 == playCode, playErrors);
+        Assert.Contains("\"outcome\": \"won\"", report);
+        Assert.Contains("\"progress\": 1", report);
+    }
+
     [Theory]
     [InlineData("name: Moat\ngrid:\n  F . .\n  ~ ~ ~\n  . @ .\n", 1, "no plan exists")]
     [InlineData("name: Broken\ngrid:\n  F . .\n  . @ Q\n", 2, "board.stage:4:7: unknown cell")]
@@ -52,6 +73,7 @@ public sealed class SolveCommandTests : IDisposable
     [Theory]
     [InlineData("--solve", "--solve needs --stage-file PATH")]
     [InlineData("--plan-out x.plan", "--plan-out needs --solve")]
+    [InlineData("--best-plan-out x.plan", "--best-plan-out needs --solve")]
     public void Solving_options_used_wrongly_are_refused_with_code_two(string args, string message)
     {
         var (code, _, errors) = ProgramRun.Run(args.Split(' '));

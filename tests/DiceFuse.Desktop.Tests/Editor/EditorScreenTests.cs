@@ -62,7 +62,7 @@ public sealed class EditorScreenTests : IDisposable
         Press(screen, KeyboardKey.C);
         AwaitCheck(screen);
 
-        Assert.StartsWith("Not winnable: every one of ", screen.Message);
+        Assert.StartsWith("Not winnable: no plan exists, every one of ", screen.Message);
         Assert.Null(screen.Editor.Design.Par);
         Assert.Null(screen.PlanToWatch);
     }

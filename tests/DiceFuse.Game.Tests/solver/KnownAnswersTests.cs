@@ -75,6 +75,47 @@ public class KnownAnswersTests
     }
 
     [Fact]
+    public void A_push_that_comes_only_after_the_longest_play_the_model_looks_at_is_not_found_rather_than_proved_impossible()
+    {
+        // The die before the finish is pushed aside at the end of a winding corridor more than three
+        // minutes long: the plan exists, but past the length of play the search looks at.
+        var result = PuzzleSolver.Solve(LongCorridor(corridors: 9, width: 40), Budget);
+
+        Assert.False(result.Solved, result.Summary);
+        Assert.False(result.Exhausted);
+        Assert.Equal("no plan found within 3 minutes of play", result.Summary);
+    }
+
+    /// <summary>
+    /// A corridor winding to and fro across the board, row above row, with at its far end a die in the
+    /// way of the finish that is pushed aside from beside it.
+    /// </summary>
+    internal static StageFile LongCorridor(int corridors, int width)
+    {
+        var rows = new List<string>();
+        for (var c = 0; c < corridors; c++)
+        {
+            var row = Enumerable.Repeat(".", width).ToArray();
+            if (c == 0) row[0] = "@";
+            rows.Add(string.Join(' ', row));
+            if (c == corridors - 1) break;
+            var wall = Enumerable.Repeat("#", width).ToArray();
+            wall[c % 2 == 0 ? width - 1 : 0] = ".";
+            rows.Add(string.Join(' ', wall));
+        }
+        var end = Enumerable.Repeat("#", width).ToArray();
+        end[width - 3] = ".";
+        end[width - 2] = "3";
+        end[width - 1] = ".";
+        rows.Add(string.Join(' ', end));
+        var finish = Enumerable.Repeat("#", width).ToArray();
+        finish[width - 2] = "F";
+        rows.Add(string.Join(' ', finish));
+        rows.Reverse();
+        return SmallStages.FromGrid(string.Join('\n', rows));
+    }
+
+    [Fact]
     public void When_only_a_chain_opens_the_way_the_plan_sets_it_off()
     {
         // The 1 in the gap can only be pushed onto the finish; a pair's blast must set it off instead.
@@ -127,7 +168,7 @@ public class KnownAnswersTests
         // The guard walks to and fro in the one-wide way to the finish and cannot be slipped past. The
         // pair in the gap goes off at the start, three seconds on, while the guard is away from the gap's
         // line; stepped on at the right moment, the pad gives the pair a new fuse of a second from then,
-        // late enough that the blast meets the guard as it comes back. Without the pad no plan exists.
+        // late enough that the blast meets the guard as it comes back. Without the pad no plan is found.
         var stage = StageReader.Parse($$"""
             name: Keeper
             grid:
@@ -145,7 +186,8 @@ public class KnownAnswersTests
 
         if (!withPad)
         {
-            Assert.True(!result.Solved && result.Exhausted, result.Summary);
+            // The guard walks for ever, and the search only so long.
+            Assert.Equal("no plan found within 3 minutes of play", result.Summary);
             return;
         }
         Assert.True(result.Solved, result.Summary);

@@ -97,7 +97,7 @@ public class PlanHintTests
 
         Hint(host).Ask();
 
-        Assert.Equal("No way to win from here: press ? again to restart", Hint(host).Text);
+        Assert.Equal(PlanHintScript.NoWayText, Hint(host).Text);
         Assert.Null(Hint(host).Arrow);
         // Asked again, it takes the restart: the stage is loaded afresh, the character back at its start.
         host.Scene.FindWithTag(Tags.Player)!.Transform.Position = new System.Numerics.Vector3(2, 0, 0);
