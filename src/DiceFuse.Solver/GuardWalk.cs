@@ -66,15 +66,15 @@ public sealed class GuardWalk
 
     private void Advance()
     {
-        var dt = GameTiming.FrameSeconds;
+        var dt = RuleNumbers.FrameSeconds;
         // The walk first, toward the point handed over on an earlier frame; then the look at the route.
         if (destination is { } goal)
         {
             var left = Vector2.Distance(position, goal);
             if (left > 1e-5f)
             {
-                var wanted = MathF.Min(GameTiming.GuardSpeed, MathF.Sqrt(2 * GameTiming.GuardAcceleration * left));
-                speed = MoveTowards(speed, wanted, GameTiming.GuardAcceleration * dt);
+                var wanted = MathF.Min(RuleNumbers.GuardSpeed, MathF.Sqrt(2 * RuleNumbers.GuardAcceleration * left));
+                speed = MoveTowards(speed, wanted, RuleNumbers.GuardAcceleration * dt);
                 var travel = MathF.Min(speed * dt, left);
                 position += (goal - position) / left * travel;
             }
@@ -83,7 +83,7 @@ public sealed class GuardWalk
                 speed = 0;
             }
         }
-        if (Vector2.Distance(position, target) > GameTiming.GuardPointReach)
+        if (Vector2.Distance(position, target) > RuleNumbers.GuardPointReach)
         {
             destination = target;
         }

@@ -20,13 +20,13 @@ public static class MoveTiming
     public const int RollLead = 36;
 
     /// <summary>From the press to the floor reading the face that came down: 18 turns, then the next physics step.</summary>
-    public const int RollToReading = GameTiming.RollFrames;
+    public static readonly int RollToReading = RuleNumbers.RollFrames;
 
     /// <summary>Frames to lean into the die from the middle of the cell before pressing hard.</summary>
     public const int PushLead = 14;
 
     /// <summary>Physics steps from the hard press until the die starts to slide: the press must last over a quarter second.</summary>
-    public const int PushSteps = 13;
+    public static readonly int PushSteps = RuleNumbers.PushSteps;
 
     /// <summary>From the start of the slide to the search at the end of the frame the die arrives.</summary>
     public const int PushSlide = 13;

@@ -80,11 +80,11 @@ public sealed class PuzzleBoard
     public float? BlastStopShortOfCentre(GridCell cell)
     {
         if (!Contains(cell)) return null;
-        if (IsChest(cell)) return GameTiming.ChestHeight > GameTiming.StreamLookHeight ? GameTiming.ChestHalfWidth : null;
+        if (IsChest(cell)) return RuleNumbers.ChestHeight > RuleNumbers.StreamLookHeight ? RuleNumbers.ChestHalfWidth : null;
         return GroundAt(cell) switch
         {
             GroundKind.Wall => 0.5f,
-            GroundKind.Step when stepQuarters[cell.X, cell.Z] * GameTiming.StepQuarter > GameTiming.StreamLookHeight => 0.5f,
+            GroundKind.Step when stepQuarters[cell.X, cell.Z] * RuleNumbers.StepQuarter > RuleNumbers.StreamLookHeight => 0.5f,
             _ => null,
         };
     }

@@ -15,10 +15,10 @@ public sealed partial class PuzzleModel
     public void SetOffGroupFrom(PuzzleState state, int start)
     {
         var number = state.Dice[start].Number;
-        if (number == 1 || state.Dice[start].Fuse == DieFuse.Gone) return;
+        if (!DiceRules.Groups(number) || state.Dice[start].Fuse == DieFuse.Gone) return;
         var group = new List<int> { start };
         Gather(state, start, number, group);
-        if (group.Count < number) return;
+        if (!DiceRules.GroupGoesOff(number, group.Count)) return;
         foreach (var i in group)
         {
             if (state.Dice[i].Fuse == DieFuse.Idle) state.Dice[i].Fuse = DieFuse.Counting;

@@ -44,11 +44,11 @@ public sealed partial class PuzzleModel
                 from = next;
             }
             if (steering.Done || ++frames > WalkFramesPerCell * path.Count) break;
-            velocity = stick * GameTiming.WalkSpeed;
+            velocity = stick * RuleNumbers.WalkSpeed;
             StepFrame(state, s =>
             {
-                s.CharacterX += velocity.X * GameTiming.PhysicsStep;
-                s.CharacterZ += velocity.Y * GameTiming.PhysicsStep;
+                s.CharacterX += velocity.X * RuleNumbers.PhysicsStep;
+                s.CharacterZ += velocity.Y * RuleNumbers.PhysicsStep;
                 s.CharacterCell = new GridCell((int)MathF.Round(s.CharacterX), (int)MathF.Round(s.CharacterZ));
                 s.Riding = s.DieAt(s.CharacterCell);
             });
@@ -90,7 +90,7 @@ public sealed partial class PuzzleModel
             StepToContacts(state, s => SetOffGroupFrom(s, die));
         }
         // The roll lets the character go at the end of its last turn's next frame; the autopilot sees it a frame on.
-        WaitUntil(state, pressed + GameTiming.RollFrames + 1);
+        WaitUntil(state, pressed + RuleNumbers.RollFrames + 1);
         return state.Outcome != PlayOutcome.Lost;
     }
 
@@ -109,8 +109,8 @@ public sealed partial class PuzzleModel
         WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.PushLead));
         // Leaning on the die has brought the character up against its face, where it stays while the die slides.
         state.PlaceCharacter(state.CharacterCell);
-        state.CharacterX += heading.Dx() * GameTiming.PushStandOff;
-        state.CharacterZ += heading.Dz() * GameTiming.PushStandOff;
+        state.CharacterX += heading.Dx() * RuleNumbers.PushStandOff;
+        state.CharacterZ += heading.Dz() * RuleNumbers.PushStandOff;
         // The press is counted in physics steps, one from the frame after it on.
         for (var steps = 0; steps < MoveTiming.PushSteps;)
         {
@@ -191,7 +191,7 @@ public sealed partial class PuzzleModel
     /// <summary>The roll's look ahead, from the die's middle one unit on, meets a guard: the die stays.</summary>
     private bool GuardInRoll(PuzzleState state, GridCell from, Heading heading)
     {
-        var reach = GameTiming.GuardRadius + Margins.CharacterExtra;
+        var reach = RuleNumbers.GuardRadius + Margins.CharacterExtra;
         for (var g = 0; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;

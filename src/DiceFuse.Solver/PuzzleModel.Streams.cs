@@ -26,9 +26,9 @@ public sealed partial class PuzzleModel
             }
             else
             {
-                stream.Travel = MoveTowards(stream.Travel, stream.Target, GameTiming.StreamSpeed * dt);
+                stream.Travel = MoveTowards(stream.Travel, stream.Target, RuleNumbers.StreamSpeed * dt);
                 var (distance, die) = FirstStop(state, stream);
-                if (distance <= stream.Travel + GameTiming.StreamReach)
+                if (distance <= stream.Travel + RuleNumbers.StreamReach)
                 {
                     if (die >= 0) SetOffByStream(state, die, stream.Number);
                     stream.Target = stream.Travel;
@@ -49,7 +49,7 @@ public sealed partial class PuzzleModel
         {
             cell = cell.Step(stream.Heading);
             var die = state.DieAt(cell);
-            if (die >= 0) return (k - 0.5f, die);
+            if (die >= 0) return (k - RuleNumbers.DieHalf, die);
             if (Board.BlastStopShortOfCentre(cell) is { } shortOf) return (k - shortOf, -1);
         }
         return (float.MaxValue, -1);
@@ -59,7 +59,7 @@ public sealed partial class PuzzleModel
     {
         ref var die = ref state.Dice[index];
         if (die.Fuse != DieFuse.Idle) return;
-        if (die.Number != number && die.Number != number - 1) return;
+        if (!DiceRules.BlastSetsOff(number, die.Number)) return;
         die.Fuse = DieFuse.Counting;
         die.Trigger = true;
     }

@@ -28,7 +28,7 @@ public sealed partial class PuzzleModel
         for (var i = 0; i < stage.Dice.Count; i++)
         {
             var die = stage.Dice[i];
-            state.Dice[i] = new DieState { Cell = die.Cell, Facing = DieFacing.Of(die.Top, die.Near), ExplodeLimit = GameTiming.GroupFuse };
+            state.Dice[i] = new DieState { Cell = die.Cell, Facing = DieFacing.Of(die.Top, die.Near), ExplodeLimit = RuleNumbers.GroupFuse };
         }
         state.Reindex();
         Array.Fill(state.GuardAlive, true);
@@ -51,7 +51,7 @@ public sealed partial class PuzzleModel
     public bool StepFrame(PuzzleState state, Action<PuzzleState>? atContacts = null)
     {
         state.Frame++;
-        var dt = GameTiming.FrameSeconds * state.TimeScale;
+        var dt = RuleNumbers.FrameSeconds * state.TimeScale;
         var steps = PhysicsSteps(state, dt);
         if (steps > 0)
         {
@@ -77,8 +77,8 @@ public sealed partial class PuzzleModel
     /// <summary>Spends the frame's scaled time in physics steps as the game does: the steps this frame has.</summary>
     private static int PhysicsSteps(PuzzleState state, float dt)
     {
-        double step = GameTiming.PhysicsStep;
-        var most = (int)MathF.Floor(GameTiming.MostPhysicsPerFrame / GameTiming.PhysicsStep + 1e-4f);
+        double step = RuleNumbers.PhysicsStep;
+        var most = (int)MathF.Floor(RuleNumbers.MostPhysicsPerFrame / RuleNumbers.PhysicsStep + 1e-4f);
         state.PhysicsTime += dt;
         var steps = 0;
         while (state.PhysicsTime >= step - 1e-7 && steps < most)
@@ -92,9 +92,9 @@ public sealed partial class PuzzleModel
 
     private void Contacts(PuzzleState state)
     {
-        var reach = GameTiming.BlastHalfWidth + GameTiming.CharacterRadius + Margins.CharacterExtra;
-        var guardRadius = GameTiming.GuardRadius - Margins.GuardShrink;
-        var chestReach = GameTiming.BlastHalfWidth + GameTiming.ChestOpenHalfWidth;
+        var reach = RuleNumbers.BlastHalfWidth + RuleNumbers.CharacterRadius + Margins.CharacterExtra;
+        var guardRadius = RuleNumbers.GuardRadius - Margins.GuardShrink;
+        var chestReach = RuleNumbers.BlastHalfWidth + RuleNumbers.ChestOpenHalfWidth;
         foreach (var stream in state.Streams)
         {
             if (stream.Arrived) continue;
@@ -122,7 +122,7 @@ public sealed partial class PuzzleModel
 
     private void TouchGuards(PuzzleState state)
     {
-        var reach = GameTiming.CharacterRadius + GameTiming.GuardRadius + Margins.CharacterExtra;
+        var reach = RuleNumbers.CharacterRadius + RuleNumbers.GuardRadius + Margins.CharacterExtra;
         for (var g = Board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;
@@ -138,7 +138,7 @@ public sealed partial class PuzzleModel
         for (var p = 0; p < state.Pads.Length; p++)
         {
             // The pad's volume comes on with its first turn, in the first frame after it armed.
-            if (state.Pads[p] != PadStatus.Armed || state.PadTurn[p] < 1f) continue;
+            if (state.Pads[p] != PadStatus.Armed || state.PadTurn[p] < RuleNumbers.PadTurnPerFrame) continue;
             var cell = Board.Pads[p].Cell;
             if (!RoundTouchesTurnedSquare(state.CharacterX - cell.X, state.CharacterZ - cell.Z, state.PadTurn[p])) continue;
             state.Pads[p] = PadStatus.Gone;
@@ -154,7 +154,7 @@ public sealed partial class PuzzleModel
     {
         // The finish's volume stands on the floor; riding a die over it does not reach it.
         if (state.Riding >= 0) return;
-        var reach = GameTiming.FinishHalfWidth + GameTiming.CharacterRadius;
+        var reach = RuleNumbers.FinishHalfWidth + RuleNumbers.CharacterRadius;
         foreach (var finish in Board.Finishes)
         {
             if (!Near(finish.X, finish.Z, state.CharacterX, state.CharacterZ, reach)) continue;
@@ -176,7 +176,7 @@ public sealed partial class PuzzleModel
             if (die.Trigger)
             {
                 die.Trigger = false;
-                die.ExplodeLimit = die.ExplodeTime + GameTiming.TriggerFuse;
+                die.ExplodeLimit = DiceRules.CutFuse(die.ExplodeTime);
             }
         }
     }
@@ -195,12 +195,12 @@ public sealed partial class PuzzleModel
         state.Note("explode", die.Cell, die.Number);
     }
 
-    /// <summary>An armed pad turns a degree a frame; then the pads look at their first dice if they were asked to.</summary>
+    /// <summary>An armed pad turns by its frame's turn; then the pads look at their first dice if they were asked to.</summary>
     private void ServePads(PuzzleState state)
     {
         for (var p = 0; p < state.Pads.Length; p++)
         {
-            if (state.Pads[p] == PadStatus.Armed) state.PadTurn[p] += 1f;
+            if (state.Pads[p] == PadStatus.Armed) state.PadTurn[p] += RuleNumbers.PadTurnPerFrame;
         }
         if (!state.PadCheck) return;
         state.PadCheck = false;
@@ -215,12 +215,12 @@ public sealed partial class PuzzleModel
 
     private static void SlowTime(PuzzleState state, float dt)
     {
-        if (state.TimeScale < 1f) state.TimeScale = MathF.Min(1f, state.TimeScale + 1f / GameTiming.SlowMotionLength * GameTiming.FrameSeconds);
+        if (state.TimeScale < 1f) state.TimeScale = MathF.Min(1f, state.TimeScale + 1f / RuleNumbers.SlowMotionLength * RuleNumbers.FrameSeconds);
         if (state.SlowMotionWait < 0) return;
         state.SlowMotionWait += dt;
-        if (state.SlowMotionWait < GameTiming.SlowMotionDelay) return;
+        if (state.SlowMotionWait < RuleNumbers.SlowMotionDelay) return;
         state.SlowMotionWait = -1;
-        state.TimeScale = GameTiming.SlowMotionFactor;
+        state.TimeScale = RuleNumbers.SlowMotionFactor;
     }
 
     private void OpenChest(PuzzleState state, int chest)
@@ -248,8 +248,8 @@ public sealed partial class PuzzleModel
     /// <summary>Whether an upright round body (a guard) reaches into a blast's square: its edges straight, its corners round.</summary>
     private static bool RoundTouchesBlast(float x, float z, float radius, BlastStream stream)
     {
-        var dx = MathF.Max(0, MathF.Abs(x - stream.X) - GameTiming.BlastHalfWidth);
-        var dz = MathF.Max(0, MathF.Abs(z - stream.Z) - GameTiming.BlastHalfWidth);
+        var dx = MathF.Max(0, MathF.Abs(x - stream.X) - RuleNumbers.BlastHalfWidth);
+        var dz = MathF.Max(0, MathF.Abs(z - stream.Z) - RuleNumbers.BlastHalfWidth);
         return dx * dx + dz * dz < radius * radius;
     }
 
@@ -258,9 +258,9 @@ public sealed partial class PuzzleModel
     {
         var angle = degrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(angle);
-        var dx = MathF.Max(0, MathF.Abs(x * cos - z * sin) - GameTiming.PadHalfWidth);
-        var dz = MathF.Max(0, MathF.Abs(x * sin + z * cos) - GameTiming.PadHalfWidth);
-        return dx * dx + dz * dz < GameTiming.CharacterRadius * GameTiming.CharacterRadius;
+        var dx = MathF.Max(0, MathF.Abs(x * cos - z * sin) - RuleNumbers.PadHalfWidth);
+        var dz = MathF.Max(0, MathF.Abs(x * sin + z * cos) - RuleNumbers.PadHalfWidth);
+        return dx * dx + dz * dz < RuleNumbers.CharacterRadius * RuleNumbers.CharacterRadius;
     }
 
     private static bool Near(float ax, float az, float bx, float bz, float reach) =>

@@ -63,7 +63,7 @@ public sealed class StateKey : IEquatable<StateKey>
         b.Add((byte)die.Cell.Z);
         b.Add((byte)die.Facing.Index);
         b.Add(die.Trigger ? (byte)1 : (byte)0);
-        if (die.Fuse == DieFuse.Counting) AddShort(b, (int)MathF.Round((die.ExplodeLimit - die.ExplodeTime) / GameTiming.FrameSeconds));
+        if (die.Fuse == DieFuse.Counting) AddShort(b, (int)MathF.Round((die.ExplodeLimit - die.ExplodeTime) / RuleNumbers.FrameSeconds));
     }
 
     private static void AddRest(List<byte> b, PuzzleState state, bool guardsWalk)

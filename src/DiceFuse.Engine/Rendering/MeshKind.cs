@@ -6,7 +6,7 @@ public enum MeshKind
     /// <summary>A cube one unit on each side.</summary>
     Cube,
 
-    /// <summary>A one-unit die with rounded edges and pips laid out as <see cref="DieFaces"/> says.</summary>
+    /// <summary>A one-unit die with rounded edges and pips; the renderer lays the numbers out in the die's own frame as the game's rules place them.</summary>
     Die,
 
     /// <summary>A ball one unit across.</summary>

@@ -81,26 +81,12 @@ public sealed class LiveBoard
         return new DieState
         {
             Cell = new GridCell((int)MathF.Round(position.X), (int)MathF.Round(position.Z)),
-            Facing = FacingOf(die.Transform.Rotation),
+            Facing = DieOrientation.FacingOf(die.Transform.Rotation),
             Fuse = die.explode ? DieFuse.Counting : DieFuse.Idle,
             Trigger = die.trigger,
             ExplodeTime = die.ExplodeTime,
             ExplodeLimit = die.ExplodeLimit,
         };
-    }
-
-    /// <summary>The numbers that face up, toward the near side and toward +x for a die turned by <paramref name="rotation"/>.</summary>
-    public static DieFacing FacingOf(Quaternion rotation)
-    {
-        int top = 1, near = 2, right = 3;
-        for (var n = 1; n <= 6; n++)
-        {
-            var normal = Vector3.Transform(DieFaces.LocalNormal(n), rotation);
-            if (normal.Y > 0.7f) top = n;
-            else if (normal.Z < -0.7f) near = n;
-            else if (normal.X > 0.7f) right = n;
-        }
-        return new DieFacing(top, near, right);
     }
 
     private void ReadStreams(Scene scene, PuzzleState state)

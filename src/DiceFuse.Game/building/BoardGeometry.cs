@@ -5,7 +5,7 @@ namespace DiceFuse.Game.Building;
 /// <summary>Where cells sit in the world: cell (x, z) has its floor top at height 0 around (x, 0, z).</summary>
 public static class BoardGeometry
 {
-    public const float DieHalf = 0.5f;
+    public const float DieHalf = RuleNumbers.DieHalf;
 
     public static Vector3 FloorPoint(GridCell cell) => new(cell.X, 0, cell.Z);
 

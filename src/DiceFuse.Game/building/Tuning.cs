@@ -4,14 +4,15 @@ namespace DiceFuse.Game.Building;
 
 /// <summary>
 /// Every size, speed and colour the stages are built with, in one place so the feel of the game can
-/// be tuned without hunting through the builders. Lengths are in board units (a die is 1).
+/// be tuned without hunting through the builders. Lengths are in board units (a die is 1). The ones a
+/// rule depends on (the solver's model counts with them too) are set in <see cref="RuleNumbers"/>.
 /// </summary>
 public static class Tuning
 {
     // Board.
     public const float TileThickness = 0.1f;
     public const float WallHeight = 1f;
-    public const float StepQuarter = 0.25f;
+    public const float StepQuarter = RuleNumbers.StepQuarter;
     public const float WaterSurfaceDepth = 0.3f;
 
     /// <summary>Failure volumes hang this far below the floor under holes and water.</summary>
@@ -33,7 +34,7 @@ public static class Tuning
     public const float ShineShellSize = 1.06f;
 
     // Explosion streams.
-    public const float StreamVolumeSize = 0.6f;
+    public const float StreamVolumeSize = RuleNumbers.BlastWidth;
 
     /// <summary>
     /// The blast reaches from just under the floor to a little over a die's top, so a character standing
@@ -55,12 +56,12 @@ public static class Tuning
     public const float ShockForce = 15f;
 
     // The character.
-    public const float CharacterRadius = 0.2f;
+    public const float CharacterRadius = RuleNumbers.CharacterRadius;
     public const float CharacterHeight = 0.6f;
     public const float CharacterMass = 1f;
 
     /// <summary>Walking speed at full deflection, in units per second.</summary>
-    public const float CharacterMoveSpeed = 2.5f;
+    public const float CharacterMoveSpeed = RuleNumbers.WalkSpeed;
 
     public const float StepRayLowerHeight = 0.05f;
     public const float StepRayUpperHeight = 0.35f;
@@ -74,7 +75,7 @@ public static class Tuning
     public const float NameLabelHeight = 0.95f;
 
     // Enemies.
-    public const float EnemyRadius = 0.25f;
+    public const float EnemyRadius = RuleNumbers.GuardRadius;
     public const float EnemyHeight = 0.7f;
 
     /// <summary>
@@ -83,24 +84,24 @@ public static class Tuning
     /// </summary>
     public const float EnemyTouchInset = 0.1f;
     public const float EnemyLegHeight = 0.2f;
-    public const float EnemySpeed = 1.4f;
-    public const float EnemyAcceleration = 10f;
+    public const float EnemySpeed = RuleNumbers.GuardSpeed;
+    public const float EnemyAcceleration = RuleNumbers.GuardAcceleration;
 
     /// <summary>Degrees per second; quick, so that a guard faces where it walks before its probes look ahead.</summary>
     public const float EnemyTurnSpeed = 720f;
 
     // Finish and pads.
-    public const float FinishVolumeWidth = 0.8f;
-    public const float PadWidth = 0.8f;
+    public const float FinishVolumeWidth = RuleNumbers.FinishWidth;
+    public const float PadWidth = RuleNumbers.PadWidth;
     public const float PadThickness = 0.04f;
     public const float PadVolumeHeight = 0.3f;
 
     // Chests. The base is most of the height, the lid the rest; the opening volume reaches a little
     // past the sides, so the character touches it as it walks into the chest.
-    public const float ChestWidth = 0.7f;
-    public const float ChestHeight = 0.5f;
+    public const float ChestWidth = RuleNumbers.ChestWidth;
+    public const float ChestHeight = RuleNumbers.ChestHeight;
     public const float ChestLidHeight = 0.15f;
-    public const float ChestOpenReach = 0.12f;
+    public const float ChestOpenReach = RuleNumbers.ChestOpenReach;
     public const float CoinSpawnHeight = 0.7f;
     public const float TwinkleHeight = 0.55f;
     public const float TwinkleSeconds = 1.5f;

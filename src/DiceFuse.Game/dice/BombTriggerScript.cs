@@ -19,7 +19,7 @@ public sealed class BombTriggerScript : Behaviour
     public const float IdleAlpha = 0.5f;
 
     /// <summary>Degrees an armed pad turns each frame.</summary>
-    public const float SpinPerFrame = 1f;
+    public const float SpinPerFrame = RuleNumbers.PadTurnPerFrame;
 
     /// <summary>The blast left where a pad was stepped on is cleared away after this many seconds.</summary>
     public const float EffectLifetime = 3f;

@@ -14,7 +14,7 @@ namespace DiceFuse.Game.Dice;
 public sealed class DiceScript : Behaviour
 {
     /// <summary>What a raised trigger leaves of the fuse, in counted seconds.</summary>
-    public const float TriggerFuse = 1.0f;
+    public const float TriggerFuse = RuleNumbers.TriggerFuse;
 
     /// <summary>An explosion copy is cleared away this long after the blast, whatever its streams are doing.</summary>
     public const float ExplosionLifetime = 10f;
@@ -53,7 +53,7 @@ public sealed class DiceScript : Behaviour
     public GameObject? shadow;
 
     private float explodeTime = 0f;
-    private float explodeLimit = 3.0f;
+    private float explodeLimit = RuleNumbers.GroupFuse;
     private bool exploded = false;
     private bool jump = false;
 
@@ -79,7 +79,7 @@ public sealed class DiceScript : Behaviour
         if (trigger)
         {
             trigger = false;
-            explodeLimit = explodeTime + TriggerFuse;
+            explodeLimit = DiceRules.CutFuse(explodeTime);
         }
     }
 

@@ -14,17 +14,13 @@ namespace DiceFuse.Game.Dice;
 public sealed class ExplosionParticleScript : Behaviour
 {
     /// <summary>Board units per second of scaled time.</summary>
-    public const float Speed = 5f;
+    public const float Speed = RuleNumbers.StreamSpeed;
 
     /// <summary>How far ahead of itself a stream looks for what stops it.</summary>
-    public const float Reach = 0.2f;
+    public const float Reach = RuleNumbers.StreamReach;
 
-    /// <summary>
-    /// How far under its middle a stream looks ahead. The middle runs at half a unit, exactly as high
-    /// as a chest or a two-quarter step: looked for there, they would be met or missed by a hair of
-    /// height. A little lower, they are met for certain and a quarter step is still run over.
-    /// </summary>
-    public const float LookBelow = 0.1f;
+    /// <summary>How far under its middle, half a unit up, a stream looks ahead.</summary>
+    public const float LookBelow = RuleNumbers.StreamLookBelow;
 
     /// <summary>The number of the die that exploded: how many cells the stream runs.</summary>
     public int travelIndices;
@@ -98,7 +94,7 @@ public sealed class ExplosionParticleScript : Behaviour
     /// number or one less, and not be counting down already.
     /// </summary>
     internal static bool SetsOff(DiceScript die, int blast) =>
-        !die.explode && (die.number == blast || die.number == blast - 1);
+        !die.explode && DiceRules.BlastSetsOff(blast, die.number);
 
     /// <summary>A die the stream sets off catches fire with a short fuse; anything else is left as it is.</summary>
     private void SetOff(GameObject met)

@@ -45,7 +45,7 @@ public sealed class JoinedDiceSearch
     /// </summary>
     public void FindJoinedDices(GameObject thisDice, int number)
     {
-        if (number == 1) return;
+        if (!DiceRules.Groups(number)) return;
         var group = owner.DicesFound;
         foreach (var die in group) inGroup.Add(die);
         try
@@ -76,7 +76,7 @@ public sealed class JoinedDiceSearch
 
         var head = owner.HeadDice;
         if (head == null || thisDice != head) return;
-        if (owner.Found < number) return;
+        if (!DiceRules.GroupGoesOff(number, owner.Found)) return;
         SetOff(head, number);
     }
 

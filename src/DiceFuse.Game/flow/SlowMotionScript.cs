@@ -11,10 +11,10 @@ namespace DiceFuse.Game.Flow;
 public sealed class SlowMotionScript : Behaviour
 {
     /// <summary>Seconds of real time the game takes to come back to full speed.</summary>
-    public static float slowDownLength = 2f;
+    public static float slowDownLength = RuleNumbers.SlowMotionLength;
 
     /// <summary>The time scale while slowed.</summary>
-    public static float slowDownFactor = 0.05f;
+    public static float slowDownFactor = RuleNumbers.SlowMotionFactor;
 
     /// <summary>The physics step length before any slowing, captured when the component starts.</summary>
     public static float originalFixedDeltaTime;
@@ -41,10 +41,10 @@ public sealed class SlowMotionScript : Behaviour
         }
     }
 
-    /// <summary>Half a second of game time from now, the game drops to <see cref="slowDownFactor"/> of its speed.</summary>
+    /// <summary>A moment of game time from now, the game drops to <see cref="slowDownFactor"/> of its speed.</summary>
     public static IEnumerator<Wait> DoSlowMotion(FrameTime time)
     {
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(RuleNumbers.SlowMotionDelay);
         // Without a captured step the physics would be scaled down to nothing and never come back.
         if (originalFixedDeltaTime <= 0) originalFixedDeltaTime = time.FixedDeltaTime;
         time.TimeScale = slowDownFactor;

@@ -112,7 +112,7 @@ public sealed class AutopilotScript : Behaviour
             pacedStick = Vector2.Zero;
         }
         if (catchUp != null) return CatchUp(position);
-        for (var i = 0; i < steps; i++) paced += pacedStick * GameTiming.WalkSpeed * GameTiming.PhysicsStep;
+        for (var i = 0; i < steps; i++) paced += pacedStick * RuleNumbers.WalkSpeed * RuleNumbers.PhysicsStep;
         pacedStick = steering.Steer(paced);
         if (steering.Done)
         {

@@ -9,7 +9,7 @@ namespace DiceFuse.Game.Player;
 public sealed partial class PlayerScript
 {
     /// <summary>Pressing against a die must last longer than this, in seconds, before it slides.</summary>
-    public const float PushDelay = 0.25f;
+    public const float PushDelay = RuleNumbers.PushDelay;
 
     /// <summary>How hard a blast throws the body, per unit of distance across, and how high.</summary>
     private const float KnockBack = 25f;

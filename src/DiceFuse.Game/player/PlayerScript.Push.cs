@@ -9,7 +9,7 @@ namespace DiceFuse.Game.Player;
 public sealed partial class PlayerScript : IJoinedDiceState
 {
     /// <summary>Units per second a pushed die slides.</summary>
-    public const float PushSpeed = 4.5f;
+    public const float PushSpeed = RuleNumbers.PushSpeed;
 
     private readonly JoinedDiceSearch search;
 

@@ -13,7 +13,7 @@ namespace DiceFuse.Game.Player;
 public sealed partial class PlayerScript : Behaviour
 {
     /// <summary>Past this deflection the stick asks for a roll or a push; exactly this much does not.</summary>
-    public const float HardPress = 0.75f;
+    public const float HardPress = RuleNumbers.HardPress;
 
     /// <summary>How near the character must stand to a die's face for pressing over it to roll the die.</summary>
     public const float FaceReach = 0.15f;
@@ -80,7 +80,7 @@ public sealed partial class PlayerScript : Behaviour
     public GameObject? dice;
 
     /// <summary>Degrees a rolled die turns on each frame of the roll.</summary>
-    public float _rollSpeed = 5f;
+    public float _rollSpeed = RuleNumbers.RollTurnPerFrame;
 
     public bool _isMoving = false;
     public bool front = false;

@@ -23,7 +23,7 @@ public sealed class EnemySript : Behaviour
     public const float FloorProbeLength = 1f;
 
     /// <summary>Nearer than this to its point, the enemy takes the next one.</summary>
-    public const float PointReach = 0.5f;
+    public const float PointReach = RuleNumbers.GuardPointReach;
 
     /// <summary>Nearer than this to the end of a path that stops short of its point, the guard is there.</summary>
     private const float ShutSlack = 0.01f;

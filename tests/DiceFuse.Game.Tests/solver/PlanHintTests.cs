@@ -163,7 +163,7 @@ public class PlanHintTests
             for (var near = 1; near <= 6; near++)
             {
                 if (DieNumbers.NearProblem(top, near) != null) continue;
-                Assert.Equal(DieFacing.Of(top, near), LiveBoard.FacingOf(DieOrientation.Rotation(top, near)));
+                Assert.Equal(DieFacing.Of(top, near), DieOrientation.FacingOf(DieOrientation.Rotation(top, near)));
             }
         }
     }

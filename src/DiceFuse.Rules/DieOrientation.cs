@@ -1,11 +1,10 @@
 using System.Numerics;
-using DiceFuse.Engine;
 
-namespace DiceFuse.Game.Building;
+namespace DiceFuse.Rules;
 
 /// <summary>
-/// Turns a die so that a chosen number is on top and another faces the near side (−z). The die is a
-/// standard right-handed die: opposite faces make 7, and with 1 on top and 2 near, 3 faces +x.
+/// A die's facing as a turn in the world and back: the rotation that sets a die down with a chosen
+/// number on top and another facing the near side (−z), and the facing a turned die shows.
 /// </summary>
 public static class DieOrientation
 {
@@ -31,5 +30,19 @@ public static class DieOrientation
             z.X, z.Y, z.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>The numbers that face up, toward the near side and toward +x for a die turned by <paramref name="rotation"/>.</summary>
+    public static DieFacing FacingOf(Quaternion rotation)
+    {
+        int top = 1, near = 2, right = 3;
+        for (var n = 1; n <= 6; n++)
+        {
+            var normal = Vector3.Transform(DieFaces.LocalNormal(n), rotation);
+            if (normal.Y > 0.7f) top = n;
+            else if (normal.Z < -0.7f) near = n;
+            else if (normal.X > 0.7f) right = n;
+        }
+        return new DieFacing(top, near, right);
     }
 }

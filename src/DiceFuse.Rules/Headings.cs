@@ -1,6 +1,4 @@
-using DiceFuse.Stages;
-
-namespace DiceFuse.Solver;
+namespace DiceFuse.Rules;
 
 /// <summary>Steps and names of the four headings, as plans write them.</summary>
 public static class Headings

@@ -1,6 +1,4 @@
-using DiceFuse.Stages;
-
-namespace DiceFuse.Solver;
+namespace DiceFuse.Rules;
 
 /// <summary>
 /// How a die lies: the number on top, the one toward the near side (−z) and the one toward +x. The
@@ -13,8 +11,8 @@ public readonly record struct DieFacing(int Top, int Near, int Right)
     public static DieFacing Of(int top, int near)
     {
         if (DieNumbers.NearProblem(top, near) is { } problem) throw new ArgumentException(problem);
-        // Start from 1 up, 2 near, 3 right and turn until the top and the near face are the ones asked for.
-        var facing = new DieFacing(1, 2, 3);
+        // Start from the die as it is made (1 up, 2 near, 3 right) and turn until the top and the near face are the ones asked for.
+        var facing = DieFaces.Unturned;
         foreach (var first in TurnsToTop(top)) facing = facing.Rolled(first);
         for (var i = 0; i < 4 && facing.Near != near; i++) facing = facing.Spun();
         return facing;

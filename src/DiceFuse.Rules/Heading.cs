@@ -1,4 +1,4 @@
-namespace DiceFuse.Solver;
+namespace DiceFuse.Rules;
 
 /// <summary>The four ways across the board: right is +x, left −x, front +z, back −z.</summary>
 public enum Heading

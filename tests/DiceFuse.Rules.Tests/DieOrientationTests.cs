@@ -1,8 +1,6 @@
 using System.Numerics;
-using DiceFuse.Engine;
-using DiceFuse.Game.Building;
 
-namespace DiceFuse.Game.Tests.Building;
+namespace DiceFuse.Rules.Tests;
 
 public class DieOrientationTests
 {

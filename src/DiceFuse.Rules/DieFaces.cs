@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DiceFuse.Engine;
+namespace DiceFuse.Rules;
 
 /// <summary>
 /// Where each number sits on the die mesh, in the die's own frame: 1 up, 2 toward −z, 3 toward +x, and
@@ -20,10 +20,15 @@ public static class DieFaces
         -Vector3.UnitY,  // 6
     };
 
+    /// <summary>The facing of a die set down unturned: the numbers toward +y, −z and +x of its own frame.</summary>
+    public static DieFacing Unturned => new(NumberToward(Vector3.UnitY), NumberToward(-Vector3.UnitZ), NumberToward(Vector3.UnitX));
+
     /// <summary>The outward normal, in the die's own frame, of the face showing <paramref name="number"/> (1 to 6).</summary>
     public static Vector3 LocalNormal(int number)
     {
         if (number < 1 || number > 6) throw new ArgumentOutOfRangeException(nameof(number), number, "A die face is 1 to 6.");
         return Normals[number - 1];
     }
+
+    private static int NumberToward(Vector3 normal) => Array.IndexOf(Normals, normal) + 1;
 }
