@@ -56,6 +56,8 @@ internal sealed class DesktopInput
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)) input.HoldKey(InputKey.B);
         // The left shoulder takes back a move, as Z does.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1)) input.PressKey(InputKey.Z);
+        // The right shoulder brings it back, as Y does.
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1)) input.PressKey(InputKey.Y);
         // The pad's start button is its Esc: it pauses play and backs out of menus.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) input.PressKey(InputKey.Escape);
         input.SetStick(scriptH, scriptV);
@@ -215,7 +217,7 @@ internal sealed class DesktopInput
         (InputKey.Escape, KeyboardKey.Escape), (InputKey.Tab, KeyboardKey.Tab), (InputKey.Enter, KeyboardKey.Enter),
         (InputKey.Enter, KeyboardKey.KpEnter), (InputKey.Space, KeyboardKey.Space), (InputKey.Backspace, KeyboardKey.Backspace),
         (InputKey.F3, KeyboardKey.F3), (InputKey.F11, KeyboardKey.F11), (InputKey.R, KeyboardKey.R), (InputKey.H, KeyboardKey.H),
-        (InputKey.Z, KeyboardKey.Z), (InputKey.B, KeyboardKey.B), (InputKey.F, KeyboardKey.F),
+        (InputKey.Z, KeyboardKey.Z), (InputKey.Y, KeyboardKey.Y), (InputKey.B, KeyboardKey.B), (InputKey.F, KeyboardKey.F),
         (InputKey.Plus, KeyboardKey.Equal), (InputKey.Plus, KeyboardKey.KpAdd), (InputKey.Minus, KeyboardKey.Minus),
         (InputKey.Minus, KeyboardKey.KpSubtract),
     };

@@ -66,6 +66,18 @@ internal static class Icons
                 Raylib.DrawLineEx(foot, foot + new Vector2(-r * 0.55f, 0), line, colour);
                 return true;
             }
+            case "redo":
+            {
+                // The undo's path turned the other way.
+                var bend = c + new Vector2(-r * 0.2f, r * 0.1f);
+                var radius = r * 0.55f;
+                Raylib.DrawRing(bend, radius, radius + line, 90, 270, 24, colour);
+                var top = bend + new Vector2(0, -radius - line / 2);
+                Raylib.DrawTriangle(top + new Vector2(0, -r * 0.38f), top + new Vector2(0, r * 0.38f), top + new Vector2(r * 0.6f, 0), colour);
+                var foot = bend + new Vector2(0, radius + line / 2);
+                Raylib.DrawLineEx(foot, foot + new Vector2(r * 0.55f, 0), line, colour);
+                return true;
+            }
             case "board":
                 for (var i = -1; i <= 1; i++)
                 {

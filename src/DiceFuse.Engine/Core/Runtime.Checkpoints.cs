@@ -182,6 +182,17 @@ public sealed partial class Runtime
         return nearest;
     }
 
+    /// <summary>Lets go of the checkpoints, and the shadow, past <paramref name="frame"/>: the frames they were made from are being replaced.</summary>
+    private void ForgetCheckpointsAfter(int frame)
+    {
+        if (shadow != null && shadow.Frame > frame) Forget(ref shadow);
+        for (var i = checkpoints.Count - 1; i >= 0 && checkpoints[i].Frame > frame; i--)
+        {
+            checkpoints[i].Scene.Physics.Dispose();
+            checkpoints.RemoveAt(i);
+        }
+    }
+
     private void ForgetCheckpoints()
     {
         foreach (var checkpoint in checkpoints) checkpoint.Scene.Physics.Dispose();

@@ -9,6 +9,7 @@ public sealed partial class Runtime
 {
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private string? pendingLoad;
+    private readonly List<Action> betweenFrames = new();
 
     private readonly IPreferences preferences;
 
@@ -68,8 +69,21 @@ public sealed partial class Runtime
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene is called \"{name}\".", nameof(name));
+        leaving = null;
         if (Scene == null) LoadNow(name);
         else pendingLoad = name;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the frame under way has ended, before a scene load asked for
+    /// in it (at once when no frame is under way): a stage is rebuilt between frames, never inside one.
+    /// A stage played again on its way to a rewind asks for nothing.
+    /// </summary>
+    public void CallBetweenFrames(Action action)
+    {
+        if (IsReplaying) return;
+        if (inFrame) betweenFrames.Add(action);
+        else action();
     }
 
     /// <summary>Runs one frame of the current scene with the given real frame time in seconds.</summary>
@@ -79,6 +93,9 @@ public sealed partial class Runtime
         InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
         RunLoggedFrame(frameSeconds, drawer);
         InputLog.FrameEnded(Input.Horizontal, Input.Vertical);
+        // PERF: index loop; the list is empty in all but a frame that asked.
+        for (var i = 0; i < betweenFrames.Count; i++) betweenFrames[i]();
+        betweenFrames.Clear();
         if (pendingLoad != null)
         {
             var name = pendingLoad;
@@ -107,6 +124,7 @@ public sealed partial class Runtime
         Scene?.Physics.Dispose();
         ForgetCheckpoints();
         Audio.StopAll();
+        NoteLoad(name);
         RememberLoad(name);
         LoadCount++;
         Build(name);

@@ -20,4 +20,5 @@ public enum InputKey
     F,
     Plus,
     Minus,
+    Y,
 }

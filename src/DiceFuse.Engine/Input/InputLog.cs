@@ -55,10 +55,40 @@ public sealed class InputLog
     {
         var keep = loadFrame + framesSinceLoad;
         if (keep < frames.Count) frames.RemoveRange(keep, frames.Count - keep);
-        var actionsKept = ActionStart(framesSinceLoad);
-        // What the last frame kept did in the player's place stays with it.
-        while (framesSinceLoad > 0 && actionsKept < actions.Count && actions[actionsKept].InFrame) actionsKept++;
+        var actionsKept = ActionsKept(framesSinceLoad);
         if (actionsKept < actions.Count) actions.RemoveRange(actionsKept, actions.Count - actionsKept);
+    }
+
+    /// <summary>A copy of the frames of this load from <paramref name="framesSinceLoad"/> on, with their actions, as <see cref="TruncateTo"/> would cut them off.</summary>
+    internal LogStretch CopyFrom(int framesSinceLoad, int load)
+    {
+        var start = loadFrame + framesSinceLoad;
+        var actionStart = ActionsKept(framesSinceLoad);
+        return new LogStretch(load, framesSinceLoad, start, actionStart, frames.GetRange(start, frames.Count - start).ToArray(), actions.GetRange(actionStart, actions.Count - actionStart).ToArray());
+    }
+
+    /// <summary>Cuts the log where <paramref name="stretch"/> was copied from and puts the stretch back in its place.</summary>
+    internal void Splice(LogStretch stretch)
+    {
+        TruncateTo(stretch.From);
+        if (frames.Count != stretch.FrameIndex || actions.Count != stretch.ActionIndex)
+            throw new InvalidOperationException("The log before the stretch has changed since it was copied.");
+        frames.AddRange(stretch.Frames);
+        actions.AddRange(stretch.Actions);
+    }
+
+    /// <summary>Where the current load begins in the log, to come back to with <see cref="ReturnToLoad"/>.</summary>
+    internal (int Frame, int Action) LoadMark => (loadFrame, loadAction);
+
+    /// <summary>Makes an earlier load, marked by <see cref="LoadMark"/>, the current one again; its frames are still in the log.</summary>
+    internal void ReturnToLoad((int Frame, int Action) mark) => (loadFrame, loadAction) = mark;
+
+    private int ActionsKept(int framesSinceLoad)
+    {
+        var kept = ActionStart(framesSinceLoad);
+        // What the last frame kept did in the player's place stays with it.
+        while (framesSinceLoad > 0 && kept < actions.Count && actions[kept].InFrame) kept++;
+        return kept;
     }
 
     /// <summary>

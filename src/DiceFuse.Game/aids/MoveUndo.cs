@@ -33,20 +33,25 @@ public static class MoveUndo
         return -1;
     }
 
-    public static bool CanUndo(Runtime runtime) => Target(runtime) >= 0;
+    /// <summary>A move to take back, or else a restart: a restart made before any move of the stage it started.</summary>
+    public static bool CanUndo(Runtime runtime) => Target(runtime) >= 0 || CanTakeBackRestart(runtime);
+
+    private static bool CanTakeBackRestart(Runtime runtime) => !GameFlowControllerSciprt.finish && runtime.CanTakeBackReload;
 
     /// <summary>
-    /// Takes back the last move; false when there is none to take back. Coins collected after the
-    /// move began leave the balance again, and coins paid since (a revive) come back to it; nothing
-    /// else the player has stored is touched, and an end of the stage already reported stays the only one.
+    /// Takes back the last move, or with no move left the restart that began this stage (back to the
+    /// moment it was asked for); false when there is neither. Coins collected after the move began
+    /// leave the balance again, and coins paid since (a revive) come back to it; nothing else the
+    /// player has stored is touched, and an end of the stage already reported stays the only one.
     /// </summary>
     public static bool Undo(Runtime runtime)
     {
         var target = Target(runtime);
-        if (target < 0) return false;
+        if (target < 0) return TakeBackRestart(runtime);
         var collected = CurrencyScript.coinsCollected;
         var spent = CurrencyScript.coinsSpent;
         var reported = GameFlowControllerSciprt.PallamarEventSent;
+        MoveRedo.Keep(runtime, runtime.CopyFrames(target));
         runtime.Rewind(target);
         // The end of this load has been reported once already; an undo is no new load, so a later end
         // is not reported again, as after a revive.
@@ -57,6 +62,19 @@ public static class MoveUndo
             var prefs = runtime.Preferences;
             StoredProgress.SetCoins(prefs, StoredProgress.Coins(prefs) + change);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// The stage left by the restart comes back as it stood, coins and all: what it collected went
+    /// into the balance when it was collected, and the restarted stage, with no move made, has
+    /// collected nothing to give back.
+    /// </summary>
+    private static bool TakeBackRestart(Runtime runtime)
+    {
+        if (!CanTakeBackRestart(runtime)) return false;
+        MoveRedo.Forget(runtime);
+        runtime.TakeBackReload();
         return true;
     }
 }

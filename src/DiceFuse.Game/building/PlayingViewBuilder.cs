@@ -25,6 +25,9 @@ internal static class PlayingViewBuilder
         var undo = ui.Box(view, ButtonNames.Undo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         UndoButtonScript.Make(ui.Button(undo, Tuning.PanelShade));
         ui.Icon(undo, "undo", 48);
+        var redo = ui.Box(view, ButtonNames.Redo, Vector2.Zero, Vector2.Zero, new Vector2(4 * Tuning.ScreenMargin + 3 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        UndoButtonScript.Make(ui.Button(redo, Tuning.PanelShade), redo: true);
+        ui.Icon(redo, "redo", 48);
         // Esc pauses: the pause button is play's back button. It stands beside the coin balance,
         // where the start screen has its quit button.
         var pause = ui.Box(view, ButtonNames.Pause, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-2 * Tuning.ScreenMargin - Tuning.CoinBoxWidth, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
 
@@ -45,6 +46,7 @@ internal static class StartScreenBuilder
     public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
     {
         var screen = ui.Fill(canvas, "StartScreen");
+        screen.AddComponent<RestartUndoScript>();
         var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, StageNameBottom - StageNameHeight), new Vector2(280, StageNameHeight));
         ui.Paint(title, Tuning.PanelShade);
         ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);

@@ -18,6 +18,7 @@ public static class ButtonNames
     public const string CloseFail = "CloseFailButton";
     public const string NameInput = "NameInput";
     public const string Undo = "UndoButton";
+    public const string Redo = "RedoButton";
 
     // The pause menu and the offer to quit; these answer their own clicks, outside the table above.
     public const string Pause = "PauseButton";
@@ -46,7 +47,7 @@ public static class ButtonNames
     public static readonly IReadOnlyList<string> All = new[]
     {
         Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
-        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo,
+        ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();

@@ -29,6 +29,9 @@ public sealed class ButtonsScript : Behaviour
     public GameObject? totalCoinsAnim;
     public Animator? animator;
 
+    // The frame of the fail screen's close, for the restart it leads to.
+    private int restartReturn;
+
     private IPreferences Prefs => Runtime.Preferences;
 
     protected override void Start()
@@ -64,10 +67,14 @@ public sealed class ButtonsScript : Behaviour
         switch (GameObject.Name)
         {
             case ButtonNames.Restart:
-                Runtime.LoadScene(GameEntry.SceneName);
+                // A restart keeps the stage it leaves, for an undo to come back to.
+                Runtime.ReloadScene();
                 break;
             case ButtonNames.Undo:
                 MoveUndo.Undo(Runtime);
+                break;
+            case ButtonNames.Redo:
+                MoveRedo.Redo(Runtime);
                 break;
             case ButtonNames.Play:
             case ButtonNames.StartPrompt:
@@ -113,6 +120,7 @@ public sealed class ButtonsScript : Behaviour
             case ButtonNames.CloseFail:
                 canvas?.GetComponent<Animator>()?.SetTrigger(InterfaceTriggers.FailedCancel);
                 SetStageFlags(false, false, true);
+                restartReturn = Runtime.FramesBeforeNow;
                 StartRoutine(RestartStage());
                 break;
         }
@@ -127,11 +135,14 @@ public sealed class ButtonsScript : Behaviour
         NameCharacter(Prefs.GetString(PreferenceKeys.PlayerName, PreferenceKeys.DefaultPlayerName));
     }
 
-    /// <summary>After closing the fail screen, the stage starts again from the top.</summary>
+    /// <summary>
+    /// After closing the fail screen, the stage starts again from the top; an undo then comes back to
+    /// the fail screen as it was before the close.
+    /// </summary>
     public IEnumerator<Wait> RestartStage()
     {
         yield return Wait.Seconds(0.5f);
-        Runtime.LoadScene(GameEntry.SceneName);
+        Runtime.ReloadScene(restartReturn);
     }
 
     private void ToggleVibration()

@@ -69,7 +69,7 @@ public sealed class PauseMenuScript : Behaviour
     public void RestartIntoPlay()
     {
         playOnLoad = true;
-        Runtime.LoadScene(GameEntry.SceneName);
+        Runtime.ReloadScene();
     }
 
     private void OfferQuit() => quitPanel?.SetActive(true);
