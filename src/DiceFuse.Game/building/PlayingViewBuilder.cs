@@ -25,7 +25,8 @@ internal static class PlayingViewBuilder
         var undo = ui.Box(view, ButtonNames.Undo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         UndoButtonScript.Make(ui.Button(undo, Tuning.PanelShade));
         ui.Icon(undo, "undo", 48);
-        var redo = ui.Box(view, ButtonNames.Redo, Vector2.Zero, Vector2.Zero, new Vector2(4 * Tuning.ScreenMargin + 3 * Tuning.IconButtonSize, Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        // Redo sits under undo, clear of the stage's title beside it.
+        var redo = ui.Box(view, ButtonNames.Redo, Vector2.Zero, Vector2.Zero, new Vector2(3 * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize, 2 * Tuning.ScreenMargin + Tuning.IconButtonSize), new Vector2(Tuning.IconButtonSize));
         UndoButtonScript.Make(ui.Button(redo, Tuning.PanelShade), redo: true);
         ui.Icon(redo, "redo", 48);
         // Esc pauses: the pause button is play's back button. It stands beside the coin balance,
