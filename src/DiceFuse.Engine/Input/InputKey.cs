@@ -16,9 +16,9 @@ public enum InputKey
     R,
     H,
     Z,
+    Y,
     B,
     F,
     Plus,
     Minus,
-    Y,
 }
