@@ -95,6 +95,29 @@ public class MoveRedoTests
         Assert.Equal((56f, 6f), (prefs.GetFloat(PreferenceKeys.TotalCoins), CurrencyScript.coinsCollected));
     }
 
+    [Fact]
+    public void A_revive_bought_after_a_move_is_paid_back_with_its_undo_and_paid_again_with_its_redo()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetFloat(PreferenceKeys.TotalCoins, 150);
+        var host = GameHost.Start(prefs, Board);
+        Play(host);
+        Push(host);
+        host.Input.SetStick(-1, 0);
+        Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "lost", FrameLimit), "the character did not meet the guard");
+        host.Input.SetStick(0, 0);
+        host.StepSeconds(1.5f);
+        host.Click(ButtonNames.ReviveCoin);
+        host.Step();
+        Assert.Equal(50f, prefs.GetFloat(PreferenceKeys.TotalCoins));
+
+        Assert.True(MoveUndo.Undo(host.Runtime));
+        Assert.Equal(150f, prefs.GetFloat(PreferenceKeys.TotalCoins));
+        Assert.True(MoveRedo.Redo(host.Runtime));
+
+        Assert.Equal((50f, "playing"), (prefs.GetFloat(PreferenceKeys.TotalCoins), GameEntry.GameOutcome(host.Runtime)));
+    }
+
     // Each way to start the stage again, and where it leads: the start screen or straight into play.
     [Theory]
     [InlineData("RestartButton")]
