@@ -29,6 +29,9 @@ public sealed class StageDesign
     /// <summary>The comment lines at the head of the file, each with its "#", kept as they were written.</summary>
     public List<string> Notes { get; } = new();
 
+    /// <summary>The comment lines further down, each with the line it stands above.</summary>
+    public List<StageComment> Comments { get; } = new();
+
     public int Width => cells.GetLength(0);
     public int Depth => cells.GetLength(1);
 
@@ -71,6 +74,7 @@ public sealed class StageDesign
         var copy = new StageDesign(Width, Depth) { Name = Name, Set = Set, Par = Par };
         copy.cells = (StageCell[,])cells.Clone();
         copy.Notes.AddRange(Notes);
+        copy.Comments.AddRange(Comments);
         foreach (var (number, route) in Routes) copy.Routes[number] = new List<GridCell>(route);
         foreach (var (number, targets) in PadTargets) copy.PadTargets[number] = new List<GridCell>(targets);
         foreach (var (number, chest) in Chests) copy.Chests[number] = chest with { Landing = chest.Landing.ToList() };
@@ -78,15 +82,33 @@ public sealed class StageDesign
         return copy;
     }
 
-    /// <summary>Reads stage text as <see cref="StageReader.Parse"/> does, keeping the comment lines at its head.</summary>
+    /// <summary>Reads stage text as <see cref="StageReader.Parse"/> does, keeping its comment lines.</summary>
     public static StageDesign Parse(string text, string fileName)
     {
-        var design = From(StageReader.Parse(text, fileName));
+        var comments = new List<StageComment>();
+        return WithComments(From(StageReader.Read(text, fileName, sketch: false, comments).Finish()), text, comments);
+    }
+
+    /// <summary>
+    /// Reads the text of a stage still being made: what <see cref="Parse"/> reads, and also a stage the
+    /// game would refuse for want of a start, a finish or a piece's cells (the editor saves such a stage
+    /// and opens it again). Text that is not a stage file at all is refused as by the reader.
+    /// </summary>
+    public static StageDesign ParseSketch(string text, string fileName)
+    {
+        var comments = new List<StageComment>();
+        return WithComments(StageReader.Read(text, fileName, sketch: true, comments).Sketch(), text, comments);
+    }
+
+    private static StageDesign WithComments(StageDesign design, string text, List<StageComment> comments)
+    {
         foreach (var line in TextLines.Split(text))
         {
+            if (string.IsNullOrWhiteSpace(line)) continue;
             if (!line.StartsWith('#')) break;
             design.Notes.Add(line);
         }
+        design.Comments.AddRange(comments);
         return design;
     }
 

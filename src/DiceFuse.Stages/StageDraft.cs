@@ -10,6 +10,7 @@ namespace DiceFuse.Stages;
 internal sealed class StageDraft
 {
     private readonly string file;
+    private readonly bool sketch;
     private readonly List<List<PlacedToken>> rows = new();
     private readonly Dictionary<(string Kind, int Number), Section> sections = new();
     private readonly List<(PlacedCell Cell, string Text)> hints = new();
@@ -20,7 +21,15 @@ internal sealed class StageDraft
     private int gridColumn;
     private bool gridSeen;
 
-    public StageDraft(string file) => this.file = file;
+    /// <param name="sketch">Takes a route, pad or chest with no cells yet: a stage being made is read as it stands.</param>
+    public StageDraft(string file, bool sketch = false)
+    {
+        this.file = file;
+        this.sketch = sketch;
+    }
+
+    /// <summary>The grid's rows read so far.</summary>
+    public int RowsRead => rows.Count;
 
     /// <summary>The lines after "grid:" are rows until the first line that is not indented.</summary>
     public bool InGrid { get; private set; }
@@ -118,7 +127,7 @@ internal sealed class StageDraft
     {
         var cells = new List<PlacedCell>();
         for (var (word, column) = body.NextWord(); word.Length > 0; (word, column) = body.NextWord()) cells.Add(ParseCell(word, column, body));
-        if (cells.Count == 0) throw body.Error(body.Text.Length + 1, whenEmpty);
+        if (cells.Count == 0 && !sketch) throw body.Error(body.Text.Length + 1, whenEmpty);
         return cells;
     }
 
@@ -132,10 +141,72 @@ internal sealed class StageDraft
         throw line.Error(column, $"expected a cell as x,z, found {TextExcerpt.Quote(word)}");
     }
 
-    public StageFile Finish()
+    /// <summary>
+    /// The stage as it is written, for the editor to go on with: every cell and section as the file has
+    /// them, without the checks that a stage the game plays must pass (a start, a finish, every piece's
+    /// cells picked and fitting). Cells off the board and broken words are refused still.
+    /// </summary>
+    public StageDesign Sketch()
+    {
+        CheckGridHasRows();
+        var design = new StageDesign(rows[0].Count, rows.Count) { Name = name ?? Path.GetFileNameWithoutExtension(file), Set = set ?? "", Par = par };
+        for (var r = 0; r < design.Depth; r++)
+        {
+            for (var x = 0; x < design.Width; x++)
+            {
+                var placed = rows[r][x];
+                var cell = new GridCell(x, design.Depth - 1 - r);
+                var token = StageTokenReader.Read(placed.Word, placed.Column, placed.Line, cell);
+                design[cell] = token switch
+                {
+                    { Die: { } die } => StageCell.Die(die.Top, die.Near, token.Start),
+                    { Start: true } => new StageCell(CellKind.Start),
+                    { Finish: true } => new StageCell(CellKind.Finish),
+                    { Piece: 'E' } => new StageCell(CellKind.Enemy, token.PieceNumber),
+                    { Piece: 'B' } => new StageCell(CellKind.Pad, token.PieceNumber),
+                    { Piece: 'C' } => new StageCell(CellKind.Chest, token.PieceNumber),
+                    { Ground: GroundKind.Hole } => new StageCell(CellKind.Hole),
+                    { Ground: GroundKind.Water } => new StageCell(CellKind.Water),
+                    { Ground: GroundKind.Wall } => new StageCell(CellKind.Wall),
+                    { Ground: GroundKind.Step } => new StageCell(CellKind.Step, token.StepQuarters),
+                    _ => StageCell.Floor,
+                };
+                // A piece whose cells were never picked gets its section, empty, for the picking.
+                if (token.PieceNumber == 0) continue;
+                if (token.Piece == 'E') design.Routes.TryAdd(token.PieceNumber, new List<GridCell>());
+                else if (token.Piece == 'B') design.PadTargets.TryAdd(token.PieceNumber, new List<GridCell>());
+                else design.Chests.TryAdd(token.PieceNumber, new StageChest(0, new List<GridCell>()));
+            }
+        }
+        foreach (var ((kind, number), section) in sections)
+        {
+            var cells = new List<GridCell>();
+            foreach (var placed in section.Cells)
+            {
+                CheckOnBoard(design.Width, design.Depth, placed);
+                cells.Add(placed.Cell);
+            }
+            if (kind == "route") design.Routes[number] = cells;
+            else if (kind == "pad") design.PadTargets[number] = cells;
+            else design.Chests[number] = new StageChest(section.Coins, cells);
+        }
+        foreach (var (cell, text) in hints)
+        {
+            CheckOnBoard(design.Width, design.Depth, cell);
+            design.Hints.Add(new StageHint(cell.Cell, text));
+        }
+        return design;
+    }
+
+    private void CheckGridHasRows()
     {
         if (!gridSeen) throw new StageFileException(file, 1, 1, "the stage has no grid (a line \"grid:\" and its rows below it)");
         if (rows.Count == 0) throw new StageFileException(file, gridLine, gridColumn, "the grid has no rows (they go below \"grid:\", indented)");
+    }
+
+    public StageFile Finish()
+    {
+        CheckGridHasRows();
         var width = rows[0].Count;
         var depth = rows.Count;
         var ground = new GroundKind[width, depth];
@@ -217,10 +288,13 @@ internal sealed class StageDraft
         }
     }
 
-    private static void CheckOnBoard(StageFile stage, PlacedCell placed)
+    private static void CheckOnBoard(StageFile stage, PlacedCell placed) => CheckOnBoard(stage.Width, stage.Depth, placed);
+
+    private static void CheckOnBoard(int width, int depth, PlacedCell placed)
     {
-        if (!stage.Contains(placed.Cell))
-            throw placed.Line.Error(placed.Column, $"cell {placed.Cell} is outside the {stage.Width}×{stage.Depth} board");
+        var (x, z) = (placed.Cell.X, placed.Cell.Z);
+        if (x < 0 || z < 0 || x >= width || z >= depth)
+            throw placed.Line.Error(placed.Column, $"cell {placed.Cell} is outside the {width}×{depth} board");
     }
 
     private static string KindOf(char piece) => piece switch

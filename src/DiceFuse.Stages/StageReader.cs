@@ -27,26 +27,61 @@ public static class StageReader
     }
 
     /// <summary>Reads stage text; <paramref name="fileName"/> names it in error messages.</summary>
-    public static StageFile Parse(string text, string fileName)
+    public static StageFile Parse(string text, string fileName) => Read(text, fileName, sketch: false, comments: null).Finish();
+
+    /// <summary>
+    /// Reads the lines of stage text into a draft. A <paramref name="sketch"/> takes a section with no cells
+    /// yet, as a stage being made has; <paramref name="comments"/>, when given, gathers the comment lines
+    /// below the head of the file, each with the line it stands above.
+    /// </summary>
+    internal static StageDraft Read(string text, string fileName, bool sketch, List<StageComment>? comments)
     {
         var lines = TextLines.Split(text);
-        var draft = new StageDraft(fileName);
+        var draft = new StageDraft(fileName, sketch);
+        var pending = new List<string>();
+        var contentSeen = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var raw = lines[i];
-            if (string.IsNullOrWhiteSpace(raw) || raw[0] == '#') continue;
+            if (string.IsNullOrWhiteSpace(raw)) continue;
+            if (raw[0] == '#' || (!(draft.InGrid && char.IsWhiteSpace(raw[0])) && raw.TrimStart().StartsWith('#')))
+            {
+                // The comments at the head of the file are its notes, kept apart by the design.
+                if (contentSeen) pending.Add(raw);
+                continue;
+            }
+            contentSeen = true;
             var line = new StageLine(fileName, i + 1, raw);
             if (draft.InGrid && char.IsWhiteSpace(raw[0]))
             {
+                Anchor(comments, pending, RowFromTop + draft.RowsRead);
                 draft.AddRow(line);
                 continue;
             }
             draft.EndGrid();
-            if (raw.TrimStart().StartsWith('#')) continue;
+            Anchor(comments, pending, StageComment.KeyOf(raw));
             ReadSection(line, draft);
         }
         draft.EndGrid();
-        return draft.Finish();
+        Anchor(comments, pending, StageComment.AtEnd);
+        // A row's comment stays with its cells, which keep their z however many rows the far side gains or loses.
+        for (var i = 0; comments != null && i < comments.Count; i++)
+        {
+            if (comments[i].Before.StartsWith(RowFromTop, StringComparison.Ordinal))
+                comments[i] = comments[i] with { Before = StageComment.BeforeRow(draft.RowsRead - 1 - int.Parse(comments[i].Before.AsSpan(RowFromTop.Length), System.Globalization.CultureInfo.InvariantCulture)) };
+        }
+        return draft;
+    }
+
+    private const string RowFromTop = "from the top ";
+
+    private static void Anchor(List<StageComment>? comments, List<string> pending, string before)
+    {
+        if (comments != null)
+        {
+            foreach (var line in pending) comments.Add(new StageComment(before, line));
+        }
+        pending.Clear();
     }
 
     private static void ReadSection(StageLine line, StageDraft draft)

@@ -13,21 +13,23 @@ public static class StageWriter
     public static string Write(StageDesign design)
     {
         var text = new StringBuilder();
+        var comments = new CommentPlacer(design.Comments, text);
         foreach (var note in design.Notes) text.Append(note).Append('\n');
-        if (design.Name.Length > 0) text.Append("name: ").Append(design.Name).Append('\n');
-        if (design.Set.Length > 0) text.Append("set: ").Append(design.Set).Append('\n');
-        if (design.Par is { } par) text.Append("par: ").Append(Number(par)).Append("%\n");
-        text.Append("grid:\n");
+        if (design.Name.Length > 0) comments.Before("name").Append("name: ").Append(design.Name).Append('\n');
+        if (design.Set.Length > 0) comments.Before("set").Append("set: ").Append(design.Set).Append('\n');
+        if (design.Par is { } par) comments.Before("par").Append("par: ").Append(Number(par)).Append("%\n");
+        comments.Before("grid").Append("grid:\n");
         for (var z = design.Depth - 1; z >= 0; z--)
         {
-            text.Append(' ');
+            comments.Before(StageComment.BeforeRow(z)).Append(' ');
             for (var x = 0; x < design.Width; x++) text.Append(' ').Append(design[new GridCell(x, z)].Token);
             text.Append('\n');
         }
-        foreach (var (number, route) in design.Routes) Section(text, "route", number, "", route);
-        foreach (var (number, targets) in design.PadTargets) Section(text, "pad", number, "", targets);
-        foreach (var (number, chest) in design.Chests) Section(text, "chest", number, $" coins {Number(chest.Coins)} land", chest.Landing);
-        foreach (var hint in design.Hints) text.Append("hint: ").Append(hint.Cell).Append(" \"").Append(hint.Text).Append("\"\n");
+        foreach (var (number, route) in design.Routes) Section(comments, "route", number, "", route);
+        foreach (var (number, targets) in design.PadTargets) Section(comments, "pad", number, "", targets);
+        foreach (var (number, chest) in design.Chests) Section(comments, "chest", number, $" coins {Number(chest.Coins)} land", chest.Landing);
+        foreach (var hint in design.Hints) comments.Before(StageComment.Hint(hint.Cell.ToString())).Append("hint: ").Append(hint.Cell).Append(" \"").Append(hint.Text).Append("\"\n");
+        comments.Rest();
         return text.ToString();
     }
 
@@ -59,12 +61,48 @@ public static class StageWriter
         }
     }
 
-    private static void Section(StringBuilder text, string kind, int number, string head, IReadOnlyList<GridCell> cells)
+    private static void Section(CommentPlacer comments, string kind, int number, string head, IReadOnlyList<GridCell> cells)
     {
+        var text = comments.Before(StageComment.Section(kind, number));
         text.Append(kind).Append(' ').Append(Number(number)).Append(':').Append(head);
         foreach (var cell in cells) text.Append(' ').Append(cell);
         text.Append('\n');
     }
 
     private static string Number(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    // Puts each comment above the line it was written above; those whose line has gone (a section taken
+    // away, a row the board lost) close the file, so no comment is lost.
+    private readonly struct CommentPlacer
+    {
+        private readonly IReadOnlyList<StageComment> comments;
+        private readonly bool[] placed;
+        private readonly StringBuilder text;
+
+        public CommentPlacer(IReadOnlyList<StageComment> comments, StringBuilder text)
+        {
+            this.comments = comments;
+            placed = new bool[comments.Count];
+            this.text = text;
+        }
+
+        public StringBuilder Before(string key)
+        {
+            for (var i = 0; i < comments.Count; i++)
+            {
+                if (placed[i] || comments[i].Before != key) continue;
+                placed[i] = true;
+                text.Append(comments[i].Line).Append('\n');
+            }
+            return text;
+        }
+
+        public void Rest()
+        {
+            for (var i = 0; i < comments.Count; i++)
+            {
+                if (!placed[i]) text.Append(comments[i].Line).Append('\n');
+            }
+        }
+    }
 }

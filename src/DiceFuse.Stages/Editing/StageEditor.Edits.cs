@@ -130,7 +130,7 @@ public sealed partial class StageEditor
             }
             else if (at >= 0) design.Hints[at] = new StageHint(cell, words);
             else design.Hints.Add(new StageHint(cell, words));
-        });
+        }, keepsPar: true);
     }
 
     /// <summary>The words of the hint by the cell; empty for none.</summary>
@@ -145,16 +145,52 @@ public sealed partial class StageEditor
     }
 
     /// <summary>Names the stage; an empty name leaves the file to name it.</summary>
-    public bool SetName(string name) => Edit(design => design.Name = OneLine(name));
+    public bool SetName(string name) => Edit(design => design.Name = OneLine(name), keepsPar: true);
 
     /// <summary>Sets the best score the stage allows, a whole percentage, or none.</summary>
-    public bool SetPar(int? percent) => Edit(design => design.Par = percent is { } p ? Math.Clamp(p, 0, 100) : null);
+    public bool SetPar(int? percent) => Edit(design => design.Par = percent is { } p ? Math.Clamp(p, 0, 100) : null, keepsPar: true);
 
     /// <summary>Grows or shrinks the board by its far rows and right-hand columns, within the stage file's limits.</summary>
     public bool Resize(int width, int depth)
     {
         if (width is < 1 or > StageReader.MaxSide || depth is < 1 or > StageReader.MaxSide) return false;
         return Edit(design => design.Resize(width, depth));
+    }
+
+    /// <summary>The cells outside a board of that size that hold anything but floor: what a resize to it takes away.</summary>
+    public int FilledCellsBeyond(int width, int depth)
+    {
+        var count = 0;
+        for (var x = 0; x < Design.Width; x++)
+        {
+            for (var z = 0; z < Design.Depth; z++)
+            {
+                if ((x >= width || z >= depth) && Design[new GridCell(x, z)].Kind != CellKind.Floor) count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The stage as it stands with the character starting on <paramref name="cell"/>, for a play-test
+    /// from there, or why it cannot be played so.
+    /// </summary>
+    public (StageFile? Stage, string? Problem) StartingAt(GridCell cell)
+    {
+        if (!Design.Contains(cell)) return (null, $"{cell} is off the board");
+        var design = Design.Clone();
+        var token = design[cell];
+        if (token.Kind is not (CellKind.Floor or CellKind.Start or CellKind.Die)) return (null, "the character starts on floor or on a die");
+        ClearStarts(design);
+        design[cell] = token.Kind == CellKind.Die ? token with { CharacterOnTop = true } : new StageCell(CellKind.Start);
+        try
+        {
+            return (StageReader.Parse(StageWriter.Write(design), System.IO.Path.GetFileName(Path)), null);
+        }
+        catch (StageFileException e)
+        {
+            return (null, e.Problem);
+        }
     }
 
     private bool TurnDie(GridCell cell, Func<StageCell, StageCell> turn) =>

@@ -16,12 +16,14 @@ public sealed partial class StageEditor
     private readonly List<StageDesign> undo = new();
     private readonly List<StageDesign> redo = new();
 
-    private StageEditor(string path, StageDesign design, string? loadError)
+    private StageEditor(string path, StageDesign design, string? loadError, string? onDisk)
     {
         Path = path;
         Design = design;
         LoadError = loadError;
+        this.onDisk = onDisk;
         Review();
+        AutosaveFound = ReadAutosave() is { } copy && copy != onDisk;
     }
 
     /// <summary>The file the stage is saved to.</summary>
@@ -50,9 +52,12 @@ public sealed partial class StageEditor
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
-    // What the last save wrote: a file that still holds it is this editor's own work, even while the
-    // game cannot play it, and is saved over without asking.
-    private string? written;
+    // What the file held when it was opened, or what the last save wrote: a file that still holds it is
+    // the work this editor has in hand, and is saved over without asking; one changed since is asked about.
+    private string? onDisk;
+
+    // The version of the design the autosaved copy holds.
+    private int autosaved = -1;
 
     private StrokeState stroke;
 
@@ -73,23 +78,42 @@ public sealed partial class StageEditor
     /// </summary>
     public static StageEditor Open(string path)
     {
-        if (!File.Exists(path)) return new StageEditor(path, NewDesign(path), null);
+        if (!File.Exists(path)) return new StageEditor(path, NewDesign(path), null, null);
+        string text;
         try
         {
-            return new StageEditor(path, StageDesign.Parse(File.ReadAllText(path), path), null);
-        }
-        catch (StageFileException e)
-        {
-            return new StageEditor(path, NewDesign(path), e.Message);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new StageEditor(path, NewDesign(path), $"{path}: cannot read the stage file: {e.Message}");
+            return new StageEditor(path, NewDesign(path), $"{path}: cannot read the stage file: {e.Message}", null);
+        }
+        try
+        {
+            return new StageEditor(path, StageDesign.Parse(text, path), null, text);
+        }
+        catch (StageFileException)
+        {
+            // A stage saved before it could be played opens as it was left, its problems marked again.
+        }
+        try
+        {
+            return new StageEditor(path, StageDesign.ParseSketch(text, path), null, text);
+        }
+        catch (StageFileException e)
+        {
+            return new StageEditor(path, NewDesign(path), e.Message, null);
         }
     }
 
     /// <summary>Puts the file's error aside and edits a new board; saving still asks before it replaces the file.</summary>
     public void StartAfresh() => LoadError = null;
+
+    /// <summary>Where the copy of unsaved work is kept while the maker works: beside the file.</summary>
+    public string AutosavePath => Path + ".autosave";
+
+    /// <summary>A copy of unsaved work was found beside the file when it was opened: work a crash or a kill left behind.</summary>
+    public bool AutosaveFound { get; private set; }
 
     /// <summary>
     /// Begins a stroke: the edits until <see cref="EndStroke"/> (a drag of the mouse over the board) are
@@ -110,38 +134,135 @@ public sealed partial class StageEditor
     /// </summary>
     public SaveOutcome Save(bool agreed = false)
     {
-        var text = StageWriter.Write(Design);
-        try
-        {
-            StageWriter.Save(Design, Path, replaceBroken: agreed || HoldsWhatWasWritten());
-        }
-        catch (BrokenStageFileException e)
-        {
-            return new SaveOutcome(false, true, $"{e.Problem}. Save again to replace it");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new SaveOutcome(false, false, $"Could not save {Path}: {e.Message}");
-        }
-        written = text;
-        Unsaved = false;
         var name = System.IO.Path.GetFileName(Path);
+        if (!agreed && ChangedOnDisk() is { } change) return new SaveOutcome(false, true, $"{change}. Save again to replace it");
+        if (Write() is { } failure) return new SaveOutcome(false, false, failure);
+        Unsaved = false;
+        DeleteAutosave();
         return Problems.Count == 0
             ? new SaveOutcome(true, false, $"Saved {name}")
             : new SaveOutcome(true, false, $"Saved {name}, but it cannot be played yet: {Problems[0].Message}");
     }
 
-    private bool HoldsWhatWasWritten()
+    /// <summary>
+    /// Keeps the par a check found with the stage it checked, as no edit of the maker's: undo, redo and
+    /// the unsaved mark stay as they were. A stage saved and untouched since gets it in its file at once.
+    /// </summary>
+    public string? RecordPar(int percent)
     {
-        if (written == null) return false;
+        Design.Par = Math.Clamp(percent, 0, 100);
+        Version++;
+        if (Unsaved || ChangedOnDisk() != null) return null;
+        return Write();
+    }
+
+    /// <summary>
+    /// Writes the copy of unsaved work beside the file when the design changed since the last copy; a
+    /// saved stage needs none. False when the copy could not be written.
+    /// </summary>
+    public bool Autosave()
+    {
+        if (!Unsaved || autosaved == Version || LoadError != null) return true;
+        autosaved = Version;
         try
         {
-            return File.ReadAllText(Path) == written;
+            var bytes = System.Text.Encoding.UTF8.GetBytes(StageWriter.Write(Design));
+            DiceFuse.Text.AtomicFile.Write(AutosavePath, stream => stream.Write(bytes));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    /// <summary>Goes on from the autosaved copy, as one step that undo takes back to the file as saved.</summary>
+    public bool RestoreAutosave()
+    {
+        AutosaveFound = false;
+        if (ReadAutosave() is not { } text) return false;
+        StageDesign copy;
+        try
+        {
+            copy = StageDesign.ParseSketch(text, AutosavePath);
+        }
+        catch (StageFileException)
+        {
+            return false;
+        }
+        LoadError = null;
+        EndStroke();
+        undo.Add(Design);
+        redo.Clear();
+        Design = copy;
+        Unsaved = true;
+        Review();
+        return true;
+    }
+
+    /// <summary>Closes without saving: the copy of unsaved work goes too, as the maker chose.</summary>
+    public void Discard()
+    {
+        AutosaveFound = false;
+        DeleteAutosave();
+    }
+
+    private string? ReadAutosave()
+    {
+        try
+        {
+            return File.Exists(AutosavePath) ? File.ReadAllText(AutosavePath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void DeleteAutosave()
+    {
+        autosaved = -1;
+        try
+        {
+            File.Delete(AutosavePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy that cannot be removed is offered again at the next open, which loses nothing.
+        }
+    }
+
+    // Why the file there is not the one this editor has in hand, or null when it is (or there is none).
+    private string? ChangedOnDisk()
+    {
+        string now;
+        try
+        {
+            if (!File.Exists(Path)) return null;
+            now = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (now == onDisk) return null;
+        return StageWriter.ProblemIn(Path) ?? $"{System.IO.Path.GetFileName(Path)} has changed on disk since it was opened";
+    }
+
+    // The failure's words, or null once the file holds the design.
+    private string? Write()
+    {
+        var text = StageWriter.Write(Design);
+        try
+        {
+            StageWriter.Save(Design, Path, replaceBroken: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Could not save {Path}: {e.Message}";
+        }
+        onDisk = text;
+        return null;
     }
 
     private static StageDesign NewDesign(string path)
@@ -164,14 +285,18 @@ public sealed partial class StageEditor
         return true;
     }
 
-    /// <summary>Runs one edit as one undo step; an edit that changes nothing leaves no step behind.</summary>
-    private bool Edit(Action<StageDesign> change)
+    /// <summary>
+    /// Runs one edit as one undo step; an edit that changes nothing leaves no step behind. The par goes
+    /// with any edit but the words (<paramref name="keepsPar"/>): it was found for the stage as it stood.
+    /// </summary>
+    private bool Edit(Action<StageDesign> change, bool keepsPar = false)
     {
         if (LoadError != null) return false;
         var before = Design.Clone();
         var text = StageWriter.Write(Design);
         change(Design);
         DropUnusedSections(Design);
+        if (!keepsPar && StageWriter.Write(Design) != text) Design.Par = null;
         if (StageWriter.Write(Design) == text) return false;
         // A stroke is one step for undo however many cells it paints: its first change keeps the state before it.
         if (stroke != StrokeState.Painting) undo.Add(before);

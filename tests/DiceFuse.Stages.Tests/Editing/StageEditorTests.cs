@@ -302,7 +302,7 @@ public sealed class StageEditorTests : IDisposable
     }
 
     [Fact]
-    public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited()
+    public void A_shipped_stage_edited_and_saved_keeps_its_notes_and_everything_not_edited_but_the_par_it_no_longer_proves()
     {
         var path = PathOf("guard.stage");
         File.Copy(Path.Combine(ShippedStageFiles.Folder, "25-guard-post.stage"), path);
@@ -315,8 +315,136 @@ public sealed class StageEditorTests : IDisposable
 
         var before = File.ReadAllLines(Path.Combine(ShippedStageFiles.Folder, "25-guard-post.stage"));
         var after = File.ReadAllLines(path);
-        Assert.Equal(before.Length, after.Length);
+        Assert.Equal(before.Length - 1, after.Length);
         Assert.Equal(new[] { "  # 2 . 3 . . #" }, after.Except(before));
+        Assert.Equal(new[] { "par: 100%", "  # . . 3 . . #" }, before.Except(after));
         Assert.False(editor.Unsaved);
+    }
+
+    public static TheoryData<string, Action<StageEditor>, string> Unfinished => new()
+    {
+        { "a pad with no dice yet", e => e.Place(Cell, EditorTool.Pad), "Pad 1 sets off no dice: pick its dice" },
+        { "a chest with no landing cells", e => e.Place(Cell, EditorTool.Chest), "Chest 1's coins have nowhere to land: pick the cells" },
+        { "a walking guard with no route", e => { e.Place(Cell, EditorTool.WalkingGuard); e.Link(Cell, Cell); }, "This guard walks route 1, which has no cells: pick them" },
+        {
+            "a die deleted while a pad lists it",
+            e => { e.Place(new GridCell(2, 2), EditorTool.Die); e.Place(Cell, EditorTool.Pad); e.Link(Cell, new GridCell(2, 2)); e.Remove(new GridCell(2, 2)); },
+            "Pad 1 expects a die here"
+        },
+        { "a board shrunk past the start", e => e.Resize(3, 7), "No start: place the character's start @" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unfinished))]
+    public void Unfinished_work_saved_reopens_as_it_was_left_with_its_problems_while_the_game_refuses_it(string what, Action<StageEditor> leave, string problem)
+    {
+        var editor = NewEditor();
+        leave(editor);
+        Assert.True(editor.Save().Saved, what);
+
+        var reopened = StageEditor.Open(editor.Path);
+
+        Assert.Null(reopened.LoadError);
+        Assert.Equal(StageWriter.Write(editor.Design), StageWriter.Write(reopened.Design));
+        Assert.Contains(problem, reopened.Problems.Select(p => p.Message));
+        Assert.False(reopened.Unsaved);
+        Assert.Throws<StageFileException>(() => StageReader.Load(editor.Path));
+        reopened.Place(new GridCell(0, 6), EditorTool.Wall);
+        Assert.True(reopened.Save().Saved, "its own file is saved over without asking");
+    }
+
+    [Fact]
+    public void Comments_anywhere_in_a_file_stay_above_their_lines_and_those_whose_line_went_close_the_file()
+    {
+        const string text = "# head\nname: Notes\n# over the grid\ngrid:\n  . . F\n# between rows\n  . 2 .\n  @ . B1\n# the pad's dice\npad 1: 1,1\n# at the end\n";
+        var path = PathOf("notes.stage");
+        File.WriteAllText(path, text);
+        var editor = StageEditor.Open(path);
+        Assert.Equal(text, StageWriter.Write(editor.Design));
+
+        editor.Place(new GridCell(2, 2), EditorTool.Wall);
+        editor.Remove(new GridCell(2, 0));
+        editor.Save();
+
+        Assert.Equal("# head\nname: Notes\n# over the grid\ngrid:\n  . . #\n# between rows\n  . 2 .\n  @ . .\n# the pad's dice\n# at the end\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Saving_over_a_good_file_changed_on_disk_since_it_was_opened_asks_first()
+    {
+        var path = PathOf("shared.stage");
+        File.WriteAllText(path, "grid:\n  @ . F\n");
+        var editor = StageEditor.Open(path);
+        editor.Place(new GridCell(1, 0), EditorTool.Wall);
+        const string theirs = "grid:\n  @ 2 F\n";
+        File.WriteAllText(path, theirs);
+
+        var refused = editor.Save();
+
+        Assert.False(refused.Saved);
+        Assert.True(refused.NeedsAgreement);
+        Assert.Equal("shared.stage has changed on disk since it was opened. Save again to replace it", refused.Message);
+        Assert.Equal(theirs, File.ReadAllText(path));
+        Assert.True(editor.Save(agreed: true).Saved);
+        Assert.Equal(GroundKind.Wall, StageReader.Load(path).GroundAt(new GridCell(1, 0)));
+        editor.Place(new GridCell(1, 0), EditorTool.Hole);
+        Assert.True(editor.Save().Saved, "the file holds what this editor wrote");
+    }
+
+    [Fact]
+    public void A_checked_par_touches_no_undo_redo_or_unsaved_mark_and_goes_with_the_next_edit_of_the_board()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.Wall);
+        editor.Place(Cell, EditorTool.Hole);
+        editor.Undo();
+        editor.Save();
+
+        Assert.Null(editor.RecordPar(80));
+
+        Assert.Equal(80, editor.Design.Par);
+        Assert.Equal(80, StageReader.Load(editor.Path).Par);
+        Assert.False(editor.Unsaved);
+        Assert.True(editor.CanUndo);
+        Assert.True(editor.CanRedo);
+        editor.SetName("Renamed");
+        Assert.Equal(80, editor.Design.Par);
+        editor.Place(new GridCell(2, 2), EditorTool.Die);
+        Assert.Null(editor.Design.Par);
+        editor.Undo();
+        Assert.Equal(80, editor.Design.Par);
+    }
+
+    [Fact]
+    public void Unsaved_work_is_kept_beside_the_file_until_it_is_saved_or_discarded()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.Wall);
+        Assert.True(editor.Autosave());
+        Assert.Equal(StageWriter.Write(editor.Design), File.ReadAllText(editor.AutosavePath));
+
+        Assert.True(StageEditor.Open(editor.Path).AutosaveFound);
+        editor.Save();
+        Assert.False(File.Exists(editor.AutosavePath));
+        Assert.False(StageEditor.Open(editor.Path).AutosaveFound);
+
+        editor.Place(Cell, EditorTool.Hole);
+        editor.Autosave();
+        editor.Discard();
+        Assert.False(File.Exists(editor.AutosavePath));
+    }
+
+    [Fact]
+    public void A_play_test_from_a_chosen_cell_starts_the_character_there_and_leaves_the_design_alone()
+    {
+        var editor = NewEditor();
+        editor.Place(Cell, EditorTool.Die);
+        editor.Place(new GridCell(5, 5), EditorTool.Wall);
+
+        Assert.Equal((Cell, true), (editor.StartingAt(Cell).Stage!.Start, editor.StartingAt(Cell).Stage!.StartsOnDie));
+        Assert.Equal(new GridCell(4, 4), editor.StartingAt(new GridCell(4, 4)).Stage!.Start);
+        Assert.Equal("the character starts on floor or on a die", editor.StartingAt(new GridCell(5, 5)).Problem);
+        Assert.Equal("@", editor.Design[new GridCell(3, 0)].Token);
+        Assert.Equal("2", editor.Design[Cell].Token);
     }
 }
