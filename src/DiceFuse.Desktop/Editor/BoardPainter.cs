@@ -48,7 +48,14 @@ internal sealed class BoardPainter
         }
         DrawLinks(screen);
         if (screen.Hovered is { } hovered) Raylib.DrawRectangleLinesEx(layout.CellRect(hovered), 2, Highlight);
-        if (screen.Selected is { } selected && design.Contains(selected)) Raylib.DrawRectangleLinesEx(layout.CellRect(selected), 3, Color.White);
+        // The cursor: ringed in white and black, plain on every token's colour; thicker while the keys work the board.
+        if (screen.Selected is { } selected && design.Contains(selected))
+        {
+            var ring = layout.CellRect(selected);
+            var thick = screen.Focus == EditorFocus.Board ? 4 : 2;
+            Raylib.DrawRectangleLinesEx(ring, thick + 2, Color.Black);
+            Raylib.DrawRectangleLinesEx(ring, thick, Color.White);
+        }
         DrawProblems(screen);
     }
 
@@ -178,7 +185,8 @@ internal sealed class BoardPainter
                     // A route runs through the middles of its cells; a pad's dice and a chest's landing cells
                     // hang off the piece by a corner, clear of the pips.
                     var to = layout.CellCentre(links[i]);
-                    if (kind != CellKind.Enemy) to += new Vector2(-0.3f, 0.3f) * layout.Cell;
+                    // In the near left corner, clear of the pips and of a die's near number on its tab.
+                    if (kind != CellKind.Enemy) to += new Vector2(-0.36f, 0.38f) * layout.Cell;
                     Raylib.DrawLineEx(kind == CellKind.Enemy ? from : EdgeToward(layout.CellCentre(piece), to, layout.Cell * 0.35f), to, width, colour);
                     if (kind == CellKind.Enemy) from = to;
                     // A route that starts where its guard stands would hide the guard's name under its mark.

@@ -7,6 +7,9 @@ internal enum EditorAction
     Undo,
     Redo,
     PlayTest,
+
+    /// <summary>Play-test with the character starting on the cursor's cell.</summary>
+    PlayTestFromCursor,
     Check,
     WatchPlan,
     TurnTop,
@@ -21,5 +24,11 @@ internal enum EditorAction
     Deeper,
     Shallower,
     StartAfresh,
+
+    /// <summary>Clear the cursor's cell to floor.</summary>
+    Clear,
+
+    /// <summary>Go on with the unsaved work an earlier run kept beside the file.</summary>
+    RestoreAutosave,
     Close,
 }

@@ -18,6 +18,12 @@ internal sealed class EditorInput
     public bool LeftDown { get; set; }
 
     public List<KeyboardKey> Keys { get; } = new();
+
+    /// <summary>A Shift key is held with this frame's keys.</summary>
+    public bool Shift { get; set; }
+
+    /// <summary>A Control key is held with this frame's keys.</summary>
+    public bool Control { get; set; }
     public StringBuilder Typed { get; } = new();
 
     public bool WasPressed(KeyboardKey key) => Keys.Contains(key);
@@ -33,6 +39,8 @@ internal sealed class EditorInput
         RightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
         LeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Keys.Clear();
+        Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Keys.Add((KeyboardKey)key);
         Typed.Clear();
         if (!readTyping) return;

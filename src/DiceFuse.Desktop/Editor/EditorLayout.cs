@@ -34,10 +34,10 @@ internal sealed class EditorLayout
         (EditorAction.CoinsDown, "Coins -  ["),
         (EditorAction.Hint, "Hint  H"),
         (EditorAction.Rename, "Name  N"),
-        (EditorAction.Wider, "Wider  Right"),
-        (EditorAction.Narrower, "Narrower  Left"),
-        (EditorAction.Deeper, "Deeper  Up"),
-        (EditorAction.Shallower, "Shallower  Down"),
+        (EditorAction.Wider, "Wider  Ctrl+Right"),
+        (EditorAction.Narrower, "Narrower  Ctrl+Left"),
+        (EditorAction.Deeper, "Deeper  Ctrl+Up"),
+        (EditorAction.Shallower, "Shallower  Ctrl+Down"),
         (EditorAction.Close, "Close  Esc"),
     };
 
@@ -95,6 +95,34 @@ internal sealed class EditorLayout
     public Rectangle ToolRect(int index) => Entry(Margin, index, Tools.Length);
 
     public Rectangle ButtonRect(int index) => Entry(Width - ColumnWidth - Margin, index, Buttons.Length);
+
+    /// <summary>The answers offered when closing with changes not saved, in a row across the window's middle.</summary>
+    public static readonly (CloseAnswer Answer, string Label)[] Prompt =
+    {
+        (CloseAnswer.Save, "Save  S"),
+        (CloseAnswer.Discard, "Don't save  D"),
+        (CloseAnswer.Cancel, "Cancel  Esc"),
+    };
+
+    /// <summary>The box that asks, in the window's middle.</summary>
+    public Rectangle PromptBox => new(Width / 2 - 300, Height / 2 - 70, 600, 140);
+
+    public Rectangle PromptRect(int index)
+    {
+        var box = PromptBox;
+        const float gap = 16;
+        var width = (box.Width - gap * (Prompt.Length + 1)) / Prompt.Length;
+        return new Rectangle(box.X + gap + index * (width + gap), box.Y + box.Height - 56, width, 40);
+    }
+
+    public CloseAnswer? PromptAt(Vector2 point)
+    {
+        for (var i = 0; i < Prompt.Length; i++)
+        {
+            if (Raylib.CheckCollisionPointRec(point, PromptRect(i))) return Prompt[i].Answer;
+        }
+        return null;
+    }
 
     public EditorTool? ToolAt(Vector2 point)
     {

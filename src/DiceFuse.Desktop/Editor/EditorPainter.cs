@@ -1,3 +1,4 @@
+using DiceFuse.Text;
 using System.Numerics;
 using DiceFuse.Stages.Editing;
 using Raylib_cs;
@@ -73,20 +74,26 @@ internal sealed class EditorPainter
         for (var i = 0; i < EditorLayout.Tools.Length; i++)
         {
             var tool = EditorLayout.Tools[i];
-            DrawEntry(layout.ToolRect(i), ToolName(tool), tool == screen.Tool, editor.LoadError == null);
+            DrawEntry(layout.ToolRect(i), ToolLabels[i], tool == screen.Tool, editor.LoadError == null, screen.Focus == EditorFocus.Palette && screen.FocusIndex == i);
         }
         for (var i = 0; i < EditorLayout.Buttons.Length; i++)
         {
             var (action, label) = EditorLayout.Buttons[i];
-            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null, Usable(screen, action));
+            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null, Usable(screen, action), screen.Focus == EditorFocus.Buttons && screen.FocusIndex == i);
         }
         DrawFooter(screen);
         if (screen.Typing != null) DrawTyping(screen);
+        if (screen.Closing) DrawClosePrompt(screen);
     }
 
-    private void DrawEntry(Rectangle rect, string label, bool chosen, bool usable)
+    // The palette's entries with the key that picks each tool.
+    private static readonly string[] ToolLabels = EditorLayout.Tools.Select((tool, i) => $"{ToolName(tool)}   {EditorKeys.ToolKey(i)}").ToArray();
+
+    private void DrawEntry(Rectangle rect, string label, bool chosen, bool usable, bool focused)
     {
         Raylib.DrawRectangleRounded(rect, 0.25f, 4, chosen ? Chosen : Entry);
+        // The keys' place is ringed in white over any entry's colour, chosen or not.
+        if (focused) Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 4, 3, Color.White);
         Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - MathF.Min(20, rect.Height * 0.6f)) / 2), MathF.Min(20, rect.Height * 0.6f), chosen ? Color.Black : usable ? Words : Faded);
     }
 
@@ -118,11 +125,11 @@ internal sealed class EditorPainter
     {
         var editor = screen.Editor;
         var checking = screen.Check is { Done: false };
-        if (editor.Version == shownVersion && editor.Unsaved == shownUnsaved && screen.Hovered == shownHovered
+        if (editor.Version == shownVersion && editor.Unsaved == shownUnsaved && screen.Pointed == shownHovered
             && checking == shownChecking && ReferenceEquals(screen.Message, shownMessage)) return;
         shownVersion = editor.Version;
         shownUnsaved = editor.Unsaved;
-        shownHovered = screen.Hovered;
+        shownHovered = screen.Pointed;
         shownChecking = checking;
         shownMessage = screen.Message;
         var name = editor.Design.Name.Length > 0 ? editor.Design.Name : "(no name)";
@@ -131,13 +138,13 @@ internal sealed class EditorPainter
         title = editor.LoadError != null ? "A stage file with an error" : $"{name}   {editor.Design.Width} x {editor.Design.Depth}{par}{(editor.Unsaved ? "   (not saved)" : "")}";
         if (editor.LoadError != null) errorLines = Wrap(editor.LoadError, screen.Layout.BoardArea.Width - 92, 18).ToList();
         var problems = editor.Problems;
-        var onCell = screen.Hovered is { } cell ? ProblemOn(problems, cell) : null;
-        var hint = screen.Hovered is { } hintCell ? editor.HintAt(hintCell) : "";
+        var onCell = screen.Pointed is { } cell ? ProblemOn(problems, cell) : null;
+        var hint = screen.Pointed is { } hintCell ? editor.HintAt(hintCell) : "";
         footerTroubled = onCell != null || (hint.Length == 0 && problems.Count > 0);
         footer = editor.LoadError != null ? "Nothing is changed until you start afresh"
             : onCell?.Message ?? (hint.Length > 0 ? $"Hint: \"{hint}\"" : null) ?? (problems.Count == 0
                 ? "Ready to play"
-                : ProblemOn(problems, null)?.Message ?? $"{problems.Count} thing{(problems.Count == 1 ? "" : "s")} to fix, marked in red on the board");
+                : ProblemOn(problems, null)?.Message ?? $"{Counted.Words(problems.Count, "thing")} to fix, marked in red on the board");
         if (checking) footer = "Checking...  " + footer;
     }
 
@@ -172,7 +179,30 @@ internal sealed class EditorPainter
         var box = new Rectangle(layout.Width / 2 - 300, layout.Height / 2 - 50, 600, 100);
         Raylib.DrawRectangleRounded(box, 0.15f, 6, Panel);
         Left($"{screen.TypingWhat} (Enter keeps it, Esc leaves it as it was):", new Vector2(box.X + 16, box.Y + 14), 18, Soft);
-        Left(screen.Typing + "_", new Vector2(box.X + 16, box.Y + 50), 24, Words);
+        var at = new Vector2(box.X + 16, box.Y + 50);
+        if (screen.TypingSelected)
+        {
+            // Selected, as a text field shows it: typing replaces the words.
+            var extent = Measure(screen.Typing!, 24);
+            Raylib.DrawRectangleRec(new Rectangle(at.X - 2, at.Y - 2, extent.X + 4, extent.Y + 4), Chosen);
+            Left(screen.Typing!, at, 24, Color.Black);
+            return;
+        }
+        Left(screen.Typing + "_", at, 24, Words);
+    }
+
+    private void DrawClosePrompt(EditorScreen screen)
+    {
+        var layout = screen.Layout;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, layout.Width, layout.Height), new Color(0, 0, 0, 110));
+        var box = layout.PromptBox;
+        Raylib.DrawRectangleRounded(box, 0.15f, 6, Panel);
+        Left($"Save the changes to {Path.GetFileName(screen.Editor.Path)} before closing?", new Vector2(box.X + 16, box.Y + 16), 20, Words);
+        for (var i = 0; i < EditorLayout.Prompt.Length; i++)
+        {
+            var rect = layout.PromptRect(i);
+            DrawEntry(rect, EditorLayout.Prompt[i].Label, i == 0, true, i == 0);
+        }
     }
 
     private IEnumerable<string> Wrap(string words, float width, float size)

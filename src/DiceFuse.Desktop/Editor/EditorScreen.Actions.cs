@@ -1,3 +1,4 @@
+using DiceFuse.Text;
 using DiceFuse.Stages.Editing;
 using Raylib_cs;
 
@@ -12,9 +13,8 @@ internal sealed partial class EditorScreen
     public void Do(EditorAction action)
     {
         var afresh = Editor.LoadError != null;
-        if (afresh && action is not (EditorAction.StartAfresh or EditorAction.Close)) return;
+        if (afresh && action is not (EditorAction.StartAfresh or EditorAction.Close or EditorAction.RestoreAutosave)) return;
         if (action != EditorAction.Save) saveNeedsAgreement = false;
-        if (action != EditorAction.Close) closeNeedsAgreement = false;
         var cell = Selected ?? Hovered;
         switch (action)
         {
@@ -31,7 +31,24 @@ internal sealed partial class EditorScreen
                 break;
             case EditorAction.PlayTest:
                 if (Editor.Stage == null) Message = $"Cannot play it yet: {Editor.Problems[0].Message}";
-                else Request = EditorRequest.PlayTest;
+                else PlayTest(Editor.Stage);
+                break;
+            case EditorAction.PlayTestFromCursor:
+                if (cell is not { } from) Message = "Select the cell to start from";
+                else if (Editor.StartingAt(from) is { Stage: { } stage }) PlayTest(stage);
+                else Message = $"Cannot play it from {from}: {Editor.StartingAt(from).Problem}";
+                break;
+            case EditorAction.Clear:
+                if (cell is { } cleared)
+                {
+                    Linking = null;
+                    Done(Editor.Remove(cleared), $"Cleared {cleared}");
+                }
+                break;
+            case EditorAction.RestoreAutosave:
+                Message = Editor.RestoreAutosave()
+                    ? "Back to the unsaved work: Z goes back to the file as it was saved"
+                    : "There is no unsaved work kept beside this file";
                 break;
             case EditorAction.Check:
                 StartCheck();
@@ -62,10 +79,16 @@ internal sealed partial class EditorScreen
                 BeginTyping("Name", Editor.Design.Name);
                 break;
             case EditorAction.Wider:
+                Resize((1, 0));
+                break;
             case EditorAction.Narrower:
+                Resize((-1, 0));
+                break;
             case EditorAction.Deeper:
+                Resize((0, 1));
+                break;
             case EditorAction.Shallower:
-                Resize(action);
+                Resize((0, -1));
                 break;
             case EditorAction.StartAfresh:
                 if (!afresh) break;
@@ -85,15 +108,46 @@ internal sealed partial class EditorScreen
         Message = outcome.Message;
     }
 
+    private void PlayTest(StageFile stage)
+    {
+        StageToPlay = stage;
+        Request = EditorRequest.PlayTest;
+    }
+
+    // With changes not saved the maker chooses; the window's close button pressed again while asked
+    // closes at once, and the copy kept beside the file is offered at the next open.
     private void Close()
     {
-        if (Editor.Unsaved && !closeNeedsAgreement)
+        if (!Editor.Unsaved || Closing)
         {
-            closeNeedsAgreement = true;
-            Message = "There are changes not saved: press Close (Esc) again to close without them, or S to save";
+            Request = EditorRequest.Close;
             return;
         }
-        Request = EditorRequest.Close;
+        Closing = true;
+        Linking = null;
+        Message = $"Save the changes to {Path.GetFileName(Editor.Path)}? S saves and closes, D closes without them, Esc goes back";
+    }
+
+    public void AnswerClose(CloseAnswer answer)
+    {
+        switch (answer)
+        {
+            case CloseAnswer.Save:
+                var outcome = Editor.Save(agreed: saveNeedsAgreement);
+                saveNeedsAgreement = outcome.NeedsAgreement;
+                Message = outcome.Message;
+                if (outcome.Saved) Request = EditorRequest.Close;
+                break;
+            case CloseAnswer.Discard:
+                Editor.Discard();
+                Request = EditorRequest.Close;
+                break;
+            default:
+                Closing = false;
+                saveNeedsAgreement = false;
+                Message = "Still editing";
+                break;
+        }
     }
 
     private void ChangeCoins(GridCell? cell, int step)
@@ -109,21 +163,26 @@ internal sealed partial class EditorScreen
         Done(Editor.SetCoins(chest, coins), $"Chest {number}: {Editor.Design.Chests[number].Coins} coins");
     }
 
-    private void Resize(EditorAction action)
+    private void Resize((int X, int Z) step)
     {
-        var width = Editor.Design.Width + action switch { EditorAction.Wider => 1, EditorAction.Narrower => -1, _ => 0 };
-        var depth = Editor.Design.Depth + action switch { EditorAction.Deeper => 1, EditorAction.Shallower => -1, _ => 0 };
-        Message = Editor.Resize(width, depth)
+        var width = Editor.Design.Width + step.X;
+        var depth = Editor.Design.Depth + step.Z;
+        var lost = Editor.FilledCellsBeyond(width, depth);
+        Message = !Editor.Resize(width, depth)
+            ? $"A board is 1 to {StageReader.MaxSide} cells along each side"
+            : lost == 0
             ? $"The board is {width} by {depth}"
-            : $"A board is 1 to {StageReader.MaxSide} cells along each side";
+            : $"The board is {width} by {depth}: {Counted.Words(lost, "cell")} with something on {(lost == 1 ? "it" : "them")} went with the edge (Z brings {(lost == 1 ? "it" : "them")} back)";
         if (Selected is { } selected && !Editor.Design.Contains(selected)) Selected = null;
         if (Linking is { } linking && !Editor.Design.Contains(linking)) Linking = null;
     }
 
+    // The words start selected: typing replaces them, Enter keeps them as they are.
     private void BeginTyping(string what, string text)
     {
         TypingWhat = what;
         Typing = text;
+        TypingSelected = text.Length > 0;
     }
 
     private void Type(EditorInput input)
@@ -140,12 +199,19 @@ internal sealed partial class EditorScreen
                 case KeyboardKey.KpEnter:
                     FinishTyping();
                     return;
+                case KeyboardKey.Backspace when TypingSelected:
+                    Typing = "";
+                    TypingSelected = false;
+                    break;
                 case KeyboardKey.Backspace when Typing!.Length > 0:
                     Typing = Typing[..^1];
                     break;
             }
         }
-        if (input.Typed.Length > 0) Typing = (Typing + input.Typed).Length > MaxTypedLength ? Typing : Typing + input.Typed;
+        if (input.Typed.Length == 0) return;
+        if (TypingSelected) Typing = "";
+        TypingSelected = false;
+        Typing = (Typing + input.Typed).Length > MaxTypedLength ? Typing : Typing + input.Typed;
     }
 
     private void FinishTyping()
@@ -196,9 +262,9 @@ internal sealed partial class EditorScreen
             Message = "The check ended, but the stage has changed since: Check again";
             return;
         }
-        if (result.Solved) Editor.SetPar(StageCheck.Par(result));
+        var unwritten = result.Solved ? Editor.RecordPar(StageCheck.Par(result)) : null;
         checkedPlan = result.Best;
         checkedVersion = Editor.Version;
-        Message = StageCheck.Describe(result);
+        Message = unwritten ?? StageCheck.Describe(result);
     }
 }

@@ -14,9 +14,12 @@ internal sealed partial class EditorScreen
     public EditorScreen(StageEditor editor)
     {
         Editor = editor;
-        Message = editor.LoadError != null
+        Message = editor.AutosaveFound
+            ? "Unsaved work from an earlier run was kept beside this file: press O to go on with it"
+            : editor.LoadError != null
             ? "This file does not read. Fix it in a text editor, or press A to make a new board in its place"
             : File.Exists(editor.Path) ? $"Editing {Path.GetFileName(editor.Path)}" : $"A new stage: {Path.GetFileName(editor.Path)} is made when you save";
+        Selected = editor.LoadError == null ? StartOf(editor.Design) : null;
     }
 
     public StageEditor Editor { get; }
@@ -40,10 +43,28 @@ internal sealed partial class EditorScreen
     /// <summary>What the window should do after this frame.</summary>
     public EditorRequest Request { get; set; }
 
+    /// <summary>The stage a play-test asked for plays: the stage as it stands, or started from a chosen cell.</summary>
+    public StageFile? StageToPlay { get; private set; }
+
+    /// <summary>Where the keys act: the board's cursor (the selected cell), the palette or the buttons.</summary>
+    public EditorFocus Focus { get; private set; }
+
+    /// <summary>The palette entry or the button the keys are on, when the focus is there.</summary>
+    public int FocusIndex { get; private set; }
+
+    /// <summary>Closing with changes not saved: the maker is asked to save, discard or go back.</summary>
+    public bool Closing { get; private set; }
+
+    /// <summary>The words being typed are still as they were when typing began, shown selected: typing replaces them.</summary>
+    public bool TypingSelected { get; private set; }
+
+    /// <summary>The cell the footer tells about: the one under the pointer, or else the cursor's.</summary>
+    public GridCell? Pointed => Hovered ?? Selected;
+
     private bool painting;
     private bool saveNeedsAgreement;
-    private bool closeNeedsAgreement;
     private bool checkTold = true;
+    private bool autosaveTold;
     private Plan? checkedPlan;
     private int checkedVersion = -1;
 
@@ -52,12 +73,18 @@ internal sealed partial class EditorScreen
         Layout.Fit(screenWidth, screenHeight, Editor.Design.Width, Editor.Design.Depth);
         Hovered = Layout.CellAt(input.Pointer);
         TakeCheckAnswer();
+        KeepAutosave();
         if (Typing != null)
         {
             Type(input);
             return;
         }
-        foreach (var key in input.Keys) Press(key);
+        foreach (var key in input.Keys) Press(key, input);
+        if (Closing)
+        {
+            if (input.LeftPressed && Layout.PromptAt(input.Pointer) is { } answer) AnswerClose(answer);
+            return;
+        }
         if (input.LeftPressed) LeftClick(input);
         else if (input.LeftDown) Drag();
         else if (painting)
@@ -79,9 +106,7 @@ internal sealed partial class EditorScreen
     {
         if (Layout.ToolAt(input.Pointer) is { } tool)
         {
-            Tool = tool;
-            Linking = null;
-            Message = $"Tool: {EditorPainter.ToolName(tool)}";
+            PickTool(tool);
             return;
         }
         if (Layout.ButtonAt(input.Pointer) is { } action)
@@ -97,11 +122,24 @@ internal sealed partial class EditorScreen
             return;
         }
         Selected = cell;
+        Focus = EditorFocus.Board;
         painting = Tool is not (EditorTool.Start or EditorTool.WalkingGuard or EditorTool.Pad or EditorTool.Chest);
         if (painting) Editor.BeginStroke();
+        PlaceAt(cell);
+    }
+
+    private void PlaceAt(GridCell cell)
+    {
         var placed = Editor.Place(cell, Tool);
         if (Tool is EditorTool.WalkingGuard or EditorTool.Pad or EditorTool.Chest && IsLinkable(cell)) StartLinking(cell);
         else if (placed) Message = $"{EditorPainter.ToolName(Tool)} at {cell}";
+    }
+
+    private void PickTool(EditorTool tool)
+    {
+        Tool = tool;
+        Linking = null;
+        Message = $"Tool: {EditorPainter.ToolName(tool)}";
     }
 
     // Dragging with the button held paints the tool over every cell the pointer crosses, as one edit;
@@ -113,31 +151,35 @@ internal sealed partial class EditorScreen
         Done(Editor.Place(cell, Tool), $"{EditorPainter.ToolName(Tool)} at {cell}");
     }
 
-    private void Press(KeyboardKey key)
+    private void Press(KeyboardKey key, EditorInput input)
     {
-        var action = key switch
+        if (Closing)
         {
-            KeyboardKey.S => EditorAction.Save,
-            KeyboardKey.Z => EditorAction.Undo,
-            KeyboardKey.Y => EditorAction.Redo,
-            KeyboardKey.P => EditorAction.PlayTest,
-            KeyboardKey.C => EditorAction.Check,
-            KeyboardKey.W => EditorAction.WatchPlan,
-            KeyboardKey.T => EditorAction.TurnTop,
-            KeyboardKey.R => EditorAction.TurnNear,
-            KeyboardKey.L => EditorAction.Link,
-            KeyboardKey.RightBracket => EditorAction.CoinsUp,
-            KeyboardKey.LeftBracket => EditorAction.CoinsDown,
-            KeyboardKey.H => EditorAction.Hint,
-            KeyboardKey.N => EditorAction.Rename,
-            KeyboardKey.Right => EditorAction.Wider,
-            KeyboardKey.Left => EditorAction.Narrower,
-            KeyboardKey.Up => EditorAction.Deeper,
-            KeyboardKey.Down => EditorAction.Shallower,
-            KeyboardKey.A => EditorAction.StartAfresh,
-            KeyboardKey.Escape => EditorAction.Close,
-            _ => (EditorAction?)null,
-        };
+            if (EditorKeys.CloseAnswer(key) is { } answer) AnswerClose(answer);
+            return;
+        }
+        if (key == KeyboardKey.Tab)
+        {
+            MoveFocus(input.Shift ? -1 : 1);
+            return;
+        }
+        if (EditorKeys.Step(key) is { } step && Editor.LoadError == null)
+        {
+            if (input.Control) Resize(step);
+            else Move(step);
+            return;
+        }
+        if (EditorKeys.ToolFor(key, input.Shift) is { } tool && Editor.LoadError == null)
+        {
+            PickTool(tool);
+            return;
+        }
+        if (key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+        {
+            Activate();
+            return;
+        }
+        var action = EditorKeys.ActionFor(key, input.Shift);
         if (action == null) return;
         // Esc first lets go of the links being picked.
         if (action == EditorAction.Close && Linking != null)
@@ -146,6 +188,85 @@ internal sealed partial class EditorScreen
             return;
         }
         Do(action.Value);
+    }
+
+    // Tab goes round the board, the palette and the buttons; Shift+Tab the other way.
+    private void MoveFocus(int step)
+    {
+        var count = Enum.GetValues<EditorFocus>().Length;
+        Focus = (EditorFocus)(((int)Focus + step + count) % count);
+        FocusIndex = Focus == EditorFocus.Palette ? Array.IndexOf(EditorLayout.Tools, Tool) : 0;
+        Message = Focus switch
+        {
+            EditorFocus.Palette => "The palette: the arrows choose a tool, Enter takes it",
+            EditorFocus.Buttons => "The buttons: the arrows choose one, Enter presses it",
+            _ => "The board: the arrows move the cursor, Enter places the tool, Delete clears",
+        };
+    }
+
+    private void Move((int X, int Z) step)
+    {
+        switch (Focus)
+        {
+            case EditorFocus.Palette:
+                FocusIndex = Math.Clamp(FocusIndex - step.Z, 0, EditorLayout.Tools.Length - 1);
+                break;
+            case EditorFocus.Buttons:
+                FocusIndex = Math.Clamp(FocusIndex - step.Z, 0, EditorLayout.Buttons.Length - 1);
+                break;
+            default:
+                var at = Selected ?? StartOf(Editor.Design);
+                Selected = new GridCell(Math.Clamp(at.X + step.X, 0, Editor.Design.Width - 1), Math.Clamp(at.Z + step.Z, 0, Editor.Design.Depth - 1));
+                break;
+        }
+    }
+
+    // Enter does what a click would where the keys are.
+    private void Activate()
+    {
+        switch (Focus)
+        {
+            case EditorFocus.Palette:
+                PickTool(EditorLayout.Tools[FocusIndex]);
+                break;
+            case EditorFocus.Buttons:
+                Do(EditorLayout.Buttons[FocusIndex].Action);
+                break;
+            default:
+                if (Selected is not { } cell || Editor.LoadError != null) return;
+                if (Linking is { } piece)
+                {
+                    if (cell == piece) StopLinking();
+                    else Done(Editor.Link(piece, cell), $"{LinkWhat(piece)}: {string.Join(" ", Editor.LinksOf(piece))}");
+                }
+                else PlaceAt(cell);
+                break;
+        }
+    }
+
+    // The cursor starts where the character does, or at the near left corner of a board without a start.
+    private static GridCell StartOf(StageDesign design)
+    {
+        for (var x = 0; x < design.Width; x++)
+        {
+            for (var z = 0; z < design.Depth; z++)
+            {
+                if (design[new GridCell(x, z)].IsStart) return new GridCell(x, z);
+            }
+        }
+        return new GridCell(0, 0);
+    }
+
+    private void KeepAutosave()
+    {
+        if (Editor.Autosave())
+        {
+            autosaveTold = false;
+            return;
+        }
+        if (autosaveTold) return;
+        autosaveTold = true;
+        Message = $"Could not keep a copy of the unsaved work beside {Path.GetFileName(Editor.Path)}: save it to keep it";
     }
 
     private bool IsLinkable(GridCell cell)

@@ -9,7 +9,8 @@ namespace DiceFuse.Desktop.Editor;
 /// <summary>
 /// A timed list of the maker's actions in the editor, one a line: <c>SECONDS tap X Y</c> (a left
 /// click at that point of the window, in pixels; <c>tap X Y right</c> for the right button),
-/// <c>SECONDS key NAME</c> (a key by its name: S, Z, P, Escape, Enter ...) and <c>SECONDS type TEXT</c>;
+/// <c>SECONDS key NAME</c> (a key by its name: S, Z, P, Escape, Enter ..., held with Shift or Control
+/// as in <c>Control+Right</c>) and <c>SECONDS type TEXT</c>;
 /// <c>#</c> starts a comment.
 /// </summary>
 internal sealed class EditorScript
@@ -43,6 +44,8 @@ internal sealed class EditorScript
                     break;
                 case Kind.Key:
                     input.Keys.Add(command.Key);
+                    input.Shift |= command.Shift;
+                    input.Control |= command.Control;
                     break;
                 default:
                     input.Typed.Append(command.Text);
@@ -75,9 +78,9 @@ internal sealed class EditorScript
                 if (words.Count == 5 && words[4].Word != "right") throw Error(words[4].Column, $"expected \"right\" or nothing after the point, found {TextExcerpt.Quote(words[4].Word)}");
                 return new Command(seconds, Kind.Tap, new Vector2(x, y), words.Count == 5, default, "");
             case "key":
-                if (words.Count != 3 || !TryKey(words[2].Word, out var key))
-                    throw Error(words.Count > 2 ? words[2].Column : line.Length + 1, $"key needs the name of one key, as in \"key S\", found {TextExcerpt.Quote(words.Count > 2 ? words[2].Word : "")}");
-                return new Command(seconds, Kind.Key, default, false, key, "");
+                if (words.Count != 3 || !TryChord(words[2].Word, out var key, out var shift, out var control))
+                    throw Error(words.Count > 2 ? words[2].Column : line.Length + 1, $"key needs the name of one key, as in \"key S\" or \"key Control+Right\", found {TextExcerpt.Quote(words.Count > 2 ? words[2].Word : "")}");
+                return new Command(seconds, Kind.Key, default, false, key, "") { Shift = shift, Control = control };
             case "type":
                 var at = column - 1 + command.Length;
                 return new Command(seconds, Kind.Type, default, false, default, line[at..].Trim());
@@ -90,6 +93,24 @@ internal sealed class EditorScript
     {
         if (float.TryParse(word.Word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && value <= 100_000) return value;
         throw error(word.Column, $"expected a point in the window, in pixels, found {TextExcerpt.Quote(word.Word)}");
+    }
+
+    // A key, after any of "Shift+" and "Control+" held with it.
+    private static bool TryChord(string chord, out KeyboardKey key, out bool shift, out bool control)
+    {
+        shift = control = false;
+        var parts = chord.Split('+');
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            if (parts[i] == "Shift" && !shift) shift = true;
+            else if (parts[i] == "Control" && !control) control = true;
+            else
+            {
+                key = default;
+                return false;
+            }
+        }
+        return TryKey(parts[^1], out key);
     }
 
     // By name only, as raylib spells its keys: a number would name a key code.
@@ -107,5 +128,9 @@ internal sealed class EditorScript
         Type,
     }
 
-    private readonly record struct Command(float Seconds, Kind Kind, Vector2 Point, bool Right, KeyboardKey Key, string Text);
+    private readonly record struct Command(float Seconds, Kind Kind, Vector2 Point, bool Right, KeyboardKey Key, string Text)
+    {
+        public bool Shift { get; init; }
+        public bool Control { get; init; }
+    }
 }

@@ -60,7 +60,7 @@ internal sealed class EditorSession : IDisposable
         screen.Request = EditorRequest.None;
         switch (request)
         {
-            case EditorRequest.PlayTest when screen.Editor.Stage is { } stage:
+            case EditorRequest.PlayTest when screen.StageToPlay is { } stage:
                 playing = new PlayTest(stage, null, fonts, seed);
                 break;
             case EditorRequest.WatchPlan when screen.Editor.Stage is { } stage && screen.PlanToWatch is { } plan:

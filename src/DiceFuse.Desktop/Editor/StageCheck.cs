@@ -1,3 +1,4 @@
+using DiceFuse.Text;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Desktop.Editor;
@@ -35,7 +36,7 @@ internal sealed class StageCheck
 
     /// <summary>The line the editor shows for the answer.</summary>
     public static string Describe(SolveResult result) => result.Solved
-        ? $"Winnable: a plan of {result.Shortest!.Moves.Count} moves; best score {Par(result)}% (par written). W watches the plan"
+        ? $"Winnable: a plan of {Counted.Words(result.Shortest!.Moves.Count, "move")}; best score {Par(result)}% (par written). W watches the plan"
         : result.Exhausted
             ? $"Not winnable: no plan exists, every one of {result.StatesSearched} positions was tried"
             : $"Not decided: no plan found within {result.Limit}";

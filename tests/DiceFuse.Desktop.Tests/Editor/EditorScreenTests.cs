@@ -82,7 +82,7 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_does_not_read_is_replaced_only_by_a_second_save_and_unsaved_work_only_by_a_second_close()
+    public void A_file_that_does_not_read_is_replaced_only_by_a_second_save()
     {
         const string broken = "grid:\n  @ . X\n";
         var screen = Open(broken);
@@ -96,12 +96,119 @@ public sealed class EditorScreenTests : IDisposable
         Assert.EndsWith("Save again to replace it", screen.Message);
         Press(screen, KeyboardKey.S);
         Assert.Equal(GroundKind.Wall, StageReader.Load(screen.Editor.Path).GroundAt(new GridCell(0, 0)));
+    }
 
+    [Fact]
+    public void Closing_with_changes_not_saved_asks_to_save_discard_or_go_back_and_keeps_a_copy_until_then()
+    {
+        const string saved = "grid:\n  . . .\n  @ . F\n";
+        var screen = Open(saved);
+        var copy = screen.Editor.AutosavePath;
         screen.Editor.Place(new GridCell(1, 0), EditorTool.Hole);
+        Press(screen);
+        Assert.Equal(StageWriter.Write(screen.Editor.Design), File.ReadAllText(copy));
+
         Press(screen, KeyboardKey.Escape);
+        Assert.True(screen.Closing);
         Assert.Equal(EditorRequest.None, screen.Request);
         Press(screen, KeyboardKey.Escape);
+        Assert.False(screen.Closing);
+        Assert.Equal(EditorRequest.None, screen.Request);
+
+        Press(screen, KeyboardKey.Escape);
+        Press(screen, KeyboardKey.D);
         Assert.Equal(EditorRequest.Close, screen.Request);
+        Assert.Equal(saved, File.ReadAllText(screen.Editor.Path));
+        Assert.False(File.Exists(copy), "the maker chose to leave the changes");
+
+        var again = Open(saved);
+        again.Editor.Place(new GridCell(1, 1), EditorTool.Wall);
+        Press(again, KeyboardKey.Escape);
+        Press(again, KeyboardKey.S);
+        Assert.Equal(EditorRequest.Close, again.Request);
+        Assert.Equal(GroundKind.Wall, StageReader.Load(again.Editor.Path).GroundAt(new GridCell(1, 1)));
+        Assert.False(File.Exists(copy));
+    }
+
+    [Fact]
+    public void Work_left_unsaved_by_a_crash_is_offered_back_at_the_next_open_and_undo_returns_to_the_file()
+    {
+        const string saved = "grid:\n  . . .\n  @ . F\n";
+        var crashed = Open(saved);
+        crashed.Editor.Place(new GridCell(1, 1), EditorTool.Wall);
+        Press(crashed);
+
+        var screen = new EditorScreen(StageEditor.Open(crashed.Editor.Path));
+        Assert.StartsWith("Unsaved work from an earlier run", screen.Message);
+        Assert.Equal(".", screen.Editor.Design[new GridCell(1, 1)].Token);
+        Press(screen, KeyboardKey.O);
+        Assert.Equal("#", screen.Editor.Design[new GridCell(1, 1)].Token);
+        Assert.True(screen.Editor.Unsaved);
+        Press(screen, KeyboardKey.Z);
+        Assert.Equal(".", screen.Editor.Design[new GridCell(1, 1)].Token);
+    }
+
+    [Fact]
+    public void The_whole_board_is_made_from_the_keyboard_and_only_Ctrl_with_an_arrow_resizes_it()
+    {
+        var screen = Open("grid:\n  . . .\n  @ . F\n");
+        Assert.Equal(new GridCell(0, 0), screen.Selected);
+
+        Press(screen, KeyboardKey.Up);
+        Press(screen, KeyboardKey.Right);
+        Press(screen, KeyboardKey.Four);
+        Press(screen, KeyboardKey.Enter);
+        Assert.Equal("#", screen.Editor.Design[new GridCell(1, 1)].Token);
+        Assert.Equal((3, 2), (screen.Editor.Design.Width, screen.Editor.Design.Depth));
+
+        PressWith(screen, shift: true, control: false, KeyboardKey.One);
+        Press(screen, KeyboardKey.Right, KeyboardKey.Enter);
+        Assert.Equal("2", screen.Editor.Design[new GridCell(2, 1)].Token);
+        Press(screen, KeyboardKey.Left, KeyboardKey.Delete);
+        Assert.Equal(".", screen.Editor.Design[new GridCell(1, 1)].Token);
+
+        // Tab to the palette, where the die is, up past the finish to the start, Enter takes it; Tab to the
+        // buttons, Enter presses the first, Save.
+        Press(screen, KeyboardKey.Tab);
+        Assert.Equal(EditorFocus.Palette, screen.Focus);
+        Press(screen, KeyboardKey.Up, KeyboardKey.Up, KeyboardKey.Enter);
+        Assert.Equal(EditorTool.Start, screen.Tool);
+        Press(screen, KeyboardKey.Tab, KeyboardKey.Enter);
+        Assert.Equal("  . . 2", File.ReadAllLines(screen.Editor.Path).SkipWhile(l => l != "grid:").ElementAt(1));
+
+        PressWith(screen, shift: false, control: true, KeyboardKey.Left);
+        Assert.Equal(2, screen.Editor.Design.Width);
+        Assert.Equal("The board is 2 by 2: 2 cells with something on them went with the edge (Z brings them back)", screen.Message);
+        Press(screen, KeyboardKey.Z);
+        Assert.Equal("2", screen.Editor.Design[new GridCell(2, 1)].Token);
+        Assert.Equal("F", screen.Editor.Design[new GridCell(2, 0)].Token);
+    }
+
+    [Theory]
+    [InlineData("Ada", new KeyboardKey[0], "Ada")]
+    [InlineData("", new[] { KeyboardKey.Enter }, "mine")]
+    [InlineData("x", new[] { KeyboardKey.Backspace }, "x")]
+    public void The_name_prompt_starts_with_the_name_selected_so_typing_replaces_it(string typed, KeyboardKey[] first, string named)
+    {
+        var screen = Open("grid:\n  @ . F\n");
+        Press(screen, KeyboardKey.N);
+        Press(screen, first);
+        var input = new EditorInput();
+        input.Typed.Append(typed);
+        if (first.Length == 0 || first[0] != KeyboardKey.Enter)
+        {
+            screen.Update(input, 1280, 720);
+            Press(screen, KeyboardKey.Enter);
+        }
+
+        Assert.Equal(named, screen.Editor.Design.Name);
+    }
+
+    private static void PressWith(EditorScreen screen, bool shift, bool control, params KeyboardKey[] keys)
+    {
+        var input = new EditorInput { Shift = shift, Control = control };
+        input.Keys.AddRange(keys);
+        screen.Update(input, 1280, 720);
     }
 
     [Fact]

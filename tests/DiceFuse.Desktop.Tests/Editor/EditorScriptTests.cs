@@ -30,8 +30,10 @@ public class EditorScriptTests
     [InlineData("0.1 tap 5", "made.input:1:5: tap needs a point, as in \"tap 320 200\" (and \"right\" for the right button)")]
     [InlineData("0.1 tap 5 -3", "made.input:1:11: expected a point in the window, in pixels, found \"-3\"")]
     [InlineData("0.1 tap 5 3 left", "made.input:1:13: expected \"right\" or nothing after the point, found \"left\"")]
-    [InlineData("0.1 key 83", "made.input:1:9: key needs the name of one key, as in \"key S\", found \"83\"")]
-    [InlineData("0.1 key Shift", "made.input:1:9: key needs the name of one key, as in \"key S\", found \"Shift\"")]
+    [InlineData("0.1 key 83", "made.input:1:9: key needs the name of one key, as in \"key S\" or \"key Control+Right\", found \"83\"")]
+    [InlineData("0.1 key Shift", "made.input:1:9: key needs the name of one key, as in \"key S\" or \"key Control+Right\", found \"Shift\"")]
+    [InlineData("0.1 key Control+Control+S", "made.input:1:9: key needs the name of one key, as in \"key S\" or \"key Control+Right\", found \"Control+Control+S\"")]
+    [InlineData("0.1 key Alt+S", "made.input:1:9: key needs the name of one key, as in \"key S\" or \"key Control+Right\", found \"Alt+S\"")]
     [InlineData("0.1", "made.input:1:4: expected a command (tap, key or type)")]
     public void A_bad_line_is_refused_with_its_place_and_what_was_expected(string line, string message)
     {
