@@ -112,7 +112,7 @@ internal static class WindowHost
             runtime.RunFrame(seconds, renderer);
             sound.Update(runtime);
             if (last) break;
-            if (options.Seconds is { } limit && runtime.Time.UnscaledTime >= limit - 1e-4) break;
+            if (options.Seconds is { } limit && runtime.PlayedSeconds >= limit - 1e-4) break;
         }
         if (!GameStart.WriteRecording(runtime, options, errors)) return Program.BadInput;
         if (options.ScreenshotFile != null && !(renderer.CaptureSaved || editor.CaptureSaved))

@@ -61,7 +61,7 @@ internal sealed class DesktopInput
         // The pad's start button is its Esc: it pauses play and backs out of menus.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) input.PressKey(InputKey.Escape);
         input.SetStick(scriptH, scriptV);
-        script?.ApplyDue(runtime.Time.UnscaledTime, runtime);
+        script?.ApplyDue(runtime.PlayedSeconds, runtime);
         // The keys first: they let go of a control that a panel has opened over, before the pad can press it.
         focus.Update(input, layout, scene);
         UpdateGamepadFocus(layout, scene);

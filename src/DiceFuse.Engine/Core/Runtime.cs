@@ -86,11 +86,19 @@ public sealed partial class Runtime
         else action();
     }
 
+    /// <summary>
+    /// Real seconds of the frames this run has played, the frames an undo took back included: the
+    /// clock an input script is read on, which a rewind never turns back, so that a command after an
+    /// undo still runs when it is written to.
+    /// </summary>
+    public double PlayedSeconds { get; private set; }
+
     /// <summary>Runs one frame of the current scene with the given real frame time in seconds.</summary>
     public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
     {
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
         InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
+        PlayedSeconds += frameSeconds < 0 ? 0 : frameSeconds;
         RunLoggedFrame(frameSeconds, drawer);
         InputLog.FrameEnded(Input.Horizontal, Input.Vertical);
         // PERF: index loop; the list is empty in all but a frame that asked.

@@ -37,7 +37,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
         {
             Runtime.Input.ClearKeys();
-            Script?.ApplyDue(Runtime.Time.UnscaledTime, Runtime);
+            Script?.ApplyDue(Runtime.PlayedSeconds, Runtime);
             UpdateFocus();
             Runtime.RunFrame(FrameSeconds);
         }

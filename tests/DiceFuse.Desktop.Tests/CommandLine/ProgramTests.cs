@@ -114,8 +114,8 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_recorded_run_with_a_move_taken_back_plays_again_to_the_same_report()
     {
-        // Play is pressed with the keys; the first push is taken back with Z, the clock going back with
-        // it, and the rest of the script plays the stage's walkthrough from there.
+        // Play is pressed with the keys; the first push is taken back with Z, and the rest of the script
+        // plays the stage's walkthrough from there, on the run's clock, which the undo leaves alone.
         var script = Path.Combine(folder, "played.input");
         File.WriteAllText(script, """
             0.2 key Tab

@@ -110,4 +110,21 @@ public class RewindTests
         host.Runtime.Rewind(1000);
         Assert.Equal(at, Look(host));
     }
+
+    [Fact]
+    public void A_script_runs_each_command_after_as_many_frames_as_it_says_however_far_a_rewind_took_the_scene_back()
+    {
+        var host = Start(checkpointSpacing: 0, maxCheckpoints: 0, shadowFrames: 0);
+        // One second is sixty frames; the stick goes right on the sixty-first.
+        host.Script = InputScript.Parse("1 stick 1 0\n", "walk.input");
+        host.Step(30);
+        host.Runtime.Rewind(10);
+
+        host.Step(29);
+        Assert.Equal(0f, host.Input.Horizontal);
+        host.Step(2);
+        Assert.Equal(1f, host.Input.Horizontal);
+        Assert.Equal(61 / 60.0, host.Runtime.PlayedSeconds, 4);
+        Assert.Equal(41 / 60.0, host.Time.UnscaledTime, 4);
+    }
 }
