@@ -9,8 +9,8 @@ internal static class HeadlessRun
 {
     /// <summary>
     /// Plays the frames asked for, or for the length asked for, whichever ends first (as the window
-    /// does); without a count or a length, plays until the stage is won or lost, at most
-    /// <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
+    /// does); without a count or a length, as many frames as a recording played, or else until the
+    /// stage is won or lost, at most <see cref="LaunchOptions.DefaultHeadlessSeconds"/>.
     /// </summary>
     public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output, TextWriter errors)
     {
@@ -21,6 +21,7 @@ internal static class HeadlessRun
             if (options.Seconds is { } seconds) frames = Math.Min(frames, host.FramesIn(seconds));
             host.Step(frames);
         }
+        else if (host.Script?.EndFrame is { } end) host.Step(end);
         else
         {
             var limit = (int)MathF.Ceiling(LaunchOptions.DefaultHeadlessSeconds / host.FrameSeconds);

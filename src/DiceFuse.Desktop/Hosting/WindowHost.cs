@@ -92,7 +92,9 @@ internal static class WindowHost
         var frameRate = new FrameRateToggle();
         using var editor = new EditorEntry(GameStart.OwnStagePath(options), fonts, sound, options.Seed);
         var frame = 0;
-        while (!runtime.QuitRequested)
+        // A recording stops where its run did, unless the command line says how long to run.
+        var end = options.Frames == null && options.Seconds == null ? script?.EndFrame : null;
+        while (!runtime.QuitRequested && (end == null || runtime.PlayedFrames < end))
         {
             var closeClicked = Raylib.WindowShouldClose();
             var seconds = FrameSeconds(steady);

@@ -93,12 +93,16 @@ public sealed partial class Runtime
     /// </summary>
     public double PlayedSeconds { get; private set; }
 
+    /// <summary>Frames this run has played, those an undo took back included.</summary>
+    public int PlayedFrames { get; private set; }
+
     /// <summary>Runs one frame of the current scene with the given real frame time in seconds.</summary>
     public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
     {
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
         InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
         PlayedSeconds += frameSeconds < 0 ? 0 : frameSeconds;
+        PlayedFrames++;
         RunLoggedFrame(frameSeconds, drawer);
         InputLog.FrameEnded(Input.Horizontal, Input.Vertical);
         // PERF: index loop; the list is empty in all but a frame that asked.

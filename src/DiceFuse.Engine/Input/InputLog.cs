@@ -112,7 +112,8 @@ public sealed class InputLog
     /// they made are left to them. What was done inside a frame in the player's place (the autopilot's
     /// stick and clicks) is written for that frame, as if done just before it: nothing in the frame
     /// reads the stick or the buttons ahead of the autopilot. With <paramref name="seed"/>, the script
-    /// starts with it, so that it replays the same game without a seed being given.
+    /// starts with it, so that it replays the same game without a seed being given. It ends with the
+    /// count of frames played, so that a replay stops on the frame the run stopped on.
     /// </summary>
     public void WriteScript(TextWriter writer, int? seed = null)
     {
@@ -148,6 +149,7 @@ public sealed class InputLog
             v = frame.StickAtEnd.Y;
             writer.WriteLine($"{time} stick {h.ToString("R", CultureInfo.InvariantCulture)} {v.ToString("R", CultureInfo.InvariantCulture)}");
         }
+        writer.WriteLine(FormattableString.Invariant($"end {frames.Count}"));
     }
 
     private static void WriteAction(TextWriter writer, string time, LoggedAction action)

@@ -8,7 +8,9 @@ namespace DiceFuse.Engine;
 /// Commands: <c>stick H V</c>, <c>click NAME</c>, <c>type TEXT</c> (or <c>type "TEXT"</c>, see
 /// <see cref="TypedText"/>), <c>key NAME [SECONDS]</c> (a tap, or the key held down that long). Hosts apply the commands that are due before each frame.
 /// A recording starts with a <c>seed N</c> line, the seed its run drew by, so that it replays the same
-/// game on its own; at most one such line, before the first command.
+/// game on its own; at most one such line, before the first command. It ends with an <c>end N</c> line,
+/// the count of frames the run played, so that a replay stops where the run did; nothing but comments
+/// comes after it.
 /// </summary>
 public sealed class InputScript
 {
@@ -17,16 +19,20 @@ public sealed class InputScript
     private readonly List<(InputKey Key, double Until)> held = new();
     private int next;
 
-    public InputScript(IEnumerable<InputCommand> commands, int? seed = null)
+    public InputScript(IEnumerable<InputCommand> commands, int? seed = null, int? endFrame = null)
     {
         this.commands = commands.OrderBy(c => c.Seconds).ThenBy(c => c.Line).ToList();
         Seed = seed;
+        EndFrame = endFrame;
     }
 
     public IReadOnlyList<InputCommand> Commands => commands;
 
     /// <summary>The seed the script was played with, from its <c>seed</c> line; null for a script without one.</summary>
     public int? Seed { get; }
+
+    /// <summary>How many frames the recorded run played, from its <c>end</c> line; null for a script without one.</summary>
+    public int? EndFrame { get; }
 
     /// <summary>Reads a script file; see <see cref="Parse"/>.</summary>
     public static InputScript Load(string path, IReadOnlyCollection<string>? buttonNames = null) =>
@@ -40,38 +46,67 @@ public sealed class InputScript
     {
         var list = new List<InputCommand>();
         int? seed = null;
+        int? endFrame = null;
         var seedLine = 0;
+        var endLine = 0;
         var lines = TextLines.Split(text);
         for (var i = 0; i < lines.Length; i++)
         {
-            if (ReadSeed(lines[i], fileName, i + 1) is { } read)
+            var read = ReadHeading(lines[i], fileName, i + 1);
+            // Whatever follows the end line would never be played.
+            if (endLine > 0 && (read != null || !IsBlank(lines[i])))
+                throw Error(fileName, i + 1, FirstColumn(lines[i]), $"nothing but comments may follow the end line (line {endLine})");
+            if (read is ("seed", var number, var column))
             {
                 // The seed applies from the load: a seed after a command would suggest it starts there.
-                if (seedLine > 0) throw Error(fileName, i + 1, read.Column, $"a second seed line (the seed is set on line {seedLine})");
-                if (list.Count > 0) throw Error(fileName, i + 1, read.Column, $"the seed line must come before the first command (line {list[0].Line})");
-                seed = read.Seed;
+                if (seedLine > 0) throw Error(fileName, i + 1, column, $"a second seed line (the seed is set on line {seedLine})");
+                if (list.Count > 0) throw Error(fileName, i + 1, column, $"the seed line must come before the first command (line {list[0].Line})");
+                seed = number;
                 seedLine = i + 1;
+            }
+            else if (read is ("end", var frames, _))
+            {
+                endFrame = frames;
+                endLine = i + 1;
             }
             else if (ParseLine(lines[i], fileName, i + 1, buttonNames) is { } command) list.Add(command);
         }
-        return new InputScript(list, seed);
+        return new InputScript(list, seed, endFrame);
     }
 
-    /// <summary>The seed and the column of its line's first word, or null for a line that is no seed line.</summary>
-    private static (int Seed, int Column)? ReadSeed(string rawLine, string file, int lineNumber)
+    /// <summary>
+    /// A <c>seed N</c> or <c>end N</c> line: its word, its number and the column of the word; null for
+    /// any other line.
+    /// </summary>
+    private static (string Word, int Number, int Column)? ReadHeading(string rawLine, string file, int lineNumber)
     {
-        var hash = rawLine.IndexOf('#');
-        var line = hash < 0 ? rawLine : rawLine[..hash];
+        var line = WithoutComment(rawLine);
         var cursor = 0;
         var (word, column) = NextWord(line, ref cursor);
-        if (word != "seed") return null;
+        if (word is not ("seed" or "end")) return null;
+        var seed = word == "seed";
         var (number, numberColumn) = NextWord(line, ref cursor);
-        if (number.Length == 0) throw Error(file, lineNumber, line.Length + 1, "seed needs a whole number");
-        if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-            throw Error(file, lineNumber, numberColumn, $"expected a whole number seed from {int.MinValue} to {int.MaxValue}, found {TextExcerpt.Quote(number)}");
+        if (number.Length == 0) throw Error(file, lineNumber, line.Length + 1, seed ? "seed needs a whole number" : "end needs the count of frames the run played");
+        var (min, style) = seed ? (int.MinValue, NumberStyles.AllowLeadingSign) : (0, NumberStyles.None);
+        if (!int.TryParse(number, style, CultureInfo.InvariantCulture, out var value))
+            throw Error(file, lineNumber, numberColumn, $"expected a whole number {(seed ? "seed" : "of frames")} from {min} to {int.MaxValue}, found {TextExcerpt.Quote(number)}");
         var (extra, extraColumn) = NextWord(line, ref cursor);
-        if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the seed");
-        return (seed, column);
+        if (extra.Length > 0) throw Error(file, lineNumber, extraColumn, $"unexpected {TextExcerpt.Quote(extra)} after the {(seed ? "seed" : "count of frames")}");
+        return (word, value, column);
+    }
+
+    private static string WithoutComment(string rawLine)
+    {
+        var hash = rawLine.IndexOf('#');
+        return hash < 0 ? rawLine : rawLine[..hash];
+    }
+
+    private static bool IsBlank(string rawLine) => string.IsNullOrWhiteSpace(WithoutComment(rawLine));
+
+    private static int FirstColumn(string line)
+    {
+        var cursor = 0;
+        return NextWord(line, ref cursor).Column;
     }
 
     /// <summary>The longest a script holds a key down: longer than any run.</summary>
@@ -81,8 +116,7 @@ public sealed class InputScript
     private static InputCommand? ParseLine(string rawLine, string file, int lineNumber, IReadOnlyCollection<string>? buttonNames)
     {
         // A comment runs from the first # to the line's end, unless that # is inside a typed text in quotes.
-        var hash = rawLine.IndexOf('#');
-        var line = hash < 0 ? rawLine : rawLine[..hash];
+        var line = WithoutComment(rawLine);
         if (string.IsNullOrWhiteSpace(line)) return null;
         var cursor = 0;
         var (timeText, timeColumn) = NextWord(line, ref cursor);

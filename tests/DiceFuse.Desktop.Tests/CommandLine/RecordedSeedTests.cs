@@ -50,6 +50,23 @@ public sealed class RecordedSeedTests : IDisposable
         Assert.Equal((0, "", played.Output), (again.Code, again.Errors, again.Output));
     }
 
+    [Theory]
+    [InlineData("--seconds", Seconds)]
+    [InlineData("--frames", "200")]
+    public void A_recording_alone_replays_the_run_to_the_frame_it_ended_on(string option, string length)
+    {
+        var script = Write("played.input", WalkIntoChest);
+        var recording = Path.Combine(folder, "recorded.input");
+
+        var played = ProgramRun.Run("--headless", "--stage-file", stage, "--input", script, option, length, "--record", recording);
+        var again = ProgramRun.Run("--headless", "--stage-file", stage, "--input", recording);
+        var longer = ProgramRun.Run("--headless", "--stage-file", stage, "--input", recording, "--frames", "400");
+
+        Assert.Equal((0, ""), (played.Code, played.Errors));
+        Assert.Equal((0, "", played.Output), (again.Code, again.Errors, again.Output));
+        Assert.Contains("\"frames\": 400", longer.Output);
+    }
+
     [Fact]
     public void The_scripts_seed_plays_when_none_is_given_and_a_given_seed_wins()
     {

@@ -2,7 +2,10 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Engine.Tests.Input;
 
-/// <summary>A recording names the seed its run drew by, so that it replays alone; scripts without one read as before.</summary>
+/// <summary>
+/// A recording names the seed its run drew by and the frames it played, so that it replays alone; scripts
+/// without them read as before.
+/// </summary>
 public class InputScriptSeedTests
 {
     [Theory]
@@ -42,6 +45,30 @@ public class InputScriptSeedTests
     }
 
     [Theory]
+    [InlineData("seed 1\n0 stick 0 1\nend 600\n# the run ended here\n\n", 600, 1)]
+    [InlineData("end 0  # nothing played\n", 0, 0)]
+    [InlineData("0 stick 0 1\n", null, 1)]
+    public void TheEndLineGivesTheFramesTheRunPlayed(string text, int? end, int commands)
+    {
+        var script = InputScript.Parse(text, "walk.input");
+
+        Assert.Equal((end, commands), (script.EndFrame, script.Commands.Count));
+    }
+
+    [Theory]
+    [InlineData("end\n", "walk.input:1:4: end needs the count of frames the run played")]
+    [InlineData("end -1\n", "walk.input:1:5: expected a whole number of frames from 0 to 2147483647, found \"-1\"")]
+    [InlineData("end 10 frames\n", "walk.input:1:8: unexpected \"frames\" after the count of frames")]
+    [InlineData("end 10\n 0.5 stick 0 1\n", "walk.input:2:2: nothing but comments may follow the end line (line 1)")]
+    [InlineData("end 10\nend 10\n", "walk.input:2:1: nothing but comments may follow the end line (line 1)")]
+    [InlineData("end 10\nseed 1\n", "walk.input:2:1: nothing but comments may follow the end line (line 1)")]
+    public void ABadEndLineNamesTheFileLineAndColumn(string text, string message)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "walk.input"));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(-123)]
     [InlineData(int.MinValue)]
@@ -55,7 +82,7 @@ public class InputScriptSeedTests
         host.Runtime.InputLog.WriteScript(written, seed);
         var again = InputScript.Parse(written.ToString(), "again.input");
 
-        Assert.Equal(seed, again.Seed);
+        Assert.Equal((seed, 3), (again.Seed, again.EndFrame));
         Assert.Equal(InputCommandKind.Stick, Assert.Single(again.Commands).Kind);
     }
 }
