@@ -46,14 +46,16 @@ public sealed record LaunchOptions
           --prefs PATH         preferences file to use, with the stage reports beside it
                                (default: the user's data folder; headless runs use a
                                fresh store unless given one)
-          --input PATH         drive the joystick and buttons from an input script
+          --input PATH         drive the joystick and buttons from an input script; a
+                               recording stops on the frame its run ended on
           --screenshot PATH    with --frames N: save the window as a PNG after N frames and exit
           --frames N           run N frames (at a steady 1/60 s each) and exit
           --headless           no window: run frames at a fixed 1/60 s and print a JSON report
-          --seconds S          how long to run; headless default: until won or lost, at most 600 s
+          --seconds S          how long to run; headless default: a recording's end, or else
+                               until won or lost, at most 600 s
           --seed N             seed for every random draw (wins over an input script's seed)
-          --record PATH        write the input as played, and the seed, to PATH: an input
-                               script that --input plays again
+          --record PATH        write the input as played, the seed and the frames played to
+                               PATH: an input script that --input plays again to the same end
           --solve              with --stage-file: search for a plan that wins and print it, its
                                length, the best score and the states searched; exit 0 with a
                                plan, 1 when none was found, 2 for a bad file
