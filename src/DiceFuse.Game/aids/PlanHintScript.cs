@@ -16,7 +16,6 @@ namespace DiceFuse.Game.Aids;
 /// </summary>
 public sealed class PlanHintScript : Behaviour
 {
-    public const string ButtonName = "HintButton";
     public const string MessageName = "HintMessage";
 
     /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>

@@ -36,7 +36,7 @@ internal static class PlayingViewBuilder
         ui.Icon(pause, "pause", 48);
 
         // The hint sits at the foot of the screen beside the die preview, its words along the foot.
-        var hint = ui.Box(view, PlanHintScript.ButtonName, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
+        var hint = ui.Box(view, ButtonNames.Hint, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         ui.PlainButton(hint, Tuning.PanelShade, "?", 44);
         hint.AddComponent<PlanHintScript>();
         var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, 40));

@@ -29,6 +29,7 @@ public static class ButtonNames
     public const string QuitConfirm = "QuitConfirmButton";
     public const string Stay = "StayButton";
     public const string BoardView = "BoardViewButton";
+    public const string Hint = "HintButton";
 
     // The stage select and the ending answer these themselves; they are no buttons of the stage's table.
     public const string StageSelect = "StageSelectButton";
@@ -48,7 +49,7 @@ public static class ButtonNames
     {
         Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
-        Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView,
+        Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

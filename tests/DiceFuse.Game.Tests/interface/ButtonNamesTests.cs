@@ -2,6 +2,7 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Interface;
 
+[Collection(SharedFlagsCollection.Name)]
 public class ButtonNamesTests
 {
     private static string ReadMe()
@@ -21,5 +22,16 @@ public class ButtonNamesTests
         var missing = ButtonNames.All.Where(name => !name.StartsWith("StageRow", StringComparison.Ordinal) && !readMe.Contains($"`{name}`")).ToList();
         Assert.True(missing.Count == 0, "the read-me does not list " + string.Join(", ", missing));
         Assert.Contains($"`StageRow1` to `{ButtonNames.StageRow(StageSelectScript.RowsPerPage)}`", readMe);
+    }
+
+    [Fact]
+    public void A_script_may_click_every_button_the_game_builds()
+    {
+        var host = GameHost.Start("grid:\n  F\n  @");
+        var built = host.Scene.Objects.Where(o => o.GetComponent<Engine.Button>() != null).Select(o => o.Name).Distinct().ToList();
+
+        Assert.Contains(ButtonNames.Hint, built);
+        var refused = built.Where(name => !ButtonNames.All.Contains(name)).ToList();
+        Assert.True(refused.Count == 0, "a script may not click " + string.Join(", ", refused));
     }
 }

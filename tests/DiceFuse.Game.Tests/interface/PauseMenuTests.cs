@@ -126,7 +126,7 @@ public class PauseMenuTests
         var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.4 click InformationButton\n0.6 key H\n0.7 key Escape\n0.8 key H");
         host.StepSeconds(0.65f);
         Assert.True(Shows(host, "Info"));
-        var hint = host.Scene.Named(PlanHintScript.ButtonName).GetComponent<PlanHintScript>()!;
+        var hint = host.Scene.Named(ButtonNames.Hint).GetComponent<PlanHintScript>()!;
         Assert.Null(hint.Text);
 
         host.StepSeconds(0.2f);
