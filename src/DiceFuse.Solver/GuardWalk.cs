@@ -4,40 +4,57 @@ using DiceFuse.Stages;
 namespace DiceFuse.Solver;
 
 /// <summary>
-/// Where a walking guard is on each frame while it lives. The guard walks straight at each route point
-/// in turn, speeding up and braking as the game's guards do, and takes the next point as soon as it is
-/// within reach of the one it walks to, so it turns a little short of each end of its route. The model
-/// assumes no die is ever moved onto the guard's way (the search refuses such moves), so the walk does
-/// not depend on the board and is worked out once, frame by frame, as far as it is asked for.
+/// A walking guard's route, and how the guard walks it frame by frame. The guard walks straight at each
+/// route point in turn, speeding up and braking as the game's guards do, at the pace of the game's
+/// clock (slow motion slows it), and takes the next point as soon as it is within reach of the one it
+/// walks to, so it turns a little short of each end of its route. The model assumes no die is ever
+/// moved onto the guard's way (the search refuses such moves, and says so when it finds no plan), so
+/// the walk does not depend on the board.
 /// </summary>
 public sealed class GuardWalk
 {
     private readonly Vector2[] points;
-    private readonly List<Vector2> positions = new();
-    private Vector2 position;
-    private Vector2 target;
-    private Vector2? destination;
-    private float speed;
-    private int next;
 
     public GuardWalk(GridCell start, IReadOnlyList<GridCell> route)
     {
         Start = start;
         Route = route;
         points = route.Select(c => new Vector2(c.X, c.Z)).ToArray();
-        position = new Vector2(start.X, start.Z);
-        target = position;
-        positions.Add(position);
     }
 
     public GridCell Start { get; }
     public IReadOnlyList<GridCell> Route { get; }
 
-    /// <summary>The guard's place (x, z) once <paramref name="frame"/> frames have run.</summary>
-    public Vector2 At(int frame)
+    /// <summary>The guard as the stage loads: on its own cell, standing, its first point still to take.</summary>
+    public GuardMotion Begin => new() { Position = new Vector2(Start.X, Start.Z), Target = new Vector2(Start.X, Start.Z) };
+
+    /// <summary>One frame of <paramref name="dt"/> scaled seconds: the walk toward the point handed over on an earlier frame, then the look at the route.</summary>
+    public void Advance(ref GuardMotion guard, float dt)
     {
-        while (positions.Count <= frame) Advance();
-        return positions[frame];
+        if (guard.Destination is { } goal)
+        {
+            var left = Vector2.Distance(guard.Position, goal);
+            if (left > 1e-5f)
+            {
+                var wanted = MathF.Min(RuleNumbers.GuardSpeed, MathF.Sqrt(2 * RuleNumbers.GuardAcceleration * left));
+                guard.Speed = MoveTowards(guard.Speed, wanted, RuleNumbers.GuardAcceleration * dt);
+                var travel = MathF.Min(guard.Speed * dt, left);
+                guard.Position += (goal - guard.Position) / left * travel;
+            }
+            else
+            {
+                guard.Speed = 0;
+            }
+        }
+        if (Vector2.Distance(guard.Position, guard.Target) > RuleNumbers.GuardPointReach)
+        {
+            guard.Destination = guard.Target;
+        }
+        else
+        {
+            guard.Target = points[guard.Next];
+            guard.Next = (guard.Next + 1) % points.Length;
+        }
     }
 
     private HashSet<GridCell>? crossed;
@@ -62,37 +79,6 @@ public sealed class GuardWalk
                     (int)MathF.Round(a.Z + (b.Z - a.Z) * (float)s / Math.Max(1, steps)));
             }
         }
-    }
-
-    private void Advance()
-    {
-        var dt = RuleNumbers.FrameSeconds;
-        // The walk first, toward the point handed over on an earlier frame; then the look at the route.
-        if (destination is { } goal)
-        {
-            var left = Vector2.Distance(position, goal);
-            if (left > 1e-5f)
-            {
-                var wanted = MathF.Min(RuleNumbers.GuardSpeed, MathF.Sqrt(2 * RuleNumbers.GuardAcceleration * left));
-                speed = MoveTowards(speed, wanted, RuleNumbers.GuardAcceleration * dt);
-                var travel = MathF.Min(speed * dt, left);
-                position += (goal - position) / left * travel;
-            }
-            else
-            {
-                speed = 0;
-            }
-        }
-        if (Vector2.Distance(position, target) > RuleNumbers.GuardPointReach)
-        {
-            destination = target;
-        }
-        else
-        {
-            target = points[next];
-            next = (next + 1) % points.Length;
-        }
-        positions.Add(position);
     }
 
     private static float MoveTowards(float from, float to, float step) =>

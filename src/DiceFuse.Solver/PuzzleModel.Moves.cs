@@ -183,10 +183,15 @@ public sealed partial class PuzzleModel
         var standing = Board.StandingGuards.Count;
         for (var g = 0; g < Board.WalkingGuards.Count; g++)
         {
-            if (state.GuardAlive[standing + g] && Board.WalkingGuards[g].Crosses(cell)) return false;
+            if (!state.GuardAlive[standing + g] || !Board.WalkingGuards[g].Crosses(cell)) continue;
+            GuardWayRefusals++;
+            return false;
         }
         return true;
     }
+
+    /// <summary>Rolls and pushes refused so far for a walking guard's way: a search that met any cannot call its space searched.</summary>
+    public int GuardWayRefusals { get; private set; }
 
     /// <summary>The roll's look ahead, from the die's middle one unit on, meets a guard: the die stays.</summary>
     private bool GuardInRoll(PuzzleState state, GridCell from, Heading heading)
@@ -195,7 +200,7 @@ public sealed partial class PuzzleModel
         for (var g = 0; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;
-            var (gx, gz) = GuardPlace(g, state.Frame);
+            var (gx, gz) = GuardPlace(state, g);
             var along = (gx - from.X) * heading.Dx() + (gz - from.Z) * heading.Dz();
             var across = MathF.Abs((gx - from.X) * heading.Dz() - (gz - from.Z) * heading.Dx());
             if (along > 0 && along < 1 + reach && across < reach) return true;

@@ -23,7 +23,8 @@ public sealed partial class PuzzleModel
     public PuzzleState Start(bool keepLog = false)
     {
         var stage = Board.Stage;
-        var state = new PuzzleState(Board.Width, Board.Depth, stage.Dice.Count, Board.Pads.Count, Board.GuardCount, Board.Chests.Count);
+        var state = new PuzzleState(Board.Width, Board.Depth, stage.Dice.Count, Board.Pads.Count, Board.GuardCount, Board.Chests.Count, Board.WalkingGuards.Count);
+        for (var w = 0; w < Board.WalkingGuards.Count; w++) state.Walkers[w] = Board.WalkingGuards[w].Begin;
         if (keepLog) state.Log = new List<ModelEvent>();
         for (var i = 0; i < stage.Dice.Count; i++)
         {
@@ -52,6 +53,7 @@ public sealed partial class PuzzleModel
     {
         state.Frame++;
         var dt = RuleNumbers.FrameSeconds * state.TimeScale;
+        WalkGuards(state, dt);
         var steps = PhysicsSteps(state, dt);
         if (steps > 0)
         {
@@ -102,7 +104,7 @@ public sealed partial class PuzzleModel
             for (var g = 0; g < state.GuardAlive.Length; g++)
             {
                 if (!state.GuardAlive[g]) continue;
-                var (gx, gz) = GuardPlace(g, state.Frame);
+                var (gx, gz) = GuardPlace(state, g);
                 if (!RoundTouchesBlast(gx, gz, guardRadius, stream)) continue;
                 state.GuardAlive[g] = false;
                 state.Note("enemy-death", new GridCell((int)MathF.Round(gx), (int)MathF.Round(gz)));
@@ -126,7 +128,7 @@ public sealed partial class PuzzleModel
         for (var g = Board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;
-            var (gx, gz) = GuardPlace(g, state.Frame);
+            var (gx, gz) = GuardPlace(state, g);
             var dx = gx - state.CharacterX;
             var dz = gz - state.CharacterZ;
             if (dx * dx + dz * dz < reach * reach) Lose(state);
@@ -230,12 +232,22 @@ public sealed partial class PuzzleModel
         state.Note("chest", Board.Chests[chest]);
     }
 
-    internal (float X, float Z) GuardPlace(int guard, int frame)
+    internal (float X, float Z) GuardPlace(PuzzleState state, int guard)
     {
         var standing = Board.StandingGuards.Count;
         if (guard < standing) return (Board.StandingGuards[guard].X, Board.StandingGuards[guard].Z);
-        var place = Board.WalkingGuards[guard - standing].At(frame);
+        var place = state.Walkers[guard - standing].Position;
         return (place.X, place.Y);
+    }
+
+    /// <summary>The walking guards move first in a frame, by its scaled time: the frame's contacts meet them where this frame has them.</summary>
+    private void WalkGuards(PuzzleState state, float dt)
+    {
+        var standing = Board.StandingGuards.Count;
+        for (var w = 0; w < state.Walkers.Length; w++)
+        {
+            if (state.GuardAlive[standing + w]) Board.WalkingGuards[w].Advance(ref state.Walkers[w], dt);
+        }
     }
 
     internal static void Lose(PuzzleState state)

@@ -50,6 +50,7 @@ public sealed class PuzzleSolver
     {
         var clock = Stopwatch.StartNew();
         cut = SearchLimits.None;
+        var refusedBefore = model.GuardWayRefusals;
         var seen = new HashSet<StateKey>();
         var nodes = new List<Node> { new(from, -1, Array.Empty<PlanMove>()) };
         seen.Add(StateKey.Of(from, guardsWalk, named));
@@ -92,12 +93,12 @@ public sealed class PuzzleSolver
                     continue;
                 }
                 if (state.Outcome == PlayOutcome.Lost) continue;
+                if (!seen.Add(StateKey.Of(state, guardsWalk, named))) continue;
                 if (state.Frame > FrameHorizon)
                 {
                     cut |= SearchLimits.PlayLength;
                     continue;
                 }
-                if (!seen.Add(StateKey.Of(state, guardsWalk, named))) continue;
                 if (cutOff.ForGood(state)) continue;
                 nodes.Add(new Node(state, next, moves));
             }
@@ -105,6 +106,7 @@ public sealed class PuzzleSolver
             if (next > 0) nodes[next] = node with { State = null! };
             if (bestScore >= 1f) break;
         }
+        if (model.GuardWayRefusals > refusedBefore) cut |= SearchLimits.GuardWay;
         return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, cut, budget.MaxTime);
     }
 
@@ -257,26 +259,44 @@ public sealed class PuzzleSolver
         return (moves.ToArray(), next);
     }
 
-    /// <summary>Steps onto an armed pad on one of several frames, so a cut fuse can meet a walking guard.</summary>
+    /// <summary>
+    /// Steps onto an armed pad on one of several frames, so a cut fuse can meet a walking guard, and
+    /// either waits the board out on it or walks straight off it to any cell in reach from there: a pad
+    /// in its own dice's lines is left before they go off.
+    /// </summary>
     private IEnumerable<(PlanMove[], PuzzleState)> TimedPads(PuzzleState state, WalkMap map)
     {
         for (var p = 0; p < state.Pads.Length; p++)
         {
             var cell = model.Board.Pads[p].Cell;
             if (state.Pads[p] != PadStatus.Armed || !map.CanReach(cell)) continue;
-            for (var delay = WaitStep; delay <= PadDelayLimit; delay += WaitStep)
+            var path = map.PathTo(cell);
+            for (var delay = 0; delay <= PadDelayLimit; delay += WaitStep)
             {
                 var next = state.Clone();
                 var at = next.Frame;
                 model.Wait(next, delay);
                 if (next.Outcome != PlayOutcome.Playing || next.Pads[p] != PadStatus.Armed) break;
-                var path = map.PathTo(cell);
                 var walkAt = next.Frame;
-                if (!model.Walk(next, path)) continue;
-                var settleAt = next.Frame;
-                var frames = Settle(next);
-                if (frames < 0 || next.Outcome == PlayOutcome.Lost) continue;
-                yield return (new[] { PlanMove.Wait(at, delay), PlanMove.Walk(walkAt, path), PlanMove.Wait(settleAt, frames) }, next);
+                if (path.Count > 0 && !model.Walk(next, path) || next.Outcome != PlayOutcome.Playing) continue;
+                var stepped = new List<PlanMove>(3);
+                if (delay > 0) stepped.Add(PlanMove.Wait(at, delay));
+                if (path.Count > 0) stepped.Add(PlanMove.Walk(walkAt, path));
+                // Waiting on the pad straight away is the plain walk to it, tried with every other cell.
+                if (delay > 0)
+                {
+                    var stayed = next.Clone();
+                    var settleAt = stayed.Frame;
+                    var frames = Settle(stayed);
+                    if (frames >= 0 && stayed.Outcome != PlayOutcome.Lost) yield return ([.. stepped, PlanMove.Wait(settleAt, frames)], stayed);
+                }
+                var onward = new WalkMap(model.Board, next);
+                foreach (var off in onward.Reached)
+                {
+                    if (off == cell) continue;
+                    var left = TryWalkTo(next, onward, off, settle: true);
+                    if (left != null) yield return ([.. stepped, .. left.Value.Item1], left.Value.Item2);
+                }
             }
         }
     }

@@ -14,8 +14,9 @@ public sealed class PuzzleState
     private readonly short[] standing;
     private readonly int width;
 
-    internal PuzzleState(int width, int depth, int dice, int pads, int guards, int chests)
+    internal PuzzleState(int width, int depth, int dice, int pads, int guards, int chests, int walkers = 0)
     {
+        Walkers = new GuardMotion[walkers];
         this.width = width;
         standing = new short[width * depth];
         Dice = new DieState[dice];
@@ -46,6 +47,9 @@ public sealed class PuzzleState
 
     /// <summary>Standing guards first, then walking ones, in the board's order.</summary>
     public bool[] GuardAlive { get; }
+
+    /// <summary>How each walking guard walks, in the board's order of walking guards.</summary>
+    public GuardMotion[] Walkers { get; }
     public bool[] ChestOpen { get; }
 
     /// <summary>Frames run since the stage was loaded.</summary>
@@ -93,7 +97,7 @@ public sealed class PuzzleState
 
     public PuzzleState Clone()
     {
-        var copy = new PuzzleState(width, standing.Length / width, Dice.Length, Pads.Length, GuardAlive.Length, ChestOpen.Length)
+        var copy = new PuzzleState(width, standing.Length / width, Dice.Length, Pads.Length, GuardAlive.Length, ChestOpen.Length, Walkers.Length)
         {
             CharacterCell = CharacterCell,
             CharacterX = CharacterX,
@@ -114,6 +118,7 @@ public sealed class PuzzleState
         Array.Copy(PadTurn, copy.PadTurn, PadTurn.Length);
         Array.Copy(GuardAlive, copy.GuardAlive, GuardAlive.Length);
         Array.Copy(ChestOpen, copy.ChestOpen, ChestOpen.Length);
+        Array.Copy(Walkers, copy.Walkers, Walkers.Length);
         return copy;
     }
 

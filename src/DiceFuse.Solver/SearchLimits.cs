@@ -2,7 +2,8 @@ namespace DiceFuse.Solver;
 
 /// <summary>
 /// What cut a search short of the whole space of moves: the budget's states or time, or a limit of the
-/// model itself (a plan's longest play, the longest wait for a board to settle). A search cut by none
+/// model itself (a plan's longest play, the longest wait for a board to settle, the rolls and pushes it refuses
+/// because they would leave a die on a walking guard's way). A search cut by none
 /// of them and still without a plan has shown that none exists.
 /// </summary>
 [Flags]
@@ -13,4 +14,5 @@ public enum SearchLimits
     Time = 2,
     PlayLength = 4,
     SettleWait = 8,
+    GuardWay = 16,
 }

@@ -22,6 +22,7 @@ public sealed record SolveResult(Plan? Shortest, Plan? Best, float BestScore, in
             if (Cut.HasFlag(SearchLimits.States)) parts.Add($"{StatesSearched} states");
             if (Cut.HasFlag(SearchLimits.Time)) parts.Add($"{TimeLimit.TotalSeconds:0.#} seconds of search");
             if (Cut.HasFlag(SearchLimits.PlayLength)) parts.Add($"{PuzzleSolver.FrameHorizon / 3600} minutes of play");
+            if (Cut.HasFlag(SearchLimits.GuardWay)) parts.Add("the moves that leave every walking guard's way clear");
             if (Cut.HasFlag(SearchLimits.SettleWait)) parts.Add($"{PuzzleModel.SettleLimit / 60} seconds of waiting for the board to settle");
             return string.Join(" and ", parts);
         }

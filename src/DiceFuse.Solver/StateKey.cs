@@ -8,8 +8,12 @@ namespace DiceFuse.Solver;
 /// </summary>
 public sealed class StateKey : IEquatable<StateKey>
 {
-    /// <summary>Frames per bucket of time kept while guards walk: timing finer than this is not told apart.</summary>
-    public const int GuardTimeBucket = 10;
+    /// <summary>
+    /// A walking guard's place is kept to this part of a unit, and its speed to as much a second: guards
+    /// nearer alike than that are not told apart. The key holds no clock, so a guard back where it was
+    /// on an earlier lap, with the board as it was, is a state met before.
+    /// </summary>
+    public const float GuardPlaceStep = 0.05f;
 
     private readonly byte[] bytes;
     private readonly int hash;
@@ -82,7 +86,16 @@ public sealed class StateKey : IEquatable<StateKey>
         foreach (var open in state.ChestOpen) b.Add(open ? (byte)1 : (byte)0);
         AddShort(b, (int)MathF.Round(state.TimeScale * 1000));
         AddShort(b, state.SlowMotionWait < 0 ? -1 : (int)MathF.Round(state.SlowMotionWait * 1000));
-        if (guardsWalk) AddShort(b, state.Frame / GuardTimeBucket);
+        if (!guardsWalk) return;
+        for (var w = 0; w < state.Walkers.Length; w++)
+        {
+            var guard = state.Walkers[w];
+            AddShort(b, (int)MathF.Round(guard.Position.X / GuardPlaceStep));
+            AddShort(b, (int)MathF.Round(guard.Position.Y / GuardPlaceStep));
+            b.Add((byte)MathF.Round(guard.Speed / GuardPlaceStep));
+            b.Add((byte)guard.Next);
+            b.Add(guard.Destination == guard.Target ? (byte)1 : (byte)0);
+        }
     }
 
     private static void AddShort(List<byte> b, int value)

@@ -38,6 +38,9 @@ public sealed class NavAgent : Component, IAnimated
 
     public NavPathStatus PathStatus { get; private set; }
 
+    /// <summary>Where the agent was last sent; null before it was sent anywhere.</summary>
+    public Vector3? Destination => hasDestination ? destination : null;
+
     /// <summary>Whether there is still a path to walk (the destination is not yet reached).</summary>
     public bool HasPath => nextCorner < corners.Count;
 

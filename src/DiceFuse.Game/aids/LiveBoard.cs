@@ -26,9 +26,6 @@ public sealed class LiveBoard
     /// <summary>Feet higher than this stand on a die's top (at 1), not on the floor or a low step.</summary>
     private const float RidingHeight = 0.9f;
 
-    /// <summary>How far past the caller's frame a guard's walk is searched for the place it stands now: the caller counts from when it first saw the stage, which may be a while after the load.</summary>
-    private const int MatchWindow = 3600;
-
     public LiveBoard(GameObject stageRoot, StageFile stage)
     {
         Model = new PuzzleModel(PuzzleBoard.From(stage));
@@ -70,7 +67,8 @@ public sealed class LiveBoard
         // Up at a die's top over the die's cell is riding it, whether or not the character has taken it as its die yet.
         var riding = position.Y > RidingHeight ? state.DieAt(cell) : -1;
         state.SetCharacter(cell, riding);
-        state.SetClock(MatchGuards(state, frame), scene.Runtime.Time.TimeScale, scene.Physics.UnspentSeconds);
+        ReadGuards(state);
+        state.SetClock(frame, scene.Runtime.Time.TimeScale, scene.Physics.UnspentSeconds);
         return state;
     }
 
@@ -110,36 +108,26 @@ public sealed class LiveBoard
         }
     }
 
-    /// <summary>
-    /// The solver's guards walk by its own clock from the stage's load; the frame that puts the first
-    /// walking guard where it stands now (and heading the same way) is taken as the board's frame.
-    /// </summary>
-    private int MatchGuards(PuzzleState state, int frame)
+    /// <summary>Each walking guard where it stands, at the speed it goes, with the route point it walks to and the one it takes next.</summary>
+    private void ReadGuards(PuzzleState state)
     {
-        var board = Model.Board;
-        var first = board.StandingGuards.Count;
-        for (var w = 0; w < board.WalkingGuards.Count; w++)
+        var first = Model.Board.StandingGuards.Count;
+        for (var w = 0; w < state.Walkers.Length; w++)
         {
             var guard = guards.Count > first + w ? guards[first + w] : null;
             if (guard == null || !state.GuardAlive[first + w]) continue;
-            var walk = board.WalkingGuards[w];
-            var here = new Vector2(guard.Transform.Position.X, guard.Transform.Position.Z);
-            var facing = new Vector2(guard.Transform.Forward.X, guard.Transform.Forward.Z);
-            var best = frame;
-            var nearest = float.MaxValue;
-            // A guard passes each place going and coming back: the way it faces tells the two apart.
-            for (var f = 1; f <= frame + MatchWindow; f++)
+            var position = guard.Transform.Position;
+            var target = new Vector2(guard.CurrentTarget.X, guard.CurrentTarget.Z);
+            var agent = guard.GetComponent<NavAgent>();
+            var velocity = agent?.Velocity ?? Vector3.Zero;
+            state.Walkers[w] = new GuardMotion
             {
-                var way = walk.At(f + 1) - walk.At(f);
-                var miss = Vector2.Distance(walk.At(f), here) + (Vector2.Dot(way, facing) < 0 ? 1f : 0f);
-                if (miss < nearest)
-                {
-                    nearest = miss;
-                    best = f;
-                }
-            }
-            return best;
+                Position = new Vector2(position.X, position.Z),
+                Speed = new Vector2(velocity.X, velocity.Z).Length(),
+                Target = target,
+                Destination = agent?.Destination is { } sent ? new Vector2(sent.X, sent.Z) : null,
+                Next = guard.NextIndex,
+            };
         }
-        return frame;
     }
 }

@@ -74,23 +74,50 @@ public class KnownAnswersTests
         Assert.Equal($"no plan found within {result.StatesSearched} states", result.Summary);
     }
 
-    [Fact]
-    public void A_push_that_comes_only_after_the_longest_play_the_model_looks_at_is_not_found_rather_than_proved_impossible()
+    // Each row: what the board is, the stage, and the answer: "won" for a plan the game wins when the
+    // autopilot plays it, or the words of a search a limit of the model cut.
+    public static TheoryData<string, string, string> Limits => new()
     {
-        // The die before the finish is pushed aside at the end of a winding corridor more than three
-        // minutes long: the plan exists, but past the length of play the search looks at.
-        var result = PuzzleSolver.Solve(LongCorridor(corridors: 9, width: 40), Budget);
+        {
+            "the die in the only gap must be pushed on twice, and the first push leaves it on the guard's way, which the model refuses",
+            "name: Crossing\ngrid:\n  F . . . .\n  . . . . E1\n  # 3 # # #\n  . . . . .\n  . @ . . .\nroute 1: 4,3 0,3\n",
+            "no plan found within the moves that leave every walking guard's way clear"
+        },
+        {
+            "the pad lies in its own pair's line: stepped on at the right moment and straight off again, its cut fuse meets the guard",
+            "name: Step Off\ngrid:\n  # # # # #\n  # E1 . F #\n  # 2 # # #\n  . 2 . . .\n  . B1 . . .\n  . . @ . .\nroute 1: 1,4 3,4\npad 1: 1,3 1,2\n",
+            "won"
+        },
+        {
+            "the push that opens the finish comes at the end of a corridor more than three minutes long",
+            LongCorridor(corridors: 9, width: 40),
+            "no plan found within 3 minutes of play"
+        },
+    };
 
-        Assert.False(result.Solved, result.Summary);
-        Assert.False(result.Exhausted);
-        Assert.Equal("no plan found within 3 minutes of play", result.Summary);
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void A_board_is_won_as_proved_or_the_search_names_the_limit_that_cut_it(string board, string text, string answer)
+    {
+        var stage = StageReader.Parse(text, "board.stage");
+        var result = PuzzleSolver.Solve(stage, Budget);
+
+        if (answer != "won")
+        {
+            Assert.True(answer == result.Summary, $"{board}: {result.Summary}\n{result.Shortest?.Write()}");
+            Assert.False(result.Exhausted);
+            return;
+        }
+        Assert.True(result.Solved, $"{board}: {result.Summary}");
+        var host = PlannedPlay.Run(stage, result.Shortest!);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{board}: {GameEntry.GameOutcome(host.Runtime)}\n{result.Shortest!.Write()}");
     }
 
     /// <summary>
     /// A corridor winding to and fro across the board, row above row, with at its far end a die in the
     /// way of the finish that is pushed aside from beside it.
     /// </summary>
-    internal static StageFile LongCorridor(int corridors, int width)
+    private static string LongCorridor(int corridors, int width)
     {
         var rows = new List<string>();
         for (var c = 0; c < corridors; c++)
@@ -112,7 +139,7 @@ public class KnownAnswersTests
         finish[width - 2] = "F";
         rows.Add(string.Join(' ', finish));
         rows.Reverse();
-        return SmallStages.FromGrid(string.Join('\n', rows));
+        return "name: Long Way\ngrid:\n" + string.Concat(rows.Select(r => "  " + r + "\n"));
     }
 
     [Fact]
@@ -186,8 +213,8 @@ public class KnownAnswersTests
 
         if (!withPad)
         {
-            // The guard walks for ever, and the search only so long.
-            Assert.Equal("no plan found within 3 minutes of play", result.Summary);
+            // The pushes that would bring the 2 into the guard's way are not looked at.
+            Assert.Equal("no plan found within the moves that leave every walking guard's way clear", result.Summary);
             return;
         }
         Assert.True(result.Solved, result.Summary);

@@ -146,31 +146,52 @@ public class ModelAgreementTests
         Assert.True(state.GuardAlive.Count(a => a) == host.Scene.CountWithTag(Tags.Enemy), $"{board}: guards alive, model {state.GuardAlive.Count(a => a)}, game {host.Scene.CountWithTag(Tags.Enemy)}");
     }
 
+    // A chest opened by a blast slows time, and the guards with it.
+    private const string SlowedGuard = """
+        name: Slowed
+        grid:
+          # # # # # # # F
+          . . . . . . . .
+          2 2 C1 . . . . @
+          . . . . . . . .
+          . . . E1 . . . .
+        route 1: 3,0 7,0
+        chest 1: coins 5 land 6,3 7,3
+        """;
+
     [Theory]
     [InlineData("25-guard-post.stage")]
     [InlineData("28-short-fuse.stage")]
     [InlineData("29-crossing-guard.stage")]
-    public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string file)
+    [InlineData(SlowedGuard)]
+    public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string source)
     {
-        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
-        var walk = PuzzleBoard.From(stage).WalkingGuards[0];
+        var stage = source.EndsWith(".stage")
+            ? StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == source)
+            : StageReader.Parse(source, "slowed.stage");
+        var model = new PuzzleModel(PuzzleBoard.From(stage), ModelMargins.Exact);
+        var state = model.Start();
         SharedFlags.Reset();
         var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
         GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true);
         host.Load(GameEntry.SceneName);
-        host.Step();
+        host.Step(state.Frame);
         var guards = new List<EnemySript>();
         host.Scene.FindComponents(guards);
         var walker = guards[stage.Enemies.FindIndex(e => e.Number > 0)];
+        var slowed = false;
 
-        for (var frame = 2; frame <= 60 * 30; frame++)
+        for (var frame = state.Frame; frame <= 60 * 30; frame++)
         {
-            host.Step();
             var game = walker.Transform.Position;
-            var model = walk.At(frame);
-            Assert.True(MathF.Abs(game.X - model.X) < 0.01f && MathF.Abs(game.Z - model.Y) < 0.01f,
-                $"{file}, frame {frame}: the game's guard at ({game.X}, {game.Z}), the model's at {model}");
+            var place = state.Walkers[0].Position;
+            Assert.True(MathF.Abs(game.X - place.X) < 0.01f && MathF.Abs(game.Z - place.Y) < 0.01f,
+                $"{source}, frame {frame}: the game's guard at ({game.X}, {game.Z}), the model's at {place}");
+            slowed |= state.TimeScale < 1f;
+            host.Step();
+            model.StepFrame(state);
         }
+        Assert.True(slowed == (stage.Chests.Count > 0), "slow motion came where a chest opened, and only there");
     }
 
     /// <summary>Every board needs a finish; out of the way in the far right corner, on a cell added for it.</summary>
