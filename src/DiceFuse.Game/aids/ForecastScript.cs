@@ -18,7 +18,7 @@ namespace DiceFuse.Game.Aids;
 public sealed class ForecastScript : Behaviour
 {
     /// <summary>Whether the aids are shown; on until the player turns them off.</summary>
-    public static bool shown = true;
+    public static bool shown { get => SharedValues.Current.Now.forecastShown; set => SharedValues.Current.Now.forecastShown = value; }
 
     /// <summary>The board's size in cells, across (x) and deep (z); streams run on past its edge unseen.</summary>
     public int boardWidth;

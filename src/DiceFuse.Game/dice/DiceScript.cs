@@ -34,8 +34,10 @@ public sealed class DiceScript : Behaviour
     private static readonly Vector4 Clear = new(0, 0, 0, 0);
     private static readonly Vector4 Green = new(0, 1, 0, 1);
 
-    // Filled and emptied within one explosion; the game runs on one thread, so the dice can share it.
-    private static readonly List<GameObject> Pads = new();
+    // PERF: filled and emptied within one explosion, so the dice share one list per thread (games
+    // played side by side in one process, as the tests do, each play on a thread of their own).
+    [ThreadStatic]
+    private static List<GameObject>? pads;
 
     /// <summary>The die is set off; nothing ever lowers it again.</summary>
     public bool explode;
@@ -92,9 +94,10 @@ public sealed class DiceScript : Behaviour
         for (var i = 0; i < ExplosionStreams; i++) SendStream(copy.GetChild(i), centre);
         copy.GetComponent<AudioSource>()?.Play();
 
-        Scene.FindAllWithTag(Tags.Trigger, Pads);
-        foreach (var pad in Pads) pad.GetComponent<BombTriggerScript>()!.check = true;
-        Pads.Clear();
+        var found = pads ??= new List<GameObject>();
+        Scene.FindAllWithTag(Tags.Trigger, found);
+        foreach (var pad in found) pad.GetComponent<BombTriggerScript>()!.check = true;
+        found.Clear();
 
         Scene.Remove(copy, ExplosionLifetime);
         GameFlowControllerSciprt.calculate = true;

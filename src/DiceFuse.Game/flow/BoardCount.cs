@@ -10,20 +10,23 @@ namespace DiceFuse.Game.Flow;
 /// </summary>
 public static class BoardCount
 {
-    // Filled and emptied within one count; the game runs on one thread.
-    private static readonly List<GameObject> Dice = new();
+    // PERF: filled and emptied within one count, one list per thread, as games played side by side
+    // in one process (the tests) each count on a thread of their own.
+    [ThreadStatic]
+    private static List<GameObject>? dice;
 
     public static int Removable(Scene scene) => scene.CountWithTag(Tags.Enemy) + DiceLeft(scene);
 
     public static int DiceLeft(Scene scene)
     {
-        scene.FindAllWithTag(Tags.Dice, Dice);
+        var found = dice ??= new List<GameObject>();
+        scene.FindAllWithTag(Tags.Dice, found);
         var left = 0;
-        foreach (var die in Dice)
+        foreach (var die in found)
         {
             if (die.GetComponent<DiceScript>() is not { Exploded: true }) left++;
         }
-        Dice.Clear();
+        found.Clear();
         return left;
     }
 }

@@ -12,9 +12,9 @@ public sealed class CameraControllerScript : Behaviour
     /// <summary>The field of view the camera eases to, in degrees.</summary>
     public const float FieldOfView = 40f;
 
-    public static bool zoomOut;
-    public static bool follow;
-    public static float time;
+    public static bool zoomOut { get => SharedValues.Current.Now.zoomOut; set => SharedValues.Current.Now.zoomOut = value; }
+    public static bool follow { get => SharedValues.Current.Now.follow; set => SharedValues.Current.Now.follow = value; }
+    public static float time { get => SharedValues.Current.Now.cameraTime; set => SharedValues.Current.Now.cameraTime = value; }
 
     public GameObject? arena;
     public GameObject? timer;

@@ -23,13 +23,13 @@ public sealed class GameFlowControllerSciprt : Behaviour
     /// <summary>The celebration effects are the main camera's first children.</summary>
     public const int CelebrationEffects = 5;
 
-    public static bool start;
-    public static bool finish;
-    public static bool failed;
-    public static bool calculate;
-    public static bool PallamarEventSent;
-    public static int foodItems;
-    public static int eatenItems;
+    public static bool start { get => SharedValues.Current.Now.start; set => SharedValues.Current.Now.start = value; }
+    public static bool finish { get => SharedValues.Current.Now.finish; set => SharedValues.Current.Now.finish = value; }
+    public static bool failed { get => SharedValues.Current.Now.failed; set => SharedValues.Current.Now.failed = value; }
+    public static bool calculate { get => SharedValues.Current.Now.calculate; set => SharedValues.Current.Now.calculate = value; }
+    public static bool PallamarEventSent { get => SharedValues.Current.Now.PallamarEventSent; set => SharedValues.Current.Now.PallamarEventSent = value; }
+    public static int foodItems { get => SharedValues.Current.Now.foodItems; set => SharedValues.Current.Now.foodItems = value; }
+    public static int eatenItems { get => SharedValues.Current.Now.eatenItems; set => SharedValues.Current.Now.eatenItems = value; }
 
     public GameObject? topBar;
     public GameObject? player;

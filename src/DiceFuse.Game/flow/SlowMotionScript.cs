@@ -11,13 +11,13 @@ namespace DiceFuse.Game.Flow;
 public sealed class SlowMotionScript : Behaviour
 {
     /// <summary>Seconds of real time the game takes to come back to full speed.</summary>
-    public static float slowDownLength = RuleNumbers.SlowMotionLength;
+    public static float slowDownLength { get => SharedValues.Current.Now.slowDownLength; set => SharedValues.Current.Now.slowDownLength = value; }
 
     /// <summary>The time scale while slowed.</summary>
-    public static float slowDownFactor = RuleNumbers.SlowMotionFactor;
+    public static float slowDownFactor { get => SharedValues.Current.Now.slowDownFactor; set => SharedValues.Current.Now.slowDownFactor = value; }
 
     /// <summary>The physics step length before any slowing, captured when the component starts.</summary>
-    public static float originalFixedDeltaTime;
+    public static float originalFixedDeltaTime { get => SharedValues.Current.Now.originalFixedDeltaTime; set => SharedValues.Current.Now.originalFixedDeltaTime = value; }
 
     protected override void Start()
     {

@@ -18,7 +18,7 @@ public sealed class ButtonsScript : Behaviour
     /// <summary>Switching vibration on gives a short buzz as a sample.</summary>
     public const int SampleVibration = 100;
 
-    public static bool buttonClicked;
+    public static bool buttonClicked { get => SharedValues.Current.Now.buttonClicked; set => SharedValues.Current.Now.buttonClicked = value; }
 
     /// <summary>The switch icons: element 0 is the off icon, element 1 the on icon.</summary>
     public string[] sprites = Array.Empty<string>();

@@ -14,7 +14,7 @@ public sealed class CanvasDiceScript : Behaviour
     public const float TurnPerFrame = 10f;
 
     /// <summary>The rotation of the die the character stands on; all zeros until the first one is seen.</summary>
-    public static Quaternion diceRotation;
+    public static Quaternion diceRotation { get => SharedValues.Current.Now.diceRotation; set => SharedValues.Current.Now.diceRotation = value; }
 
     public GameObject? dice;
 

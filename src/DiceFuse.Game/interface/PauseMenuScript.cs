@@ -14,7 +14,7 @@ namespace DiceFuse.Game.Interface;
 public sealed class PauseMenuScript : Behaviour
 {
     /// <summary>The next load of the stage goes straight into play: a restart from the menu or by R.</summary>
-    public static bool playOnLoad;
+    public static bool playOnLoad { get => SharedValues.Current.Now.playOnLoad; set => SharedValues.Current.Now.playOnLoad = value; }
 
     public GameObject? pausePanel;
     public GameObject? quitPanel;

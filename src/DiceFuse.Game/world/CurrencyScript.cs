@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.World;
@@ -7,15 +8,15 @@ namespace DiceFuse.Game.World;
 public sealed class CurrencyScript : Behaviour
 {
     /// <summary>Coins collected since the game started; never reset.</summary>
-    public static float coinsCollected;
+    public static float coinsCollected { get => SharedValues.Current.Now.coinsCollected; set => SharedValues.Current.Now.coinsCollected = value; }
 
     /// <summary>
     /// Coins paid out of the balance since the game started (revives bought). It goes back with an undo
     /// as the coins collected do, so the undo knows what was paid since the move it takes back.
     /// </summary>
-    public static float coinsSpent;
+    public static float coinsSpent { get => SharedValues.Current.Now.coinsSpent; set => SharedValues.Current.Now.coinsSpent = value; }
 
-    public static float mult;
+    public static float mult { get => SharedValues.Current.Now.mult; set => SharedValues.Current.Now.mult = value; }
 
     public float TotalCoins;
     public Label? totalCoinsDisplay;

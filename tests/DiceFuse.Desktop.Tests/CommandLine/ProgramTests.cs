@@ -4,7 +4,6 @@ using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 
-[Collection(SharedFlagsCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-program-").FullName;

@@ -6,7 +6,6 @@ namespace DiceFuse.Desktop.Tests.CommandLine;
 /// A player's recording is a bug report: it must play the same game again on its own, the seed the run
 /// drew by included, with no seed given by hand.
 /// </summary>
-[Collection(SharedFlagsCollection.Name)]
 public sealed class RecordedSeedTests : IDisposable
 {
     // The chest throws each coin at one of two cells, one beside the character and one far off, as the

@@ -4,7 +4,6 @@ using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 
-[Collection(SharedFlagsCollection.Name)]
 public sealed class SolveCommandTests : IDisposable
 {
     private const string TwoTwos = "name: Two Twos\ngrid:\n  # F #\n  # 2 #\n  . . .\n  . 2 .\n  . @ .\n";

@@ -9,7 +9,7 @@ using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Editor;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class EditorWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-editor-").FullName;

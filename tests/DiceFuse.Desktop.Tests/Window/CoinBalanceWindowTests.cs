@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class CoinBalanceWindowTests : IDisposable
 {
     private const int Frames = 30;

@@ -5,7 +5,7 @@ using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class LabelWindowTests : IDisposable
 {
     // No dice and no hints: the only white on the board is the character's name.

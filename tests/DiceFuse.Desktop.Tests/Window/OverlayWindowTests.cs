@@ -6,7 +6,7 @@ using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class OverlayWindowTests : IDisposable
 {
     private const int Seed = 3;

@@ -8,7 +8,7 @@ using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class StageSelectWindowTests : IDisposable
 {
     private const int Frames = 30;

@@ -3,7 +3,7 @@ using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private static readonly string Stage = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.stage");

@@ -7,7 +7,7 @@ using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(SharedFlagsCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const int Frames = 90;

@@ -7,7 +7,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class BoardViewTests
 {
     // A long board: the follow camera sees a few rows of it, the board view all of them.

@@ -5,7 +5,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class HintTests
 {
     // The hint stands at 3,1.

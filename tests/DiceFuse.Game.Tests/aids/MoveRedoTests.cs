@@ -8,7 +8,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class MoveRedoTests
 {
     // A loose 2 above the character, room to push it twice, a guard standing to the left and a chest on the right.

@@ -8,7 +8,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class MoveUndoTests
 {
     // The character starts below a loose 2, with a guard two cells to its left and a chest of coins on the right.

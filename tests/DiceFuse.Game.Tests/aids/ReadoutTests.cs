@@ -4,7 +4,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ReadoutTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using DiceFuse.Game.Tests.World;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class SlowMotionTests
 {
     // A chest brings the slow motion with it.

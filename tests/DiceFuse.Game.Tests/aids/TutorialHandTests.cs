@@ -7,7 +7,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
 public class TutorialHandTests
 {
     private const string Teaching = """

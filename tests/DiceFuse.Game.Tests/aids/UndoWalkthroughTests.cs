@@ -8,15 +8,23 @@ using DiceFuse.Game.Tests.Player;
 
 namespace DiceFuse.Game.Tests.Aids;
 
-[Collection(SharedFlagsCollection.Name)]
-public class UndoWalkthroughTests
+// The forty stages are taken back in four classes that run side by side, a quarter of the stages each.
+public sealed class UndoWalkthroughTests1 : UndoWalkthroughTests<Share1>;
+
+public sealed class UndoWalkthroughTests2 : UndoWalkthroughTests<Share2>;
+
+public sealed class UndoWalkthroughTests3 : UndoWalkthroughTests<Share3>;
+
+public sealed class UndoWalkthroughTests4 : UndoWalkthroughTests<Share4>;
+
+public abstract class UndoWalkthroughTests<TShare> where TShare : IShare
 {
     private const int FrameLimit = 60 * 30;
 
     // Every stage twice: rebuilt from its load each time, and taken up from checkpoints a few frames
     // apart (an odd spacing, so that checkpoints fall mid-roll, mid-push and mid-blast).
     public static IEnumerable<object[]> ShippedStages() =>
-        WalkthroughTests.ShippedStages().SelectMany(s => new[] { new[] { s[0], s[1], 0 }, new[] { s[0], s[1], 97 } });
+        Shares.Deal<TShare>(WalkthroughTests.ShippedStages()).SelectMany(s => new[] { new[] { s[0], s[1], 0 }, new[] { s[0], s[1], 97 } });
 
     [Theory]
     [MemberData(nameof(ShippedStages))]

@@ -6,7 +6,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Building;
 
-[Collection(SharedFlagsCollection.Name)]
 public class SceneBuilderTests
 {
     private const string Board = """

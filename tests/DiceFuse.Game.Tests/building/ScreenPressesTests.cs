@@ -6,7 +6,6 @@ using DiceFuse.Game.Player;
 namespace DiceFuse.Game.Tests.Building;
 
 /// <summary>Where a press on the screen lands, as the window lays the interface out.</summary>
-[Collection(SharedFlagsCollection.Name)]
 public class ScreenPressesTests
 {
     [Theory]

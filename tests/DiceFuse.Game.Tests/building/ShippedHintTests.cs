@@ -5,7 +5,6 @@ using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Building;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ShippedHintTests
 {
     private const int FramesBetweenRolls = 56;

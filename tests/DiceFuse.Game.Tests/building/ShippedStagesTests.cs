@@ -5,7 +5,6 @@ using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Building;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ShippedStagesTests
 {
     [Fact]

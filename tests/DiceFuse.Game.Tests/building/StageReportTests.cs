@@ -4,7 +4,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Building;
 
-[Collection(SharedFlagsCollection.Name)]
 public class StageReportTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Building;
 
-[Collection(SharedFlagsCollection.Name)]
 public class StartScreenLayoutTests
 {
     private static readonly string[] Parts = { "PromptText", ButtonNames.Play, ButtonNames.NameInput, "Caption", "StageName" };

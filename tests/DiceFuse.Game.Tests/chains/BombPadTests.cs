@@ -7,7 +7,6 @@ using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Chains;
 
-[Collection(SharedFlagsCollection.Name)]
 public class BombPadTests
 {
     private const float Frame = 1f / 64f;

@@ -6,7 +6,6 @@ using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Chains;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ExplosionChainTests
 {
     // Frames of 1/64 s add up to whole seconds exactly.

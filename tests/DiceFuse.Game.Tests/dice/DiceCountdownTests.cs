@@ -5,7 +5,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 
-[Collection(SharedFlagsCollection.Name)]
 public class DiceCountdownTests
 {
     // Frames of 1/64 s add up to whole seconds exactly, so a fuse of 3 s is exactly 192 counted frames.

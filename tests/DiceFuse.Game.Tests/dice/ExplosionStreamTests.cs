@@ -6,7 +6,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ExplosionStreamTests
 {
     // Frames of 1/64 s move a stream by exactly 5/64 of a unit.

@@ -4,7 +4,6 @@ using DiceFuse.Game.Dice;
 
 namespace DiceFuse.Game.Tests.Dice;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ForecastTests
 {
     private static string Board(params string[] rows) => "grid:\n  " + string.Join("\n  ", rows);

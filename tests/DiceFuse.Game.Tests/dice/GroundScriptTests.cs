@@ -2,7 +2,6 @@ using DiceFuse.Game.Dice;
 
 namespace DiceFuse.Game.Tests.Dice;
 
-[Collection(SharedFlagsCollection.Name)]
 public class GroundScriptTests
 {
     [Fact]

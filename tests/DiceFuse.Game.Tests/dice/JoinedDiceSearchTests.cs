@@ -4,7 +4,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.Dice;
 
-[Collection(SharedFlagsCollection.Name)]
 public class JoinedDiceSearchTests
 {
     public static TheoryData<string, string, string> Boards => new()

@@ -6,7 +6,6 @@ using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests.Flow;
 
-[Collection(SharedFlagsCollection.Name)]
 public class CameraAndPreviewTests
 {
     private const string Stage = "grid:\n  . . F\n  . @ 2";

@@ -7,7 +7,6 @@ using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Flow;
 
-[Collection(SharedFlagsCollection.Name)]
 public class GameFlowControllerTests
 {
     // Three dice and a standing enemy: four things that can be removed.

@@ -2,7 +2,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ButtonNamesTests
 {
     private static string ReadMe()

@@ -6,7 +6,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ButtonsScriptTests
 {
     private const string Stage = "grid:\n  @ 2 F";

@@ -6,7 +6,6 @@ using DiceFuse.Game.Tests.Player;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class EndScreenTextTests
 {
     private static string TextOf(HeadlessHost host, string name) => host.Scene.Named(name).GetComponent<Label>()!.Text;

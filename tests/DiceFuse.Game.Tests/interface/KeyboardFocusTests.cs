@@ -3,7 +3,6 @@ using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class KeyboardFocusTests
 {
     private static List<string> TabThrough(HeadlessHost host, int presses)

@@ -7,7 +7,6 @@ using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class PauseMenuTests
 {
     private const string Stage = "grid:\n  . . . F\n  . 3 . .\n  @ . . .";

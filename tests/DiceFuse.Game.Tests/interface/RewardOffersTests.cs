@@ -8,7 +8,6 @@ using DiceFuse.Game.World;
 namespace DiceFuse.Game.Tests.Interface;
 
 /// <summary>The offers of the end screens, which nothing stands behind, can each be taken once per stage.</summary>
-[Collection(SharedFlagsCollection.Name)]
 public class RewardOffersTests
 {
     // The chest's coins land at the character's feet and come home at once.

@@ -6,7 +6,6 @@ using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Interface;
 
-[Collection(SharedFlagsCollection.Name)]
 public class StageSelectTests
 {
     // The two 2s go off at once and blow up three seconds later, the 3 stays; walking up the left column

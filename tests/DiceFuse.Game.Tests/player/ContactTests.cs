@@ -7,7 +7,6 @@ using DiceFuse.Game.Tests.Dice;
 
 namespace DiceFuse.Game.Tests.Player;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ContactTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests.Player;
 
-[Collection(SharedFlagsCollection.Name)]
 public class FigureTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Player;
 
-[Collection(SharedFlagsCollection.Name)]
 public class WalkthroughTests
 {
     private static string WalkthroughFolder => Path.Combine(AppContext.BaseDirectory, "player", "walkthroughs");
@@ -15,7 +14,7 @@ public class WalkthroughTests
             .Select((s, i) => new object[] { i + 1, s.FileName })
             .Where(row => File.Exists(Script((string)row[1])));
 
-    private static string Script(string file) => Path.Combine(WalkthroughFolder, Path.ChangeExtension(file, ".input"));
+    internal static string Script(string file) => Path.Combine(WalkthroughFolder, Path.ChangeExtension(file, ".input"));
 
     [Fact]
     public void Every_walkthrough_belongs_to_a_shipped_stage()
@@ -26,27 +25,6 @@ public class WalkthroughTests
 
         Assert.True(scripts.Count >= 11, $"only {scripts.Count} walkthroughs");
         Assert.All(scripts, s => Assert.True(stages.Contains(s!), $"{s} names no shipped stage"));
-    }
-
-    [Theory]
-    [MemberData(nameof(ShippedStages))]
-    public void Every_walkthrough_wins_its_stage(int number, string file)
-    {
-        var script = Script(file);
-        SharedFlags.Reset();
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(PreferenceKeys.Stage, number);
-        var host = new HeadlessHost(prefs, seed: 1) { Script = InputScript.Load(script) };
-        GameEntry.Register(host.Runtime);
-        host.Load(GameEntry.SceneName);
-
-        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 30);
-
-        var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
-        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)} with the character at {player}");
-        // The win must stand while its screen is up: nothing may still reach the character at the finish.
-        host.StepSeconds(5f);
-        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: the win turned into a loss afterwards");
     }
 
     [Theory]
@@ -73,5 +51,40 @@ public class WalkthroughTests
         host.Load(GameEntry.SceneName);
         host.StepSeconds(12f);
         return GameEntry.HeadlessReport(host);
+    }
+}
+
+// The walkthroughs are won in four classes that run side by side, a quarter of them each.
+public sealed class WalkthroughWinTests1 : WalkthroughWinTests<Share1>;
+
+public sealed class WalkthroughWinTests2 : WalkthroughWinTests<Share2>;
+
+public sealed class WalkthroughWinTests3 : WalkthroughWinTests<Share3>;
+
+public sealed class WalkthroughWinTests4 : WalkthroughWinTests<Share4>;
+
+public abstract class WalkthroughWinTests<TShare> where TShare : IShare
+{
+    public static IEnumerable<object[]> Walkthroughs() => Shares.Deal<TShare>(WalkthroughTests.ShippedStages());
+
+    [Theory]
+    [MemberData(nameof(Walkthroughs))]
+    public void Every_walkthrough_wins_its_stage(int number, string file)
+    {
+        var script = WalkthroughTests.Script(file);
+        SharedFlags.Reset();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PreferenceKeys.Stage, number);
+        var host = new HeadlessHost(prefs, seed: 1) { Script = InputScript.Load(script) };
+        GameEntry.Register(host.Runtime);
+        host.Load(GameEntry.SceneName);
+
+        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 30);
+
+        var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)} with the character at {player}");
+        // The win must stand while its screen is up: nothing may still reach the character at the finish.
+        host.StepSeconds(5f);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: the win turned into a loss afterwards");
     }
 }

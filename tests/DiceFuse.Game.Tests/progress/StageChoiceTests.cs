@@ -5,7 +5,6 @@ using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Progress;
 
-[Collection(SharedFlagsCollection.Name)]
 public class StageChoiceTests
 {
     private static readonly string[] FiveStages = Enumerable.Range(1, 5).Select(n => $"name: S{n}\ngrid:\n  @ F").ToArray();

@@ -8,7 +8,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.Progress;
 
-[Collection(SharedFlagsCollection.Name)]
 public class StoredProgressTests
 {
     // A stage number that a damaged or hand-edited file holds is played, shown and moved on from within 1 to the largest int.

@@ -4,7 +4,6 @@ using DiceFuse.Solver.Tests;
 
 namespace DiceFuse.Game.Tests.Solver;
 
-[Collection(SharedFlagsCollection.Name)]
 public class KnownAnswersTests
 {
     private static readonly SolveBudget Budget = new(100_000, TimeSpan.FromSeconds(20));

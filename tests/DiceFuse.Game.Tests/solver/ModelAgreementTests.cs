@@ -11,7 +11,6 @@ namespace DiceFuse.Game.Tests.Solver;
 /// be the same: the dice left with their numbers, the explosions and their frames, the guards alive and
 /// the outcome. Where they differ one of the two is wrong.
 /// </summary>
-[Collection(SharedFlagsCollection.Name)]
 public class ModelAgreementTests
 {
     private const int Frames = 60 * 9;

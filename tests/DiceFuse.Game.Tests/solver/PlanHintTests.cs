@@ -9,7 +9,6 @@ using DiceFuse.Solver.Tests;
 
 namespace DiceFuse.Game.Tests.Solver;
 
-[Collection(SharedFlagsCollection.Name)]
 public class PlanHintTests
 {
     private static HeadlessHost Start(StageFile stage, Plan? plan = null)

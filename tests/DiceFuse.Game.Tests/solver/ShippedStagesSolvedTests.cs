@@ -6,23 +6,38 @@ using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;
 
-[Collection(SharedFlagsCollection.Name)]
-public class ShippedStagesSolvedTests
+/// <summary>Every shipped stage searched once for all the tests that read its answer.</summary>
+internal static class ShippedSolutions
 {
     private static readonly SolveBudget Budget = new(200_000, TimeSpan.FromSeconds(60));
 
-    private static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
+    public static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
 
-    // Every stage is searched once, side by side: the search shares nothing, only playing a plan touches
-    // the game's shared flags, and that stays one stage at a time.
-    private static readonly Lazy<SolveResult[]> Results = new(() =>
+    // Every stage is searched once, side by side: the search shares nothing with the game.
+    public static readonly Lazy<SolveResult[]> Results = new(() =>
     {
         var results = new SolveResult[Stages.Count];
         Parallel.For(0, Stages.Count, i => results[i] = PuzzleSolver.Solve(Stages[i], Budget));
         return results;
     });
+}
 
-    public static IEnumerable<object[]> ShippedStages() => Stages.Select((s, i) => new object[] { i + 1, s.FileName });
+// The stages are played in four classes that run side by side, a quarter of the stages each.
+public sealed class ShippedStagesSolvedTests1 : ShippedStagesSolvedTests<Share1>;
+
+public sealed class ShippedStagesSolvedTests2 : ShippedStagesSolvedTests<Share2>;
+
+public sealed class ShippedStagesSolvedTests3 : ShippedStagesSolvedTests<Share3>;
+
+public sealed class ShippedStagesSolvedTests4 : ShippedStagesSolvedTests<Share4>;
+
+public abstract class ShippedStagesSolvedTests<TShare> where TShare : IShare
+{
+    private static IReadOnlyList<StageFile> Stages => ShippedSolutions.Stages;
+
+    private static Lazy<SolveResult[]> Results => ShippedSolutions.Results;
+
+    public static IEnumerable<object[]> ShippedStages() => Shares.Deal<TShare>(Stages.Select((s, i) => new object[] { i + 1, s.FileName }));
 
     [Theory]
     [MemberData(nameof(ShippedStages))]
@@ -56,7 +71,7 @@ public class ShippedStagesSolvedTests
         Assert.True(shown >= stage.Par, $"{file}: par {stage.Par}%, but the best the solver finds is {shown}% ({result.Summary})");
     }
 
-    public static IEnumerable<object[]> WalkedStages() => Player.WalkthroughTests.ShippedStages();
+    public static IEnumerable<object[]> WalkedStages() => Shares.Deal<TShare>(Player.WalkthroughTests.ShippedStages());
 
     [Theory]
     [MemberData(nameof(WalkedStages))]

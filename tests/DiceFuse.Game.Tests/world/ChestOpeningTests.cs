@@ -7,7 +7,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class ChestOpeningTests
 {
     private const string Walk = """

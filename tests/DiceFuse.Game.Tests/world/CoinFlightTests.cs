@@ -7,7 +7,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class CoinFlightTests
 {
     // The chest stands at 2,0; the character starts far off in the far corner.

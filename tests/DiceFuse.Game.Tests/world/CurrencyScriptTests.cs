@@ -5,7 +5,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class CurrencyScriptTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class EnemyFigureScriptTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class EnemySriptTests
 {
     // A guard walking a triangle: along the middle row, up, and back along the far row.

@@ -3,7 +3,6 @@ using DiceFuse.Engine;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class FloorRunScriptTests
 {
     private const string Row = """

@@ -4,7 +4,6 @@ using DiceFuse.Game.World;
 
 namespace DiceFuse.Game.Tests.World;
 
-[Collection(SharedFlagsCollection.Name)]
 public class WaterTests
 {
     private static readonly Vector2 OneUnitAlongTheFlow = Vector2.Normalize(new Vector2(-0.15f, -0.75f));
