@@ -37,7 +37,7 @@ public class FinishCutOffTests
 
         Assert.False(cutOff.ForGood(start));
         Assert.True(cutOff.ForGood(pushed));
-        var result = solver.Solve(new SolveBudget(100_000, TimeSpan.FromSeconds(20)));
+        var result = solver.Solve(new SolveBudget(100_000, TimeSpan.MaxValue));
         Assert.True(result.Exhausted && !result.Solved, result.Summary);
     }
 }

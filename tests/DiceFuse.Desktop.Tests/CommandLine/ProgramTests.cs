@@ -1,6 +1,5 @@
 using System.Text.Json;
 using DiceFuse.Desktop;
-using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 

@@ -1,4 +1,3 @@
-using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 

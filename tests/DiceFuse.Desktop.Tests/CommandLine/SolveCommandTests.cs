@@ -1,6 +1,5 @@
 using DiceFuse.Desktop;
 using DiceFuse.Solver;
-using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.CommandLine;
 

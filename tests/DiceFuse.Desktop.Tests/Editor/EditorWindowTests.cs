@@ -2,14 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using DiceFuse.Desktop.Editor;
 using DiceFuse.Desktop.Tests.Window;
-using DiceFuse.Game.Tests;
 using DiceFuse.Stages;
 using DiceFuse.Stages.Editing;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Editor;
 
-[Collection(DisplayCollection.Name)]
 public sealed class EditorWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-editor-").FullName;

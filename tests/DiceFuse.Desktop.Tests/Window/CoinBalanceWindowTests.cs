@@ -5,7 +5,6 @@ using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class CoinBalanceWindowTests : IDisposable
 {
     private const int Frames = 30;

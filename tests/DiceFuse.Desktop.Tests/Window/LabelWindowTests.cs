@@ -1,11 +1,9 @@
 using System.Numerics;
 using DiceFuse.Engine;
-using DiceFuse.Game.Tests;
 using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class LabelWindowTests : IDisposable
 {
     // No dice and no hints: the only white on the board is the character's name.

@@ -8,7 +8,6 @@ using Raylib_cs;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class StageSelectWindowTests : IDisposable
 {
     private const int Frames = 30;

@@ -2,11 +2,9 @@ using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
-using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class StartScreenWindowTests : IDisposable
 {
     private const int Seed = 2;

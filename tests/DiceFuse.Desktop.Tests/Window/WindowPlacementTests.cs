@@ -3,7 +3,6 @@ using DiceFuse.Game.Tests;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private static readonly string Stage = Path.Combine(AppContext.BaseDirectory, "Window", "window-check.stage");

@@ -34,10 +34,20 @@ internal static class WindowRun
     {
         using var program = HasDisplay() || OperatingSystem.IsWindows()
             ? ProgramProcess.Start(args, dataFolder)
-            : ProgramProcess.Start(args, dataFolder, FindOnPath("xvfb-run")!, new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24" });
+            : ProgramProcess.Start(args, dataFolder, FindOnPath("xvfb-run")!, new[] { "-a", "-n", $"{FirstDisplayToTry()}", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24" });
         var (code, output, errors) = program.Wait(limit);
         return (code, output + errors);
     }
+
+    private static int runs;
+
+    /// <summary>
+    /// Where a virtual display looks for a free number first. Window tests run side by side, and two
+    /// displays that both start looking from one number can take it at once; each run here starts from
+    /// a number of its own (spread by the process too, for test runs side by side), and still steps
+    /// past any number that is taken.
+    /// </summary>
+    private static int FirstDisplayToTry() => 1000 + Environment.ProcessId % 1000 * 40 + Interlocked.Increment(ref runs) % 40;
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

@@ -1,13 +1,11 @@
 using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Aids;
-using DiceFuse.Game.Tests;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
 
 namespace DiceFuse.Desktop.Tests.Window;
 
-[Collection(DisplayCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const int Frames = 90;

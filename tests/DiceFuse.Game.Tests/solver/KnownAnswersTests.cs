@@ -6,7 +6,8 @@ namespace DiceFuse.Game.Tests.Solver;
 
 public class KnownAnswersTests
 {
-    private static readonly SolveBudget Budget = new(100_000, TimeSpan.FromSeconds(20));
+    // By states alone, so that a machine busy with other tests gives the same answers.
+    private static readonly SolveBudget Budget = new SolveBudget(100_000, TimeSpan.MaxValue);
 
     // Each row: what the board is, its grid, and the answer: the moves of the shortest plan, or −1 for
     // a board proved unwinnable (every state searched).

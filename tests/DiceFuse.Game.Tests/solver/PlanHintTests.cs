@@ -112,7 +112,7 @@ public class PlanHintTests
     public void Between_the_moves_of_a_winning_plan_the_hint_always_finds_a_way(string file)
     {
         var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
-        var plan = PuzzleSolver.Solve(stage).Shortest!;
+        var plan = PuzzleSolver.Solve(stage, SolveBudget.Default.ByStatesOnly).Shortest!;
         var host = Start(stage, plan);
         var pilot = PlannedPlay.Pilot(host);
 

@@ -9,7 +9,8 @@ namespace DiceFuse.Game.Tests.Solver;
 /// <summary>Every shipped stage searched once for all the tests that read its answer.</summary>
 internal static class ShippedSolutions
 {
-    private static readonly SolveBudget Budget = new(200_000, TimeSpan.FromSeconds(60));
+    // By states alone, so that a machine busy with other tests gives the same answers.
+    private static readonly SolveBudget Budget = SolveBudget.Default.ByStatesOnly;
 
     public static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
 
