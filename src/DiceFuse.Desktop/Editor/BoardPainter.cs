@@ -36,6 +36,15 @@ internal sealed class BoardPainter
     {
         var design = screen.Editor.Design;
         var layout = screen.Layout;
+        // A zoomed board is drawn only in its area, clear of the palette and the buttons.
+        var area = layout.BoardArea;
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawBoard(screen, design, layout);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawBoard(EditorScreen screen, StageDesign design, EditorLayout layout)
+    {
         for (var x = 0; x < design.Width; x++)
         {
             for (var z = 0; z < design.Depth; z++)

@@ -17,6 +17,15 @@ internal sealed class EditorInput
     /// <summary>The left button is held, this frame or since an earlier one.</summary>
     public bool LeftDown { get; set; }
 
+    /// <summary>The middle button is held: dragging with it moves a zoomed board.</summary>
+    public bool MiddleDown { get; set; }
+
+    /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
+    public Vector2 PointerMoved { get; set; }
+
+    /// <summary>The mouse wheel's turn this frame: forward zooms in.</summary>
+    public float Wheel { get; set; }
+
     public List<KeyboardKey> Keys { get; } = new();
 
     /// <summary>A Shift key is held with this frame's keys.</summary>
@@ -38,6 +47,9 @@ internal sealed class EditorInput
         LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         RightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
         LeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        PointerMoved = Raylib.GetMouseDelta();
+        Wheel = Raylib.GetMouseWheelMove();
         Keys.Clear();
         Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);

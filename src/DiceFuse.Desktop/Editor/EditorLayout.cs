@@ -19,26 +19,26 @@ internal sealed class EditorLayout
     public static readonly EditorTool[] Tools = Enum.GetValues<EditorTool>();
 
     /// <summary>The buttons down the right, with the key that does the same.</summary>
-    public static readonly (EditorAction Action, string Label)[] Buttons =
+    public static readonly (EditorAction Action, string Label, string Key)[] Buttons =
     {
-        (EditorAction.Save, "Save  S"),
-        (EditorAction.Undo, "Undo  Z"),
-        (EditorAction.Redo, "Redo  Y"),
-        (EditorAction.PlayTest, "Play-test  P"),
-        (EditorAction.Check, "Check  C"),
-        (EditorAction.WatchPlan, "Watch plan  W"),
-        (EditorAction.TurnTop, "Turn top  T"),
-        (EditorAction.TurnNear, "Turn near  R"),
-        (EditorAction.Link, "Link  L"),
-        (EditorAction.CoinsUp, "Coins +  ]"),
-        (EditorAction.CoinsDown, "Coins -  ["),
-        (EditorAction.Hint, "Hint  H"),
-        (EditorAction.Rename, "Name  N"),
-        (EditorAction.Wider, "Wider  Ctrl+Right"),
-        (EditorAction.Narrower, "Narrower  Ctrl+Left"),
-        (EditorAction.Deeper, "Deeper  Ctrl+Up"),
-        (EditorAction.Shallower, "Shallower  Ctrl+Down"),
-        (EditorAction.Close, "Close  Esc"),
+        (EditorAction.Save, "Save", "S"),
+        (EditorAction.Undo, "Undo", "Z"),
+        (EditorAction.Redo, "Redo", "Y"),
+        (EditorAction.PlayTest, "Play-test", "P"),
+        (EditorAction.Check, "Check", "C"),
+        (EditorAction.WatchPlan, "Watch plan", "W"),
+        (EditorAction.TurnTop, "Turn top", "T"),
+        (EditorAction.TurnNear, "Turn near", "R"),
+        (EditorAction.Link, "Link", "L"),
+        (EditorAction.CoinsUp, "Coins +", "]"),
+        (EditorAction.CoinsDown, "Coins -", "["),
+        (EditorAction.Hint, "Hint", "H"),
+        (EditorAction.Rename, "Name", "N"),
+        (EditorAction.Wider, "Wider", "Ctrl+Right"),
+        (EditorAction.Narrower, "Narrower", "Ctrl+Left"),
+        (EditorAction.Deeper, "Deeper", "Ctrl+Up"),
+        (EditorAction.Shallower, "Shallower", "Ctrl+Down"),
+        (EditorAction.Close, "Close", "Esc"),
     };
 
     /// <summary>The palette's and the buttons' width: narrower in a small window, so the board keeps half of it.</summary>
@@ -56,6 +56,15 @@ internal sealed class EditorLayout
     private int boardWidth;
     private int boardDepth;
 
+    // The board's shift from the middle of its area, in pixels, once it is zoomed larger than the area.
+    private Vector2 pan;
+
+    /// <summary>How many times larger than fitting the area the board is drawn: 1 shows it whole.</summary>
+    public float Zoom { get; private set; } = 1;
+
+    /// <summary>The most a board is zoomed in.</summary>
+    public const float MostZoom = 8;
+
     /// <summary>Between the palette and the buttons, below the header and above the message bar.</summary>
     public Rectangle BoardArea => new(ColumnWidth + 2 * Margin, HeaderHeight, MathF.Max(1, Width - 2 * (ColumnWidth + 2 * Margin)), MathF.Max(1, Height - HeaderHeight - FooterHeight));
 
@@ -68,10 +77,44 @@ internal sealed class EditorLayout
         this.boardDepth = boardDepth;
         var areaWidth = MathF.Max(1, width - 2 * (ColumnWidth + 2 * Margin));
         var areaHeight = MathF.Max(1, height - HeaderHeight - FooterHeight - 2 * Margin);
-        Cell = MathF.Min(LargestCell, MathF.Min(areaWidth / boardWidth, areaHeight / boardDepth));
-        var left = ColumnWidth + 2 * Margin + (areaWidth - Cell * boardWidth) / 2;
-        var top = HeaderHeight + Margin + (areaHeight - Cell * boardDepth) / 2;
+        Cell = MathF.Min(LargestCell, MathF.Min(areaWidth / boardWidth, areaHeight / boardDepth)) * Zoom;
+        // A board larger than its area may be moved only as far as keeps some of it in view.
+        var slackX = MathF.Max(0, (Cell * boardWidth - areaWidth) / 2);
+        var slackY = MathF.Max(0, (Cell * boardDepth - areaHeight) / 2);
+        pan = new Vector2(Math.Clamp(pan.X, -slackX, slackX), Math.Clamp(pan.Y, -slackY, slackY));
+        var left = ColumnWidth + 2 * Margin + (areaWidth - Cell * boardWidth) / 2 + pan.X;
+        var top = HeaderHeight + Margin + (areaHeight - Cell * boardDepth) / 2 + pan.Y;
         BoardOrigin = new Vector2(MathF.Floor(left), MathF.Floor(top));
+    }
+
+    /// <summary>Zooms by <paramref name="factor"/>, keeping the board's point under <paramref name="around"/> where it is.</summary>
+    public void ZoomBy(float factor, Vector2 around)
+    {
+        var zoom = Math.Clamp(Zoom * factor, 1, MostZoom);
+        var scale = zoom / Zoom;
+        Zoom = zoom;
+        // The origin moves away from the fixed point as the cells grow; the pan is that move less the re-centring.
+        var origin = around - (around - BoardOrigin) * scale;
+        var centredLeft = BoardOrigin.X - pan.X - (Cell * scale - Cell) * boardWidth / 2;
+        var centredTop = BoardOrigin.Y - pan.Y - (Cell * scale - Cell) * boardDepth / 2;
+        pan = new Vector2(origin.X - centredLeft, origin.Y - centredTop);
+        Fit(Width, Height, boardWidth, boardDepth);
+    }
+
+    public void PanBy(Vector2 delta)
+    {
+        pan += delta;
+        Fit(Width, Height, boardWidth, boardDepth);
+    }
+
+    /// <summary>Moves a zoomed board as little as brings <paramref name="cell"/> into its area.</summary>
+    public void Show(GridCell cell)
+    {
+        var rect = CellRect(cell);
+        var area = BoardArea;
+        var dx = rect.X < area.X ? area.X - rect.X : rect.X + rect.Width > area.X + area.Width ? area.X + area.Width - rect.X - rect.Width : 0;
+        var dy = rect.Y < area.Y ? area.Y - rect.Y : rect.Y + rect.Height > area.Y + area.Height ? area.Y + area.Height - rect.Y - rect.Height : 0;
+        if (dx != 0 || dy != 0) PanBy(new Vector2(dx, dy));
     }
 
     /// <summary>The screen square of a cell: the far row (largest z) at the top, as the file writes it.</summary>
@@ -86,6 +129,7 @@ internal sealed class EditorLayout
 
     public GridCell? CellAt(Vector2 point)
     {
+        if (!Raylib.CheckCollisionPointRec(point, BoardArea)) return null;
         var x = (int)MathF.Floor((point.X - BoardOrigin.X) / Cell);
         var row = (int)MathF.Floor((point.Y - BoardOrigin.Y) / Cell);
         if (point.X < BoardOrigin.X || point.Y < BoardOrigin.Y || x >= boardWidth || row >= boardDepth) return null;
@@ -97,11 +141,11 @@ internal sealed class EditorLayout
     public Rectangle ButtonRect(int index) => Entry(Width - ColumnWidth - Margin, index, Buttons.Length);
 
     /// <summary>The answers offered when closing with changes not saved, in a row across the window's middle.</summary>
-    public static readonly (CloseAnswer Answer, string Label)[] Prompt =
+    public static readonly (CloseAnswer Answer, string Label, string Key)[] Prompt =
     {
-        (CloseAnswer.Save, "Save  S"),
-        (CloseAnswer.Discard, "Don't save  D"),
-        (CloseAnswer.Cancel, "Cancel  Esc"),
+        (CloseAnswer.Save, "Save", "S"),
+        (CloseAnswer.Discard, "Don't save", "D"),
+        (CloseAnswer.Cancel, "Cancel", "Esc"),
     };
 
     /// <summary>The box that asks, in the window's middle.</summary>

@@ -74,27 +74,31 @@ internal sealed class EditorPainter
         for (var i = 0; i < EditorLayout.Tools.Length; i++)
         {
             var tool = EditorLayout.Tools[i];
-            DrawEntry(layout.ToolRect(i), ToolLabels[i], tool == screen.Tool, editor.LoadError == null, screen.Focus == EditorFocus.Palette && screen.FocusIndex == i);
+            DrawEntry(layout.ToolRect(i), ToolName(tool), EditorKeys.ToolKey(i), tool == screen.Tool, editor.LoadError == null, screen.Focus == EditorFocus.Palette && screen.FocusIndex == i);
         }
         for (var i = 0; i < EditorLayout.Buttons.Length; i++)
         {
-            var (action, label) = EditorLayout.Buttons[i];
-            DrawEntry(layout.ButtonRect(i), label, action == EditorAction.WatchPlan && screen.PlanToWatch != null, Usable(screen, action), screen.Focus == EditorFocus.Buttons && screen.FocusIndex == i);
+            var (action, label, key) = EditorLayout.Buttons[i];
+            DrawEntry(layout.ButtonRect(i), label, key, action == EditorAction.WatchPlan && screen.PlanToWatch != null, Usable(screen, action), screen.Focus == EditorFocus.Buttons && screen.FocusIndex == i);
         }
         DrawFooter(screen);
         if (screen.Typing != null) DrawTyping(screen);
         if (screen.Closing) DrawClosePrompt(screen);
     }
 
-    // The palette's entries with the key that picks each tool.
-    private static readonly string[] ToolLabels = EditorLayout.Tools.Select((tool, i) => $"{ToolName(tool)}   {EditorKeys.ToolKey(i)}").ToArray();
-
-    private void DrawEntry(Rectangle rect, string label, bool chosen, bool usable, bool focused)
+    // An entry's words on the left and its key, smaller, at the right; words too long for a narrow
+    // column are drawn smaller until they fit.
+    private void DrawEntry(Rectangle rect, string label, string key, bool chosen, bool usable, bool focused)
     {
         Raylib.DrawRectangleRounded(rect, 0.25f, 4, chosen ? Chosen : Entry);
         // The keys' place is ringed in white over any entry's colour, chosen or not.
         if (focused) Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 4, 3, Color.White);
-        Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - MathF.Min(20, rect.Height * 0.6f)) / 2), MathF.Min(20, rect.Height * 0.6f), chosen ? Color.Black : usable ? Words : Faded);
+        var keySize = MathF.Min(15, rect.Height * 0.45f);
+        var keyWidth = Measure(key, keySize).X;
+        Right(key, new Vector2(rect.X + rect.Width - 8, rect.Y + (rect.Height - keySize) / 2), keySize, chosen ? Color.Black : Soft);
+        var size = MathF.Min(20, rect.Height * 0.6f);
+        size = MathF.Min(size, size * (rect.Width - keyWidth - 28) / MathF.Max(1, Measure(label, size).X));
+        Left(label, new Vector2(rect.X + 10, rect.Y + (rect.Height - size) / 2), size, chosen ? Color.Black : usable ? Words : Faded);
     }
 
     // A button that would only say why it cannot act is shown faded.
@@ -201,7 +205,8 @@ internal sealed class EditorPainter
         for (var i = 0; i < EditorLayout.Prompt.Length; i++)
         {
             var rect = layout.PromptRect(i);
-            DrawEntry(rect, EditorLayout.Prompt[i].Label, i == 0, true, i == 0);
+            var (_, label, key) = EditorLayout.Prompt[i];
+            DrawEntry(rect, label, key, i == 0, true, i == 0);
         }
     }
 

@@ -61,6 +61,9 @@ internal sealed partial class EditorScreen
     /// <summary>The cell the footer tells about: the one under the pointer, or else the cursor's.</summary>
     public GridCell? Pointed => Hovered ?? Selected;
 
+    /// <summary>One press of a zoom key, or one notch of the wheel, zooms by this much.</summary>
+    private const float ZoomStep = 1.5f;
+
     private bool painting;
     private bool saveNeedsAgreement;
     private bool checkTold = true;
@@ -80,6 +83,8 @@ internal sealed partial class EditorScreen
             return;
         }
         foreach (var key in input.Keys) Press(key, input);
+        if (input.Wheel != 0) Layout.ZoomBy(MathF.Pow(ZoomStep, input.Wheel), input.Pointer);
+        if (input.MiddleDown) Layout.PanBy(input.PointerMoved);
         if (Closing)
         {
             if (input.LeftPressed && Layout.PromptAt(input.Pointer) is { } answer) AnswerClose(answer);
@@ -179,6 +184,14 @@ internal sealed partial class EditorScreen
             Activate();
             return;
         }
+        if (key is KeyboardKey.Equal or KeyboardKey.Minus or KeyboardKey.KpAdd or KeyboardKey.KpSubtract)
+        {
+            // The keys zoom about the cursor, the wheel about the pointer.
+            var around = Selected is { } cursor ? Layout.CellCentre(cursor) : Layout.CellCentre(StartOf(Editor.Design));
+            Layout.ZoomBy(key is KeyboardKey.Equal or KeyboardKey.KpAdd ? ZoomStep : 1 / ZoomStep, around);
+            Message = Layout.Zoom > 1 ? $"Zoomed {Layout.Zoom:0.#} times: the middle button drags the board, the cursor keeps in view" : "The whole board";
+            return;
+        }
         var action = EditorKeys.ActionFor(key, input.Shift);
         if (action == null) return;
         // Esc first lets go of the links being picked.
@@ -216,7 +229,9 @@ internal sealed partial class EditorScreen
                 break;
             default:
                 var at = Selected ?? StartOf(Editor.Design);
-                Selected = new GridCell(Math.Clamp(at.X + step.X, 0, Editor.Design.Width - 1), Math.Clamp(at.Z + step.Z, 0, Editor.Design.Depth - 1));
+                var moved = new GridCell(Math.Clamp(at.X + step.X, 0, Editor.Design.Width - 1), Math.Clamp(at.Z + step.Z, 0, Editor.Design.Depth - 1));
+                Selected = moved;
+                Layout.Show(moved);
                 break;
         }
     }

@@ -204,6 +204,30 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Equal(named, screen.Editor.Design.Name);
     }
 
+    [Fact]
+    public void A_big_board_zooms_about_the_cursor_and_follows_it_so_clicks_still_land_on_the_cell_drawn()
+    {
+        var rows = Enumerable.Range(0, 64).Select(z => "  " + string.Join(' ', Enumerable.Range(0, 64).Select(x => (x, z) switch { (0, 63) => "@", (63, 0) => "F", _ => "." })));
+        var screen = Open("grid:\n" + string.Join('\n', rows) + "\n");
+        Press(screen);
+        var whole = screen.Layout.Cell;
+
+        Press(screen, KeyboardKey.Equal, KeyboardKey.Equal, KeyboardKey.Equal);
+        Assert.True(screen.Layout.Cell > 3 * whole, $"{screen.Layout.Cell} px against {whole} px");
+        for (var i = 0; i < 63; i++) Press(screen, KeyboardKey.Right, KeyboardKey.Down);
+
+        Assert.Equal(new GridCell(63, 0), screen.Selected);
+        var area = screen.Layout.BoardArea;
+        var drawn = screen.Layout.CellRect(new GridCell(63, 0));
+        Assert.InRange(drawn.X, area.X, area.X + area.Width - drawn.Width);
+        Assert.InRange(drawn.Y, area.Y, area.Y + area.Height - drawn.Height);
+        Assert.Equal(new GridCell(63, 0), screen.Layout.CellAt(screen.Layout.CellCentre(new GridCell(63, 0))));
+        Assert.Null(screen.Layout.CellAt(screen.Layout.CellCentre(new GridCell(0, 63))));
+
+        Press(screen, KeyboardKey.Minus, KeyboardKey.Minus, KeyboardKey.Minus, KeyboardKey.Minus);
+        Assert.Equal(whole, screen.Layout.Cell);
+    }
+
     private static void PressWith(EditorScreen screen, bool shift, bool control, params KeyboardKey[] keys)
     {
         var input = new EditorInput { Shift = shift, Control = control };
