@@ -26,6 +26,7 @@ internal sealed class BoardPainter
     private static readonly Color ChestColour = new(214, 168, 52, 255);
     private static readonly Color ProblemColour = new(224, 40, 40, 255);
     private static readonly Color Highlight = new(255, 255, 255, 120);
+    private static readonly Color RegionShade = new(80, 150, 255, 70);
 
     private readonly EditorPainter text;
     private readonly LabelCache labels = new();
@@ -57,6 +58,7 @@ internal sealed class BoardPainter
         }
         DrawLinks(screen);
         if (screen.Hovered is { } hovered) Raylib.DrawRectangleLinesEx(layout.CellRect(hovered), 2, Highlight);
+        if (screen.Region is { } region) DrawRegion(layout, region.Within(design.Width, design.Depth));
         // The cursor: ringed in white and black, plain on every token's colour; thicker while the keys work the board.
         if (screen.Selected is { } selected && design.Contains(selected))
         {
@@ -214,6 +216,27 @@ internal sealed class BoardPainter
         var way = target - centre;
         var length = way.Length();
         return length <= reach ? centre : centre + way / length * reach;
+    }
+
+    // The marked region: shaded, with a dashed edge that reads on any token.
+    private static void DrawRegion(EditorLayout layout, Stages.Editing.CellRegion region)
+    {
+        var far = layout.CellRect(new GridCell(region.Left, region.Far));
+        var rect = new Rectangle(far.X, far.Y, region.Width * layout.Cell, region.Depth * layout.Cell);
+        Raylib.DrawRectangleRec(rect, RegionShade);
+        var dash = MathF.Max(4, layout.Cell / 4);
+        for (var along = 0f; along < rect.Width; along += 2 * dash)
+        {
+            var length = MathF.Min(dash, rect.Width - along);
+            Raylib.DrawRectangleRec(new Rectangle(rect.X + along, rect.Y, length, 3), Color.White);
+            Raylib.DrawRectangleRec(new Rectangle(rect.X + along, rect.Y + rect.Height - 3, length, 3), Color.White);
+        }
+        for (var along = 0f; along < rect.Height; along += 2 * dash)
+        {
+            var length = MathF.Min(dash, rect.Height - along);
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + along, 3, length), Color.White);
+            Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width - 3, rect.Y + along, 3, length), Color.White);
+        }
     }
 
     private void DrawProblems(EditorScreen screen)

@@ -1,3 +1,4 @@
+using DiceFuse.Text;
 using DiceFuse.Solver;
 using DiceFuse.Stages.Editing;
 using Raylib_cs;
@@ -58,6 +59,15 @@ internal sealed partial class EditorScreen
     /// <summary>The words being typed are still as they were when typing began, shown selected: typing replaces them.</summary>
     public bool TypingSelected { get; private set; }
 
+    /// <summary>The rectangle of cells the region keys act on; null when none is marked.</summary>
+    public CellRegion? Region { get; private set; }
+
+    /// <summary>The last region copied or cut, for pasting.</summary>
+    public StageClip? Clip { get; private set; }
+
+    // The corner a region is marked from, by Shift with an arrow or with a click.
+    private GridCell? regionAnchor;
+
     /// <summary>The cell the footer tells about: the one under the pointer, or else the cursor's.</summary>
     public GridCell? Pointed => Hovered ?? Selected;
 
@@ -91,7 +101,7 @@ internal sealed partial class EditorScreen
             return;
         }
         if (input.LeftPressed) LeftClick(input);
-        else if (input.LeftDown) Drag();
+        else if (input.LeftDown) Drag(input);
         else if (painting)
         {
             painting = false;
@@ -126,6 +136,13 @@ internal sealed partial class EditorScreen
             else Done(Editor.Link(piece, cell), $"{LinkWhat(piece)}: {string.Join(" ", Editor.LinksOf(piece))}");
             return;
         }
+        if (input.Shift)
+        {
+            regionAnchor ??= Selected ?? cell;
+            Selected = cell;
+            MarkRegion();
+            return;
+        }
         Selected = cell;
         Focus = EditorFocus.Board;
         painting = Tool is not (EditorTool.Start or EditorTool.WalkingGuard or EditorTool.Pad or EditorTool.Chest);
@@ -149,8 +166,14 @@ internal sealed partial class EditorScreen
 
     // Dragging with the button held paints the tool over every cell the pointer crosses, as one edit;
     // a start, a walking guard, a pad or a chest goes where the click was and nowhere else.
-    private void Drag()
+    private void Drag(EditorInput input)
     {
+        if (input.Shift && regionAnchor != null && Hovered is { } corner && corner != Selected)
+        {
+            Selected = corner;
+            MarkRegion();
+            return;
+        }
         if (!painting || Hovered is not { } cell || cell == Selected) return;
         Selected = cell;
         Done(Editor.Place(cell, Tool), $"{EditorPainter.ToolName(Tool)} at {cell}");
@@ -171,9 +194,11 @@ internal sealed partial class EditorScreen
         if (EditorKeys.Step(key) is { } step && Editor.LoadError == null)
         {
             if (input.Control) Resize(step);
+            else if (input.Shift && Focus == EditorFocus.Board) MarkTo(step);
             else Move(step);
             return;
         }
+        if (Region is { } region && Editor.LoadError == null && RegionKey(key, input, region)) return;
         if (EditorKeys.ToolFor(key, input.Shift) is { } tool && Editor.LoadError == null)
         {
             PickTool(tool);
@@ -192,15 +217,87 @@ internal sealed partial class EditorScreen
             Message = Layout.Zoom > 1 ? $"Zoomed {Layout.Zoom:0.#} times: the middle button drags the board, the cursor keeps in view" : "The whole board";
             return;
         }
+        if (key == KeyboardKey.V && input.Control && Clip != null && Selected is { } corner)
+        {
+            Done(Editor.Paste(Clip, corner), $"Pasted at {corner}");
+            return;
+        }
         var action = EditorKeys.ActionFor(key, input.Shift);
         if (action == null) return;
-        // Esc first lets go of the links being picked.
+        // Esc first lets go of the links being picked, then of the marked region.
         if (action == EditorAction.Close && Linking != null)
         {
             StopLinking();
             return;
         }
+        if (action == EditorAction.Close && Region != null)
+        {
+            LetGoOfRegion();
+            return;
+        }
         Do(action.Value);
+    }
+
+    // Shift with an arrow marks the region from where the cursor was to where it goes.
+    private void MarkTo((int X, int Z) step)
+    {
+        regionAnchor ??= Selected ?? StartOf(Editor.Design);
+        Move(step);
+        MarkRegion();
+    }
+
+    private void MarkRegion()
+    {
+        Region = new CellRegion(regionAnchor!.Value, Selected!.Value);
+        Message = $"Region {Region}: Ctrl+C copies, Ctrl+X cuts, V moves it to the cursor, F fills it, M mirrors it (Shift+M near to far), Delete clears it, Esc lets go";
+    }
+
+    private void LetGoOfRegion()
+    {
+        Region = null;
+        regionAnchor = null;
+        Message = "Region let go";
+    }
+
+    // The keys that act on a marked region; true when the key was one of them.
+    private bool RegionKey(KeyboardKey key, EditorInput input, CellRegion region)
+    {
+        switch (key)
+        {
+            case KeyboardKey.C when input.Control:
+                Clip = Editor.Copy(region);
+                Message = $"Copied {Counted.Words(region.Width * region.Depth, "cell")}: Ctrl+V pastes them at the cursor";
+                return true;
+            case KeyboardKey.X when input.Control:
+                Clip = Editor.Copy(region);
+                Editor.Clear(region);
+                LetGoOfRegion();
+                Message = "Cut: Ctrl+V pastes it at the cursor";
+                return true;
+            case KeyboardKey.V when !input.Control:
+                if (Selected is not { } corner) return true;
+                if (Editor.Move(region, corner))
+                {
+                    var moved = new CellRegion(corner, new GridCell(corner.X + region.Width - 1, corner.Z + region.Depth - 1)).Within(Editor.Design.Width, Editor.Design.Depth);
+                    Region = moved;
+                    regionAnchor = new GridCell(moved.Right, moved.Far);
+                    Message = $"Moved to {corner}";
+                }
+                return true;
+            case KeyboardKey.F:
+                Message = Editor.Fill(region, Tool)
+                    ? $"Filled {Counted.Words(region.Width * region.Depth, "cell")} with {EditorPainter.ToolName(Tool)}"
+                    : $"{EditorPainter.ToolName(Tool)} goes on one cell only";
+                return true;
+            case KeyboardKey.M:
+                Done(Editor.Mirror(region, acrossRows: input.Shift), input.Shift ? "Mirrored near to far" : "Mirrored left to right");
+                return true;
+            case KeyboardKey.Delete:
+                Done(Editor.Clear(region), $"Cleared {Counted.Words(region.Width * region.Depth, "cell")}");
+                return true;
+            default:
+                return false;
+        }
     }
 
     // Tab goes round the board, the palette and the buttons; Shift+Tab the other way.

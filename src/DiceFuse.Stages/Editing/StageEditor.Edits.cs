@@ -12,7 +12,9 @@ public sealed partial class StageEditor
     /// the cell holds a die; a die keeps the start it is put on. A walking guard gets a route of its own,
     /// a pad and a chest a number of their own, for their dice and landing cells to be picked.
     /// </summary>
-    public bool Place(GridCell cell, EditorTool tool) => Design.Contains(cell) && Edit(design =>
+    public bool Place(GridCell cell, EditorTool tool) => Design.Contains(cell) && Edit(design => Put(design, cell, tool));
+
+    private static void Put(StageDesign design, GridCell cell, EditorTool tool)
     {
         var old = design[cell];
         switch (tool)
@@ -46,7 +48,7 @@ public sealed partial class StageEditor
                 design[cell] = Plain(tool);
                 break;
         }
-    });
+    }
 
     /// <summary>Takes whatever is on the cell away, leaving plain floor.</summary>
     public bool Remove(GridCell cell) => Place(cell, EditorTool.Floor);

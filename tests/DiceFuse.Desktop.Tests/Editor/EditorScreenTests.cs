@@ -228,6 +228,32 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Equal(whole, screen.Layout.Cell);
     }
 
+    [Fact]
+    public void A_region_marked_with_Shift_and_the_arrows_is_copied_pasted_moved_filled_and_let_go_from_the_keyboard()
+    {
+        var screen = Open("grid:\n  . . . .\n  . 2 . .\n  @ . . F\n");
+        string Row(int z) => string.Join(' ', Enumerable.Range(0, 4).Select(x => screen.Editor.Design[new GridCell(x, z)].Token));
+        Press(screen, KeyboardKey.Up);
+        PressWith(screen, shift: true, control: false, KeyboardKey.Right);
+        Assert.Equal(new CellRegion(new GridCell(0, 1), new GridCell(1, 1)), screen.Region);
+
+        PressWith(screen, shift: false, control: true, KeyboardKey.C);
+        Press(screen, KeyboardKey.Up);
+        PressWith(screen, shift: false, control: true, KeyboardKey.V);
+        Assert.Equal(". . 2 .", Row(2));
+
+        Press(screen, KeyboardKey.Right, KeyboardKey.Down, KeyboardKey.V);
+        Assert.Equal(". . 2 .", Row(2));
+        Assert.Equal(". . . 2", Row(1));
+        Assert.Equal(new CellRegion(new GridCell(2, 1), new GridCell(3, 1)), screen.Region);
+
+        Press(screen, KeyboardKey.Four, KeyboardKey.F);
+        Assert.Equal(". . # #", Row(1));
+        Press(screen, KeyboardKey.Escape);
+        Assert.Null(screen.Region);
+        Assert.False(screen.Closing);
+    }
+
     private static void PressWith(EditorScreen screen, bool shift, bool control, params KeyboardKey[] keys)
     {
         var input = new EditorInput { Shift = shift, Control = control };
