@@ -31,6 +31,9 @@ internal sealed class BoardPainter
     private readonly EditorPainter text;
     private readonly LabelCache labels = new();
 
+    // The problems' labels drawn so far this frame, for the next to keep clear of; kept between frames.
+    private readonly List<Rectangle> labelsDrawn = new();
+
     public BoardPainter(EditorPainter text) => this.text = text;
 
     public void Draw(EditorScreen screen)
@@ -243,13 +246,18 @@ internal sealed class BoardPainter
     {
         var layout = screen.Layout;
         var problems = screen.Editor.Problems;
+        // Every cell's outline first, then the words, so that no outline runs through a label.
+        for (var i = 0; i < problems.Count; i++)
+        {
+            if (problems[i].Cell is { } cell && screen.Editor.Design.Contains(cell)) Raylib.DrawRectangleLinesEx(layout.CellRect(cell), 3, ProblemColour);
+        }
+        labelsDrawn.Clear();
         for (var i = 0; i < problems.Count; i++)
         {
             var problem = problems[i];
             if (problem.Cell is not { } cell || !screen.Editor.Design.Contains(cell)) continue;
             var rect = layout.CellRect(cell);
-            Raylib.DrawRectangleLinesEx(rect, 3, ProblemColour);
-            text.Label(problem.Message, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height - 4), 15, ProblemColour, layout.BoardArea);
+            text.Label(problem.Message, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height - 4), 15, ProblemColour, layout.BoardArea, labelsDrawn);
         }
     }
 

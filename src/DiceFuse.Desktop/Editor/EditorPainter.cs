@@ -240,13 +240,22 @@ internal sealed class EditorPainter
 
     /// <summary>
     /// Words on a dark tag whose lower middle is at <paramref name="foot"/>, for a message on a cell,
-    /// moved sideways as far as it must be to stay inside <paramref name="within"/>.
+    /// moved sideways as far as it must be to stay inside <paramref name="within"/> and up past the
+    /// labels in <paramref name="taken"/>, to which it is added.
     /// </summary>
-    public void Label(string words, Vector2 foot, float size, Color edge, Rectangle within)
+    public void Label(string words, Vector2 foot, float size, Color edge, Rectangle within, List<Rectangle> taken)
     {
         var extent = Measure(words, size);
         var left = Math.Clamp(foot.X - extent.X / 2 - 4, within.X, MathF.Max(within.X, within.X + within.Width - extent.X - 8));
         var rect = new Rectangle(left, foot.Y - extent.Y - 4, extent.X + 8, extent.Y + 4);
+        // A label that would cover one drawn before it climbs above it, so that every message can be read.
+        for (var i = 0; i < taken.Count; i++)
+        {
+            if (!Raylib.CheckCollisionRecs(rect, taken[i])) continue;
+            rect.Y = taken[i].Y - rect.Height - 1;
+            i = -1;
+        }
+        taken.Add(rect);
         Raylib.DrawRectangleRec(rect, Panel);
         Raylib.DrawRectangleLinesEx(rect, 1, edge);
         Left(words, new Vector2(rect.X + 4, rect.Y + 2), size, Words);
