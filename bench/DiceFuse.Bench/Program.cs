@@ -14,7 +14,8 @@ namespace DiceFuse.Bench;
 /// Run it in Release, under a display for the window rows:
 /// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
 /// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>); with <c>plans</c>,
-/// the puzzle solver's cost (<see cref="PlanSearchBench"/>); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>).
+/// the puzzle solver's cost (<see cref="PlanSearchBench"/>); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
+/// puzzle table of every stage (<see cref="StageMeasureBench"/>).
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,11 @@ public static class Program
         {
             var stages = StageList.Load(FindStageFolder()).Select(s => (s.FileName, s));
             return PlanSearchBench.Run(stages, StageReader.Parse(CrowdedBoard.Text(BigBoardSide, BigBoardSide), "crowded.stage"));
+        }
+        if (args.Length > 0 && args[0] == "stages")
+        {
+            var files = args[1..];
+            return StageMeasureBench.Run(files.Length > 0 ? files.Select(StageReader.Load).ToList() : StageList.Load(FindStageFolder()));
         }
         if (args.Length > 0 && args[0] == "editor")
         {

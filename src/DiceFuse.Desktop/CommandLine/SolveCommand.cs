@@ -15,7 +15,8 @@ internal static class SolveCommand
     public static int Run(LaunchOptions options, TextWriter output)
     {
         var stage = StageReader.Load(options.StageFile!);
-        var result = PuzzleSolver.Solve(stage);
+        var measure = StageMeasure.Of(stage);
+        var result = measure.Search;
         output.WriteLine($"stage: {stage.Name} ({stage.FileName})");
         output.WriteLine($"states searched: {result.StatesSearched}");
         if (!result.Solved)
@@ -26,10 +27,12 @@ internal static class SolveCommand
         var plan = result.Shortest!;
         output.WriteLine($"plan length: {plan.Moves.Count} moves");
         output.WriteLine($"best score: {result.BestScore * 100:0.#}% ({result.Best!.Moves.Count} moves)");
+        foreach (var line in measure.Lines()) output.WriteLine(line);
         var text = plan.Write(stage.Name);
         var best = result.Best.Write($"{stage.Name}: the plan that clears the most, {result.BestScore * 100:0.#}%");
         output.Write(text);
         if (result.Best != plan) output.Write(best);
+        if (measure.LowestPlan != null && measure.LowestProved) output.Write(measure.LowestPlan.Write($"{stage.Name}: the plan that clears the least, {measure.LowestScore * 100:0.#}%"));
         if (options.PlanOutFile != null) WritePlan(options.PlanOutFile, text);
         if (options.BestPlanOutFile != null) WritePlan(options.BestPlanOutFile, best);
         return 0;

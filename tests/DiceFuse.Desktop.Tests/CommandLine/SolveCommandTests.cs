@@ -29,6 +29,9 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Contains("plan length: 4 moves", output);
         Assert.Contains("best score: 100%", output);
         Assert.Matches(@"states searched: \d+", output);
+        Assert.Matches(@"rolls and pushes: 1 at the fewest, proved after \d+ states", output);
+        Assert.Contains("rolls and pushes of the shortest plan: 1", output);
+        Assert.Matches(@"lowest score: 100%, proved after \d+ states", output);
         Assert.Contains("push front", File.ReadAllText(planFile));
 
         var (playCode, report, playErrors) = ProgramRun.Run("--headless", "--stage-file", stage, "--plan", planFile);
