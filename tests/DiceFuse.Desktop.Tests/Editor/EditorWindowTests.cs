@@ -58,6 +58,32 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_stage_is_made_and_saved_from_the_keyboard_alone_modifiers_and_regions_included()
+    {
+        WindowRun.AssertCanRun();
+        // From the start at 3,0: up one, walls on 3,1 and 4,1 as a region filled, copied to the cursor one row up at 4,2.
+        var script = string.Join("\n",
+            "0.1 key Up",
+            "0.2 key Shift+Right",
+            "0.3 key Four",
+            "0.4 key F",
+            "0.5 key Control+C",
+            "0.6 key Up",
+            "0.7 key Control+V",
+            "0.8 key Control+Left   # one column fewer: the board is 6 wide",
+            "0.9 key S");
+        var stagePath = Path.Combine(folder, "keys.stage");
+
+        var (code, output, _) = RunEditor(stagePath, script, frames: 70);
+
+        Assert.True(code == 0, $"the program ended with {code}:\n{output}");
+        var stage = StageReader.Load(stagePath);
+        Assert.Equal(StageEditor.NewSide - 1, stage.Width);
+        Assert.All(new[] { new GridCell(3, 1), new GridCell(4, 1), new GridCell(4, 2), new GridCell(5, 2) }, cell => Assert.Equal(GroundKind.Wall, stage.GroundAt(cell)));
+        Assert.Equal(GroundKind.Floor, stage.GroundAt(new GridCell(3, 2)));
+    }
+
+    [WindowFact]
     public void Play_test_shows_the_stage_in_play_in_place_of_the_editor()
     {
         WindowRun.AssertCanRun();
