@@ -21,10 +21,10 @@ public static class GameEntry
     /// Reads one stage file, or every stage of <see cref="DefaultStageFolder"/>, and registers the game
     /// scene. A broken file throws <see cref="StageFileException"/> before anything is built.
     /// </summary>
-    public static void Register(Runtime runtime, string? stageFile = null, Plan? plan = null)
+    public static void Register(Runtime runtime, string? stageFile = null)
     {
         var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
-        Register(runtime, stages, playedAlone: stageFile != null, plan);
+        Register(runtime, stages, playedAlone: stageFile != null);
     }
 
     /// <summary>

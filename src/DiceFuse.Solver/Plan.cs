@@ -31,7 +31,8 @@ public sealed class Plan
         return text.ToString();
     }
 
-    public static Plan Load(string path)
+    /// <summary>Reads a plan file; with <paramref name="stage"/>, a cell off that stage's board is an error too.</summary>
+    public static Plan Load(string path, StageFile? stage = null)
     {
         string text;
         try
@@ -42,24 +43,33 @@ public sealed class Plan
         {
             throw new PlanFileException(path, 1, 1, $"cannot read the plan: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, path, stage);
     }
 
-    public static Plan Parse(string text, string fileName)
+    /// <summary>
+    /// Reads a plan's text. Its moves come in the order of their frames (the autopilot plays them one
+    /// after another); with <paramref name="stage"/>, every cell a walk names must be on its board.
+    /// </summary>
+    public static Plan Parse(string text, string fileName, StageFile? stage = null)
     {
         var moves = new List<PlanMove>();
         var lines = TextLines.Split(text);
+        var previousLine = 0;
         for (var n = 0; n < lines.Length; n++)
         {
             var line = lines[n];
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
-            moves.Add(ParseMove(line, fileName, n + 1));
+            var move = ParseMove(line, fileName, n + 1, stage);
+            if (moves.Count > 0 && move.At < moves[^1].At)
+                throw new PlanFileException(fileName, n + 1, Words(line)[1].Column, $"frame {move.At} comes before frame {moves[^1].At} of the move on line {previousLine}");
+            moves.Add(move);
+            previousLine = n + 1;
         }
         return new Plan(moves);
     }
 
-    private static PlanMove ParseMove(string line, string file, int number)
+    private static PlanMove ParseMove(string line, string file, int number, StageFile? stage)
     {
         var words = Words(line);
         PlanFileException Error(int word, string problem) =>
@@ -70,7 +80,12 @@ public sealed class Plan
         {
             case "walk":
                 var path = new List<GridCell>();
-                for (var w = 3; w < words.Count; w++) path.Add(ParseCell(words[w].Text) ?? throw Error(w, $"expected a cell as x,z, found \"{words[w].Text}\""));
+                for (var w = 3; w < words.Count; w++)
+                {
+                    var cell = ParseCell(words[w].Text) ?? throw Error(w, $"expected a cell as x,z, found \"{words[w].Text}\"");
+                    if (stage != null && !stage.Contains(cell)) throw Error(w, $"cell {cell} is off the board, which is {stage.Width} wide and {stage.Depth} deep");
+                    path.Add(cell);
+                }
                 if (path.Count == 0) throw Error(3, "a walk needs the cells it goes through");
                 return PlanMove.Walk(at, path);
             case "roll":

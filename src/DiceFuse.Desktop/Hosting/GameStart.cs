@@ -1,5 +1,6 @@
 using DiceFuse.Engine;
 using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 using DiceFuse.Game;
 using DiceFuse.Solver;
 using DiceFuse.Text;
@@ -65,11 +66,21 @@ internal static class GameStart
     }
 
     /// <summary>
-    /// Reads the stages (the one named, or the shipped list) and registers the game on the runtime.
-    /// A broken stage file throws before anything is shown.
+    /// Reads the stages (the one named, or the shipped list) and the plan, if any, and registers the
+    /// game on the runtime. A broken stage file, or a plan that walks off the board of the stage the
+    /// run opens on, throws before anything is shown.
     /// </summary>
-    public static void Register(Runtime runtime, LaunchOptions options) =>
-        GameEntry.Register(runtime, options.StageFile, options.PlanFile == null ? null : Plan.Load(options.PlanFile));
+    public static void Register(Runtime runtime, LaunchOptions options)
+    {
+        var stages = options.StageFile == null ? StageList.Load(GameEntry.DefaultStageFolder) : new[] { StageReader.Load(options.StageFile) };
+        Plan? plan = null;
+        if (options.PlanFile != null)
+        {
+            var opening = StageChoice.ChildIndex(StoredProgress.Stage(runtime.Preferences), stages.Count);
+            plan = Plan.Load(options.PlanFile, opening < 0 ? null : stages[opening]);
+        }
+        GameEntry.Register(runtime, stages, playedAlone: options.StageFile != null, plan);
+    }
 
     public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);
 

@@ -83,15 +83,18 @@ public sealed class SolveCommandTests : IDisposable
         Assert.Contains(message, errors);
     }
 
-    [Fact]
-    public void A_broken_plan_file_is_refused_with_its_line_and_column()
+    [Theory]
+    [InlineData("at 2 walk 1,1\nat 9 hop left\n", "bad.plan:2:6: unknown move \"hop\"")]
+    [InlineData("at 2 walk 1,1 1,5\n", "bad.plan:1:15: cell 1,5 is off the board, which is 3 wide and 5 deep")]
+    [InlineData("at 90 push front\nat 20 walk 1,1\n", "bad.plan:2:4: frame 20 comes before frame 90 of the move on line 1")]
+    public void A_broken_plan_file_is_refused_with_its_line_and_column(string text, string message)
     {
         var plan = Path.Combine(folder, "bad.plan");
-        File.WriteAllText(plan, "at 2 walk 1,1\nat 9 hop left\n");
+        File.WriteAllText(plan, text);
 
-        var (code, _, errors) = ProgramRun.Run("--headless", "--stage-file", Stage(TwoTwos), "--plan", plan);
+        var (code, output, errors) = ProgramRun.Run("--headless", "--stage-file", Stage(TwoTwos), "--plan", plan);
 
-        Assert.Equal(2, code);
-        Assert.Contains("bad.plan:2:6: unknown move \"hop\"", errors);
+        Assert.Equal((2, ""), (code, output));
+        Assert.Contains(message, errors);
     }
 }
