@@ -31,40 +31,46 @@ public sealed class Plan
         return text.ToString();
     }
 
-    /// <summary>Reads a plan file; with <paramref name="stage"/>, a cell off that stage's board is an error too.</summary>
+    /// <summary>The largest plan file read, in bytes: a plan of thousands of moves over the largest board fits.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a plan file line by line; with <paramref name="stage"/>, a cell off that stage's board is an
+    /// error too. A file or a line too long for a plan is refused as it is read.
+    /// </summary>
     public static Plan Load(string path, StageFile? stage = null)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return Read(BoundedText.ReadLines(path, MaxFileBytes, "a plan", (line, column, problem) => new PlanFileException(path, line, column, problem)), path, stage);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new PlanFileException(path, 1, 1, $"cannot read the plan: {e.Message}");
         }
-        return Parse(text, path, stage);
     }
 
     /// <summary>
     /// Reads a plan's text. Its moves come in the order of their frames (the autopilot plays them one
     /// after another); with <paramref name="stage"/>, every cell a walk names must be on its board.
     /// </summary>
-    public static Plan Parse(string text, string fileName, StageFile? stage = null)
+    public static Plan Parse(string text, string fileName, StageFile? stage = null) => Read(TextLines.Split(text), fileName, stage);
+
+    private static Plan Read(IEnumerable<string> lines, string fileName, StageFile? stage)
     {
         var moves = new List<PlanMove>();
-        var lines = TextLines.Split(text);
         var previousLine = 0;
-        for (var n = 0; n < lines.Length; n++)
+        var number = 0;
+        foreach (var line in lines)
         {
-            var line = lines[n];
+            number++;
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
-            var move = ParseMove(line, fileName, n + 1, stage);
+            var move = ParseMove(line, fileName, number, stage);
             if (moves.Count > 0 && move.At < moves[^1].At)
-                throw new PlanFileException(fileName, n + 1, Words(line)[1].Column, $"frame {move.At} comes before frame {moves[^1].At} of the move on line {previousLine}");
+                throw new PlanFileException(fileName, number, Words(line)[1].Column, $"frame {move.At} comes before frame {moves[^1].At} of the move on line {previousLine}");
             moves.Add(move);
-            previousLine = n + 1;
+            previousLine = number;
         }
         return new Plan(moves);
     }

@@ -79,7 +79,9 @@ internal sealed class StageDraft
     public void AddRow(StageLine line)
     {
         var row = new List<PlacedToken>();
-        for (var (word, column) = line.NextWord(); word.Length > 0; (word, column) = line.NextWord()) row.Add(new PlacedToken(word, line, column));
+        // A row is read no further than one cell past the widest it may be: that cell is the error.
+        var widest = rows.Count == 0 ? StageReader.MaxSide : rows[0].Count;
+        for (var (word, column) = line.NextWord(); word.Length > 0 && row.Count <= widest; (word, column) = line.NextWord()) row.Add(new PlacedToken(word, line, column));
         if (rows.Count == 0 && row.Count > StageReader.MaxSide) throw line.Error(row[StageReader.MaxSide].Column, $"a board is at most {StageReader.MaxSide} cells across");
         if (rows.Count > 0 && row.Count != rows[0].Count)
             throw line.Error(row.Count > rows[0].Count ? row[rows[0].Count].Column : line.Text.TrimEnd().Length + 1,

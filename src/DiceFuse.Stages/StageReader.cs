@@ -11,13 +11,19 @@ public static class StageReader
     /// <summary>The largest board a stage may have, along either side.</summary>
     public const int MaxSide = 64;
 
+    /// <summary>
+    /// The largest stage file read, in bytes: a board of the largest size with every cell a piece and
+    /// long routes fits many times over.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Reads the file at <paramref name="path"/>; errors name the file as <paramref name="path"/> is given.</summary>
     public static StageFile Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -25,6 +31,13 @@ public static class StageReader
         }
         return Parse(text, path);
     }
+
+    /// <summary>
+    /// The text of a stage file as it stands. A file or a line too long for a stage is refused as it is
+    /// read, with a <see cref="StageFileException"/>; a file that cannot be read throws as the disk does.
+    /// </summary>
+    public static string ReadText(string path) =>
+        BoundedText.ReadAll(path, MaxFileBytes, "a stage file", (line, column, problem) => new StageFileException(path, line, column, problem));
 
     /// <summary>Reads stage text; <paramref name="fileName"/> names it in error messages.</summary>
     public static StageFile Parse(string text, string fileName) => Read(text, fileName, sketch: false, comments: null).Finish();

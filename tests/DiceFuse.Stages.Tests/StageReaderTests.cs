@@ -150,6 +150,34 @@ public class StageReaderTests
         Assert.Equal($"bad.stage:2:7: unknown cell \"{new string('q', 40)}...\" (2000000 characters) (expected . _ ~ # s @ F E B C or a die 1 to 6)", error.Message);
     }
 
+    // A board of floor, the finish at the far left and the start at the near left (beside it on a single row).
+    private static string Board(int width, int depth)
+    {
+        string Cell(int row, int x) =>
+            row == 0 && x == 0 ? "F" : row == depth - 1 && x == (depth == 1 ? 1 : 0) ? "@" : ".";
+        var rows = Enumerable.Range(0, depth).Select(r => "  " + string.Join(' ', Enumerable.Range(0, width).Select(x => Cell(r, x))));
+        return "grid:\n" + string.Join('\n', rows);
+    }
+
+    [Theory]
+    [InlineData(64, 64, 0, 0, "")]
+    [InlineData(65, 1, 2, 131, "a board is at most 64 cells across")]
+    [InlineData(1_000_000, 1, 2, 131, "a board is at most 64 cells across")]
+    [InlineData(1, 65, 66, 3, "a board is at most 64 rows deep")]
+    [InlineData(2, 1000, 66, 3, "a board is at most 64 rows deep")]
+    public void A_board_is_at_most_64_cells_either_way(int width, int depth, int line, int column, string problem)
+    {
+        var text = Board(width, depth);
+        if (problem.Length == 0)
+        {
+            var stage = StageReader.Parse(text, "wide.stage");
+            Assert.Equal((width, depth), (stage.Width, stage.Depth));
+            return;
+        }
+        var error = Assert.Throws<StageFileException>(() => StageReader.Parse(text, "wide.stage"));
+        Assert.Equal($"wide.stage:{line}:{column}: {problem}", error.Message);
+    }
+
     [Fact]
     public void A_file_that_cannot_be_read_is_an_error_naming_it()
     {

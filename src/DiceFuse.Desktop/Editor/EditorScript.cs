@@ -20,7 +20,9 @@ internal sealed class EditorScript
 
     private EditorScript(List<Command> commands) => this.commands = commands;
 
-    public static EditorScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads a script file, held to the size of a game's input script and refused as it is read when larger.</summary>
+    public static EditorScript Load(string path) =>
+        Parse(BoundedText.ReadAll(path, InputScript.MaxFileBytes, "an input script", (line, column, problem) => new InputScriptException($"{path}:{line}:{column}: {problem}")), path);
 
     public static EditorScript Parse(string text, string file)
     {

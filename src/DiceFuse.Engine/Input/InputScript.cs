@@ -34,42 +34,52 @@ public sealed class InputScript
     /// <summary>How many frames the recorded run played, from its <c>end</c> line; null for a script without one.</summary>
     public int? EndFrame { get; }
 
-    /// <summary>Reads a script file; see <see cref="Parse"/>.</summary>
+    /// <summary>
+    /// The largest script read, in bytes: a recording of hours of steering. A larger file, or a line
+    /// longer than <see cref="BoundedText.MaxLineLength"/>, is refused as it is read.
+    /// </summary>
+    public const long MaxFileBytes = 32L << 20;
+
+    /// <summary>Reads a script file line by line, holding no more of it than its commands; see <see cref="Parse"/>.</summary>
     public static InputScript Load(string path, IReadOnlyCollection<string>? buttonNames = null) =>
-        Parse(File.ReadAllText(path), path, buttonNames);
+        Read(BoundedText.ReadLines(path, MaxFileBytes, "an input script", (line, column, problem) => Error(path, line, column, problem)), path, buttonNames);
 
     /// <summary>
     /// Reads a script. With <paramref name="buttonNames"/>, a click on any other name is an error, so a
     /// misspelt button stops the run instead of clicking nothing.
     /// </summary>
-    public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null)
+    public static InputScript Parse(string text, string fileName, IReadOnlyCollection<string>? buttonNames = null) =>
+        Read(TextLines.Split(text), fileName, buttonNames);
+
+    private static InputScript Read(IEnumerable<string> lines, string fileName, IReadOnlyCollection<string>? buttonNames)
     {
         var list = new List<InputCommand>();
         int? seed = null;
         int? endFrame = null;
         var seedLine = 0;
         var endLine = 0;
-        var lines = TextLines.Split(text);
-        for (var i = 0; i < lines.Length; i++)
+        var lineNumber = 0;
+        foreach (var text in lines)
         {
-            var read = ReadHeading(lines[i], fileName, i + 1);
+            lineNumber++;
+            var read = ReadHeading(text, fileName, lineNumber);
             // Whatever follows the end line would never be played.
-            if (endLine > 0 && (read != null || !IsBlank(lines[i])))
-                throw Error(fileName, i + 1, FirstColumn(lines[i]), $"nothing but comments may follow the end line (line {endLine})");
-            if (read is ("seed", var number, var column))
+            if (endLine > 0 && (read != null || !IsBlank(text)))
+                throw Error(fileName, lineNumber, FirstColumn(text), $"nothing but comments may follow the end line (line {endLine})");
+            if (read is ("seed", var drawnBy, var column))
             {
                 // The seed applies from the load: a seed after a command would suggest it starts there.
-                if (seedLine > 0) throw Error(fileName, i + 1, column, $"a second seed line (the seed is set on line {seedLine})");
-                if (list.Count > 0) throw Error(fileName, i + 1, column, $"the seed line must come before the first command (line {list[0].Line})");
-                seed = number;
-                seedLine = i + 1;
+                if (seedLine > 0) throw Error(fileName, lineNumber, column, $"a second seed line (the seed is set on line {seedLine})");
+                if (list.Count > 0) throw Error(fileName, lineNumber, column, $"the seed line must come before the first command (line {list[0].Line})");
+                seed = drawnBy;
+                seedLine = lineNumber;
             }
             else if (read is ("end", var frames, _))
             {
                 endFrame = frames;
-                endLine = i + 1;
+                endLine = lineNumber;
             }
-            else if (ParseLine(lines[i], fileName, i + 1, buttonNames) is { } command) list.Add(command);
+            else if (ParseLine(text, fileName, lineNumber, buttonNames) is { } command) list.Add(command);
         }
         return new InputScript(list, seed, endFrame);
     }

@@ -82,11 +82,15 @@ public sealed partial class StageEditor
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = StageReader.ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new StageEditor(path, NewDesign(path), $"{path}: cannot read the stage file: {e.Message}", null);
+        }
+        catch (StageFileException e)
+        {
+            return new StageEditor(path, NewDesign(path), e.Message, null);
         }
         try
         {

@@ -26,6 +26,22 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(output);
     }
 
+    // A hundred megabytes handed in by mistake, taking no room on the disk, as each kind of file the game reads.
+    [Theory]
+    [InlineData("--stage-file", "the file is 104,857,600 bytes, more than the 1,048,576 that a stage file may hold")]
+    [InlineData("--input", "the file is 104,857,600 bytes, more than the 33,554,432 that an input script may hold")]
+    [InlineData("--plan", "the file is 104,857,600 bytes, more than the 1,048,576 that a plan may hold")]
+    public void AFileFarTooLargeIsRefusedByItsSizeBeforeItIsRead(string option, string problem)
+    {
+        var huge = Path.Combine(folder, "huge");
+        using (var stream = File.Create(huge)) stream.SetLength(100L << 20);
+
+        var (code, output, errors) = ProgramRun.Run("--headless", option, huge);
+
+        Assert.Equal((2, ""), (code, output));
+        Assert.Equal($"DiceFuse: {huge}:1:1: {problem}", errors.Trim());
+    }
+
     [Fact]
     public void ABrokenStageFileStopsTheGameWithItsFileLineAndColumnAndCodeTwo()
     {

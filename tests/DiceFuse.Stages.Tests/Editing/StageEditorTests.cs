@@ -266,6 +266,20 @@ public sealed class StageEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_too_large_for_a_stage_opens_with_its_error_unread_and_is_kept()
+    {
+        var path = PathOf("huge.stage");
+        using (var stream = File.Create(path)) stream.SetLength(100L << 20);
+
+        var editor = StageEditor.Open(path);
+
+        Assert.Equal($"{path}:1:1: the file is 104,857,600 bytes, more than the 1,048,576 that a stage file may hold", editor.LoadError);
+        editor.StartAfresh();
+        Assert.False(editor.Save().Saved);
+        Assert.Equal(100L << 20, new FileInfo(path).Length);
+    }
+
+    [Fact]
     public void The_editors_own_unplayable_save_is_saved_over_freely_but_a_file_broken_since_is_not()
     {
         var editor = NewEditor();
