@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using DiceFuse.Text;
@@ -29,7 +28,8 @@ public sealed class FilePreferences : MemoryPreferences
     {
         Path = System.IO.Path.GetFullPath(path);
         this.report = report ?? (_ => { });
-        RemoveStaleTemporaries();
+        // Cleared at every start, whether or not this run comes to save.
+        AtomicFile.RemoveStaleTemporaries(Path);
         Load();
     }
 
@@ -150,60 +150,10 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
-    // A process killed while writing leaves its temporary file behind; one whose process still runs may be
-    // in the middle of a write and is left alone.
-    private void RemoveStaleTemporaries()
-    {
-        var folder = System.IO.Path.GetDirectoryName(Path);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
-        var prefix = System.IO.Path.GetFileName(Path) + AtomicFile.TemporaryMark;
-        string[] files;
-        try
-        {
-            files = Directory.GetFiles(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        foreach (var file in files)
-        {
-            var name = System.IO.Path.GetFileName(file);
-            if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            if (!int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var owner)) continue;
-            if (!IsRunning(owner)) TryDelete(file);
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
     private static string Reason(Exception e) => e switch
     {
         UnauthorizedAccessException => "permission denied",
         PathTooLongException => "the name is too long",
         _ => e.Message,
     };
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done about a half-written file in a folder that refuses changes.
-        }
-    }
 }

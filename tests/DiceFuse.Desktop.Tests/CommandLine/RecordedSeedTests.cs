@@ -66,6 +66,21 @@ public sealed class RecordedSeedTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_removes_the_temporary_a_killed_recording_left_beside_it()
+    {
+        var recording = Path.Combine(folder, "recorded.input");
+        // No system hands out this process id: it stands for a run that was killed while writing.
+        var left = recording + Text.AtomicFile.TemporaryMark + int.MaxValue;
+        File.WriteAllText(left, "seed 4\n0.1 click Pla");
+
+        var (code, _, errors) = ProgramRun.Run("--headless", "--stage-file", stage, "--frames", "2", "--record", recording);
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.False(File.Exists(left));
+        Assert.StartsWith("# ", File.ReadAllText(recording));
+    }
+
+    [Fact]
     public void The_scripts_seed_plays_when_none_is_given_and_a_given_seed_wins()
     {
         var plain = Write("plain.input", WalkIntoChest);

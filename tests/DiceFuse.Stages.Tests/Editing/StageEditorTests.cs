@@ -266,6 +266,18 @@ public sealed class StageEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_save_removes_the_temporary_a_killed_save_left_beside_the_file()
+    {
+        var editor = NewEditor();
+        var left = editor.Path + DiceFuse.Text.AtomicFile.TemporaryMark + int.MaxValue;
+        File.WriteAllText(left, "grid:\n  @ ");
+
+        Assert.True(editor.Save().Saved);
+
+        Assert.False(File.Exists(left));
+    }
+
+    [Fact]
     public void A_file_far_too_large_for_a_stage_opens_with_its_error_unread_and_is_kept()
     {
         var path = PathOf("huge.stage");
