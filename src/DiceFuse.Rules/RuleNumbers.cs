@@ -23,6 +23,9 @@ public static class RuleNumbers
     /// <summary>A frame never spends more than a third of a second of steps.</summary>
     public const float MostPhysicsPerFrame = 1f / 3f;
 
+    /// <summary>The platform's gravity, in units a second squared: how fast the character drops off a step.</summary>
+    public const float Gravity = 9.81f;
+
     // Fuses. The game: DiceScript. The model: PuzzleModel.
 
     /// <summary>A group's fuse: a die set off by the floor explodes after this long.</summary>
@@ -110,6 +113,11 @@ public static class RuleNumbers
     /// <summary>The width of a pad's square volume.</summary>
     public const float PadWidth = 0.8f;
     public const float PadHalfWidth = PadWidth / 2;
+
+    /// <summary>A pad's disc, and its volume standing on the disc's middle: feet higher than its top do not reach it.</summary>
+    public const float PadThickness = 0.04f;
+    public const float PadVolumeHeight = 0.3f;
+    public const float PadVolumeTop = PadThickness / 2 + PadVolumeHeight;
 
     /// <summary>Degrees an armed pad turns each frame; its volume comes on with its first turn.</summary>
     public const float PadTurnPerFrame = 1f;

@@ -60,7 +60,7 @@ public sealed partial class PuzzleModel
             state.CharacterCell = steering.Done ? path[^1] : state.CharacterCell;
             state.Riding = state.DieAt(state.CharacterCell);
         }
-        if (state.Outcome == PlayOutcome.Won) state.PlaceCharacter(state.CharacterCell);
+        // A character that reached the finish stops where it touched it, and stands there from then on.
         return state.Outcome != PlayOutcome.Lost;
     }
 

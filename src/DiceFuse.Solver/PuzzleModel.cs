@@ -35,6 +35,7 @@ public sealed partial class PuzzleModel
         Array.Fill(state.GuardAlive, true);
         state.PlaceCharacter(stage.Start);
         if (stage.StartsOnDie) state.Riding = state.DieAt(stage.Start);
+        state.Feet = WalkMap.Level(Board, state, stage.Start) * RuleNumbers.StepQuarter;
         // The first physics step comes on the second frame: every die lies in the floor's volume and is read.
         StepToContacts(state, s =>
         {
@@ -58,6 +59,7 @@ public sealed partial class PuzzleModel
         if (steps > 0)
         {
             atContacts?.Invoke(state);
+            Fall(state);
             // Further steps in one frame see the same places: their contacts are already seen.
             Contacts(state);
         }
@@ -135,14 +137,49 @@ public sealed partial class PuzzleModel
         }
     }
 
+    /// <summary>
+    /// The character's feet keep to the ground under it: up at once onto a step or a die, and down a
+    /// drop under gravity, a physics step at a time, from the step on which its middle passes the edge.
+    /// </summary>
+    private void Fall(PuzzleState state)
+    {
+        var level = WalkMap.Level(Board, state, state.CharacterCell);
+        if (level < 0) return;
+        var ground = level * RuleNumbers.StepQuarter;
+        if (state.Feet <= ground)
+        {
+            state.Feet = ground;
+            state.FallSpeed = 0;
+            return;
+        }
+        state.FallSpeed += RuleNumbers.Gravity * RuleNumbers.PhysicsStep;
+        state.Feet = MathF.Max(ground, state.Feet - state.FallSpeed * RuleNumbers.PhysicsStep);
+        if (state.Feet == ground) state.FallSpeed = 0;
+    }
+
+    /// <summary>
+    /// How far out the character's round outline reaches at the top of a pad's volume, its feet where
+    /// they are: all its width from the floor, less from a low step, where only its rounded bottom
+    /// dips in, and not at all from higher up, until it has dropped.
+    /// </summary>
+    private static float PadReach(float feet)
+    {
+        var radius = RuleNumbers.CharacterRadius;
+        var over = feet + radius - RuleNumbers.PadVolumeTop;
+        if (over <= 0) return radius;
+        return over >= radius ? 0 : MathF.Sqrt(radius * radius - over * over);
+    }
+
     private void TouchPads(PuzzleState state)
     {
+        var reach = PadReach(state.Feet);
+        if (reach <= 0) return;
         for (var p = 0; p < state.Pads.Length; p++)
         {
             // The pad's volume comes on with its first turn, in the first frame after it armed.
             if (state.Pads[p] != PadStatus.Armed || state.PadTurn[p] < RuleNumbers.PadTurnPerFrame) continue;
             var cell = Board.Pads[p].Cell;
-            if (!RoundTouchesTurnedSquare(state.CharacterX - cell.X, state.CharacterZ - cell.Z, state.PadTurn[p])) continue;
+            if (!RoundTouchesTurnedSquare(state.CharacterX - cell.X, state.CharacterZ - cell.Z, state.PadTurn[p], reach)) continue;
             state.Pads[p] = PadStatus.Gone;
             foreach (var d in Board.Pads[p].Dice)
             {
@@ -266,13 +303,13 @@ public sealed partial class PuzzleModel
     }
 
     /// <summary>Whether the character's round outline, at this offset from a pad's centre, reaches into the pad's square turned by <paramref name="degrees"/>.</summary>
-    private static bool RoundTouchesTurnedSquare(float x, float z, float degrees)
+    private static bool RoundTouchesTurnedSquare(float x, float z, float degrees, float radius)
     {
         var angle = degrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(angle);
         var dx = MathF.Max(0, MathF.Abs(x * cos - z * sin) - RuleNumbers.PadHalfWidth);
         var dz = MathF.Max(0, MathF.Abs(x * sin + z * cos) - RuleNumbers.PadHalfWidth);
-        return dx * dx + dz * dz < RuleNumbers.CharacterRadius * RuleNumbers.CharacterRadius;
+        return dx * dx + dz * dz < radius * radius;
     }
 
     private static bool Near(float ax, float az, float bx, float bz, float reach) =>

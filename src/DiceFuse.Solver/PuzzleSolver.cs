@@ -18,6 +18,9 @@ public sealed class PuzzleSolver
     /// <summary>Longest a timed step onto a pad is put off, in frames.</summary>
     public const int PadDelayLimit = 180;
 
+    /// <summary>Frames a win is watched for a guard that walks into the character at the finish: the five seconds of the win screen's count.</summary>
+    public const int WinWatchFrames = 300;
+
     /// <summary>No plan runs longer than this many frames (three minutes).</summary>
     public const int FrameHorizon = 10800;
 
@@ -110,11 +113,19 @@ public sealed class PuzzleSolver
         return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, cut, budget.MaxTime);
     }
 
-    /// <summary>A win stands only if it still stands once every fuse has burnt out: a late blast can still take the character.</summary>
+    /// <summary>
+    /// A win stands only if it still stands once every fuse has burnt out, and once the character has
+    /// stood at the finish for <see cref="WinWatchFrames"/>: a late blast, or a guard walking into it
+    /// there, still loses the stage.
+    /// </summary>
     private PlanMove[] SettleWin(PuzzleState state, PlanMove[] moves)
     {
-        if (!state.Pending) return moves;
-        if (Settle(state) < 0) PuzzleModel.Lose(state);
+        var won = state.Frame;
+        if (state.Pending && Settle(state) < 0) PuzzleModel.Lose(state);
+        if (guardsWalk)
+        {
+            while (state.Outcome == PlayOutcome.Won && state.Frame < won + WinWatchFrames) model.StepFrame(state);
+        }
         return moves;
     }
 
@@ -139,10 +150,13 @@ public sealed class PuzzleSolver
         foreach (var finish in model.Board.Finishes)
         {
             if (!map.CanReach(finish)) continue;
-            var result = TryWalkTo(state, map, finish, settle: true);
-            if (result == null) continue;
-            any = true;
-            yield return result.Value;
+            foreach (var path in Approaches(state, map, finish))
+            {
+                var result = TryWalk(state, path, settle: true);
+                if (result == null) continue;
+                any = true;
+                yield return result.Value;
+            }
         }
         foreach (var move in DieMoves(state, map))
         {
@@ -238,13 +252,35 @@ public sealed class PuzzleSolver
         return (moves.ToArray(), next);
     }
 
-    private (PlanMove[], PuzzleState)? TryWalkTo(PuzzleState state, WalkMap map, GridCell cell, bool settle)
+    /// <summary>
+    /// The walks to the finish from each side it can be stepped onto from: where the character stops
+    /// on it, and whether a guard walks into it there, depends on the side it came from.
+    /// </summary>
+    private IEnumerable<List<GridCell>> Approaches(PuzzleState state, WalkMap map, GridCell finish)
+    {
+        var shortest = map.PathTo(finish);
+        yield return shortest;
+        var usual = shortest.Count > 1 ? shortest[^2] : state.CharacterCell;
+        foreach (var heading in Headings.All)
+        {
+            var side = finish.Step(heading);
+            if (side == usual || !map.CanReach(side) || model.Board.IsFinish(side) || EndsWalk(state, side)) continue;
+            if (!WalkMap.CanStep(model.Board, state, side, finish)) continue;
+            var path = map.PathTo(side);
+            path.Add(finish);
+            yield return path;
+        }
+    }
+
+    private (PlanMove[], PuzzleState)? TryWalkTo(PuzzleState state, WalkMap map, GridCell cell, bool settle) =>
+        TryWalk(state, state.CharacterCell == cell ? new List<GridCell>() : map.PathTo(cell), settle);
+
+    private (PlanMove[], PuzzleState)? TryWalk(PuzzleState state, List<GridCell> path, bool settle)
     {
         var next = state.Clone();
         var moves = new List<PlanMove>(2);
-        if (next.CharacterCell != cell)
+        if (path.Count > 0)
         {
-            var path = map.PathTo(cell);
             moves.Add(PlanMove.Walk(next.Frame, path));
             if (!model.Walk(next, path)) return null;
         }

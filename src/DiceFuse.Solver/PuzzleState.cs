@@ -32,6 +32,10 @@ public sealed class PuzzleState
     public float CharacterX { get; internal set; }
     public float CharacterZ { get; internal set; }
 
+    /// <summary>How high the character's feet are, and how fast they drop after it walked off a step.</summary>
+    internal float Feet { get; set; }
+    internal float FallSpeed { get; set; }
+
     /// <summary>The die the character stands on, by its place in <see cref="Dice"/>; −1 on the floor or a step.</summary>
     public int Riding { get; internal set; } = -1;
 
@@ -102,6 +106,8 @@ public sealed class PuzzleState
             CharacterCell = CharacterCell,
             CharacterX = CharacterX,
             CharacterZ = CharacterZ,
+            Feet = Feet,
+            FallSpeed = FallSpeed,
             Riding = Riding,
             Streams = new List<BlastStream>(Streams),
             PadCheck = PadCheck,

@@ -9,12 +9,27 @@ namespace DiceFuse.Solver;
 public sealed class SolveTask
 {
     private readonly Task<SolveResult> search;
+    private readonly CancellationTokenSource? cancel;
 
-    private SolveTask(Task<SolveResult> search) => this.search = search;
+    private SolveTask(Task<SolveResult> search, CancellationTokenSource? cancel = null)
+    {
+        this.search = search;
+        this.cancel = cancel;
+    }
 
     public static SolveTask Aside(Func<SolveResult> solve) => new(Task.Run(solve));
 
+    /// <summary>Set aside with a way to stop it: the search is handed the token that <see cref="Cancel"/> raises.</summary>
+    public static SolveTask Aside(Func<CancellationToken, SolveResult> solve)
+    {
+        var source = new CancellationTokenSource();
+        return new SolveTask(Task.Run(() => solve(source.Token)), source);
+    }
+
     public static SolveTask AtOnce(Func<SolveResult> solve) => new(Task.FromResult(solve()));
+
+    /// <summary>Asks a search no longer wanted to stop; it gives up at its next state and its answer is not to be used.</summary>
+    public void Cancel() => cancel?.Cancel();
 
     public bool Done => search.IsCompleted;
 

@@ -84,7 +84,7 @@ public sealed class PlanHintScript : Behaviour
             stage = Scene.FindComponent<StageInfo>();
             live = stage == null ? null : new LiveBoard(stage.GameObject, stage.File);
             framesSinceStage = 1;
-            thinking = null;
+            Drop();
         }
         if (thinking is { Done: true } && Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>() is { _isMoving: false, isPushing: false } player)
             Collect(player);
@@ -110,7 +110,7 @@ public sealed class PlanHintScript : Behaviour
         if (live == null || player == null) return;
         path.Clear();
         Arrow = null;
-        thinking = null;
+        Drop();
         if (player._isMoving || player.isPushing)
         {
             Show("Let the die come to rest first");
@@ -137,7 +137,7 @@ public sealed class PlanHintScript : Behaviour
         live.Model.Wait(from, this.lead);
         searchedFrom = from;
         var own = PuzzleBoard.From(board.Stage);
-        thinking = SolveTask.Aside(() => new PuzzleSolver(own).Solve(from, SolveBudget.Hint));
+        thinking = SolveTask.Aside(cancel => new PuzzleSolver(own).Solve(from, SolveBudget.Hint, cancel));
         Show(ThinkingText);
     }
 
@@ -165,11 +165,22 @@ public sealed class PlanHintScript : Behaviour
         if (!result.Solved)
         {
             Show(result.Exhausted ? NoWayText : NotFoundText);
+            GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", "none");
             offersRestart = true;
             return;
         }
         Show(Describe(result.Shortest!, from));
+        GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", MoveWords(result.Shortest!.Moves[0]));
     }
+
+    /// <summary>The plan's next move in a word or two, as a script reads it: "roll right", "walk 3,4", "wait".</summary>
+    private static string MoveWords(PlanMove move) => move.Kind switch
+    {
+        MoveKind.Walk => $"walk {move.Path[^1]}",
+        MoveKind.Roll => $"roll {move.Heading.Name()}",
+        MoveKind.Push => $"push {move.Heading.Name()}",
+        _ => "wait",
+    };
 
     private static bool TimeMatters(PuzzleBoard board, PuzzleState state)
     {
@@ -225,9 +236,19 @@ public sealed class PlanHintScript : Behaviour
         if (message != null) message.Text = text;
     }
 
+    /// <summary>A restart or another stage removes the hint: its search is of no use any more.</summary>
+    protected override void OnDisable() => Drop();
+
+    /// <summary>Stops a search whose answer is no longer wanted, so it does not go on taking a core.</summary>
+    private void Drop()
+    {
+        thinking?.Cancel();
+        thinking = null;
+    }
+
     private void Hide()
     {
-        thinking = null;
+        Drop();
         shownFor = -1;
         offersRestart = false;
         Text = null;

@@ -99,6 +99,7 @@ public static class StageReport
             json.WriteString("type", e.Type);
             // Cells come from positions, which carry the physics' rounding: 1.0000005 reads as 1.
             foreach (var (key, value) in e.Values) json.WriteNumber(key, Math.Round(value, 3));
+            foreach (var (key, words) in e.Words ?? []) json.WriteString(key, words);
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -93,8 +93,8 @@ public static class Tuning
     // Finish and pads.
     public const float FinishVolumeWidth = RuleNumbers.FinishWidth;
     public const float PadWidth = RuleNumbers.PadWidth;
-    public const float PadThickness = 0.04f;
-    public const float PadVolumeHeight = 0.3f;
+    public const float PadThickness = RuleNumbers.PadThickness;
+    public const float PadVolumeHeight = RuleNumbers.PadVolumeHeight;
 
     // Chests. The base is most of the height, the lid the rest; the opening volume reaches a little
     // past the sides, so the character touches it as it walks into the chest.

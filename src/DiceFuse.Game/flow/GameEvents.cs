@@ -4,8 +4,8 @@ using DiceFuse.Engine;
 namespace DiceFuse.Game.Flow;
 
 /// <summary>
-/// The log of what happened in a run: rolls, pushes, groups set off, explosions, enemy deaths and the
-/// end of each stage. It belongs to the runtime, so it runs on across restarts of the stage; the
+/// The log of what happened in a run: rolls, pushes, groups set off, explosions, enemy deaths, the
+/// hints shown and the end of each stage. It belongs to the runtime, so it runs on across restarts of the stage; the
 /// headless report prints it.
 /// </summary>
 public sealed class GameEvents
@@ -17,6 +17,7 @@ public sealed class GameEvents
     public const string EnemyDeath = "enemy-death";
     public const string Won = "won";
     public const string Lost = "lost";
+    public const string Hint = "hint";
 
     private static readonly ConditionalWeakTable<Runtime, GameEvents> Logs = new();
     private static readonly KeyValuePair<string, double>[] NoValues = Array.Empty<KeyValuePair<string, double>>();
@@ -41,4 +42,8 @@ public sealed class GameEvents
     /// <summary>Adds an event now, with optional numbers that describe it (a cell, a die's number).</summary>
     public void Add(string type, params KeyValuePair<string, double>[] values) =>
         events.Add(new GameEvent(runtime.Time.UnscaledTime, runtime.Time.FrameCount, type, values.Length == 0 ? NoValues : values));
+
+    /// <summary>Adds an event now described by a word or two, as in a hint's "roll right".</summary>
+    public void AddWords(string type, string key, string words) =>
+        events.Add(new GameEvent(runtime.Time.UnscaledTime, runtime.Time.FrameCount, type, NoValues, new[] { new KeyValuePair<string, string>(key, words) }));
 }

@@ -98,6 +98,16 @@ public class ModelAgreementTests
             "at 16 push front\nat 46 walk 3,0 3,1 2,1 2,2 1,2 1,3 0,3 0,4 0,5 1,5 2,5 3,5 4,5 5,5 6,5 7,5\n"
         },
         {
+            "a lit pad reached by dropping off a low step: only the character's rounded bottom dips into the pad's volume",
+            "  2 . . . .\n  2 . . . .\n  . . . . .\n  . s1 B1 . .\n  . @ . . .\npad 1: 0,4 0,3\n",
+            "at 2 walk 1,1\nat 70 walk 2,1\n"
+        },
+        {
+            "a lit pad reached by dropping off a step of three quarters: the pad cuts the fuse once the character has dropped into its volume",
+            "  2 . . . . .\n  2 . . . . .\n  . . . . . .\n  . s3 B1 . . .\n  . s2 . . . .\n  . s1 . . . .\n  . @ . . . .\npad 1: 0,6 0,5\n",
+            "at 2 walk 1,1 1,2 1,3\nat 150 walk 2,3\n"
+        },
+        {
             "a standing guard two cells from a pair's blast dies, one three cells off lives",
             "  E . 2 2 . . . E\n  . . . . . . . .\n  @ . . . . . . .\n",
             ""

@@ -37,6 +37,8 @@ public class PlanHintTests
         Assert.Equal("Push the die forward", hint.Text);
         Assert.Equal((new GridCell(1, 1), Heading.Front), hint.Arrow);
         Assert.Empty(hint.Path);
+        // The headless report tells scripts what was shown.
+        Assert.Contains("\"type\": \"hint\",\n      \"move\": \"push front\"", StageReport.Write(host));
     }
 
     /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most ten seconds of them.</summary>
@@ -60,6 +62,9 @@ public class PlanHintTests
         StepWhileThinking(host);
         Assert.Equal("Push the die forward", Hint(host).Text);
         Assert.Empty(Hint(host).Path);
+
+        var shown = GameEvents.Of(host.Runtime).Events.Where(e => e.Type == GameEvents.Hint).Select(e => e.Words![0].Value).ToList();
+        Assert.Equal(new[] { "push front" }, shown);
 
         // The player steps aside before the answer is in: that answer is dropped and the board asked about again.
         Hint(host).Ask();
@@ -98,6 +103,7 @@ public class PlanHintTests
 
         Assert.Equal(PlanHintScript.NoWayText, Hint(host).Text);
         Assert.Null(Hint(host).Arrow);
+        Assert.Equal("none", GameEvents.Of(host.Runtime).Events.Last(e => e.Type == GameEvents.Hint).Words![0].Value);
         // Asked again, it takes the restart: the stage is loaded afresh, the character back at its start.
         host.Scene.FindWithTag(Tags.Player)!.Transform.Position = new System.Numerics.Vector3(2, 0, 0);
         Hint(host).Ask();
