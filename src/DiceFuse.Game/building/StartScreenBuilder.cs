@@ -24,6 +24,16 @@ internal static class StartScreenBuilder
         "Reach the golden square to finish the stage.",
     };
 
+    // The planning aids the board draws, and the keys that help; a gamepad's buttons are in the settings.
+    private static readonly string[] MarksAndKeys =
+    {
+        "A lit die glows green; its fuse ring empties until it blows.",
+        "Orange cells: where its blasts will run. Red: what stops them.",
+        "Yellow: a die a blast will set off before it goes.",
+        "B  whole board    H  hint    Z  undo    F  hide the marks",
+        "R  restart    Esc  pause",
+    };
+
     // The play button at the foot of the screen and the start prompt's words just above it, in
     // reference units from the bottom; the board is framed above them, the name field and the
     // editor's button stand level with the play button on either side.
@@ -147,19 +157,25 @@ internal static class StartScreenBuilder
     /// </summary>
     public static GameObject BuildInformation(UiParts ui, GameObject canvas)
     {
-        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(840, 440));
+        var panel = ui.Centred(canvas, "Info", Vector2.Zero, new Vector2(840, 640));
         ui.Paint(panel, Tuning.CardColour);
         panel.AddComponent<PressBlocker>();
-        var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(600, 56));
+        var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 56));
         ui.Text(title, "How to play", 44, Tuning.Gold);
-        for (var i = 0; i < HowToPlay.Length; i++)
-        {
-            var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 116 + i * 56), new Vector2(780, 40));
-            ui.Text(line, HowToPlay[i], 25, Tuning.SoftText);
-        }
+        for (var i = 0; i < HowToPlay.Length; i++) InfoLine(ui, panel, 96 + i * 44, HowToPlay[i]);
+        var marksTop = 96 + HowToPlay.Length * 44 + 12;
+        var marks = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, marksTop), new Vector2(600, 40));
+        ui.Text(marks, "Marks and keys", 30, Tuning.Gold);
+        for (var i = 0; i < MarksAndKeys.Length; i++) InfoLine(ui, panel, marksTop + 48 + i * 44, MarksAndKeys[i]);
         var close = ui.Box(panel, ButtonNames.Close, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(56, 56));
         ui.Button(close, Tuning.WarnColour, picture: "close", cancel: true);
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void InfoLine(UiParts ui, GameObject panel, float top, string text)
+    {
+        var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(780, 36));
+        ui.Text(line, text, 23, Tuning.SoftText);
     }
 }
