@@ -17,13 +17,19 @@ internal static class EndScreensBuilder
     private const float FailButtonsTop = 172f;
     private const float FailButtonsGap = 24f;
 
-    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect NextStage);
+    // The win card is taller than the fail card: it shows the par and the best, and three ways on.
+    private const float WinCardHeight = 560f;
+    private const float NextButtonWidth = 270f;
+    private const float SideButtonWidth = 160f;
+    private const float SideButtonGap = 16f;
+
+    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal);
 
     public sealed record FailParts(GameObject Root, Button FreeRevive);
 
     public static WinParts BuildWin(UiParts ui, GameObject canvas)
     {
-        var screen = Screen(ui, canvas, "WinScreen", out var card);
+        var screen = Screen(ui, canvas, "WinScreen", out var card, WinCardHeight);
         Title(ui, card, "WinTitle", "Stage complete!", Tuning.Gold);
         var bar = ui.Box(card, "Progress", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(460, 34));
         // It shows the share of the board cleared; the player has nothing to set on it.
@@ -34,17 +40,29 @@ internal static class EndScreensBuilder
         var captionText = ui.Text(caption, LeftOnBoardScript.Cleared, 22, Tuning.SoftText);
         caption.AddComponent(new LeftOnBoardScript { caption = captionText });
 
-        var coins = ui.Box(card, "CoinsCollected", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(220, 60));
+        var goalBox = ui.Box(card, "WinGoal", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(20, 252), new Vector2(420, 40));
+        var goalText = ui.Text(goalBox, "", 28, Tuning.TextColour);
+        var starBox = ui.Box(card, "WinStar", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-175, 250), new Vector2(44, 44));
+        var star = ui.Paint(starBox, Tuning.Gold, "star");
+        var goal = goalBox.AddComponent(new WinGoalScript { goal = goalText, star = star });
+
+        // The coins and the offer to double them share a row; alone, the coins stand in the middle.
+        var coins = ui.Box(card, "CoinsCollected", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-140, 310), new Vector2(220, 60));
         ui.Paint(coins, Tuning.PanelShade);
         coins.AddComponent(new Animator(AnimatorControllers.CoinsCollectedLabel));
         var icon = ui.Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(42, 42));
         ui.Paint(icon, Tuning.Gold, "coin");
         var count = ui.Box(coins, "CoinsCollectedText", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 50));
         var countText = ui.Text(count, "+0", 36, Tuning.Gold, TextAlignment.Right);
+        var doubleBox = ui.Box(card, ButtonNames.DoubleCoinAd, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(140, 310), new Vector2(250, 60));
+        var doubleCoins = ui.Button(doubleBox, Tuning.GoColour, "Double coins", 28);
 
-        var doubleCoins = WideButton(ui, card, ButtonNames.DoubleCoinAd, new Vector2(-150, -32), Tuning.GoColour, "Double coins");
-        var next = WideButton(ui, card, ButtonNames.NextStage, new Vector2(150, -32), Tuning.PlayColour, "Next stage");
-        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, next.GetComponent<UiRect>()!);
+        // Left to right as the keys go round them: the same stage again, the next, the stage select.
+        var side = NextButtonWidth / 2 + SideButtonGap + SideButtonWidth / 2;
+        BottomButton(ui, card, ButtonNames.Retry, -side, SideButtonWidth, Tuning.QuietColour, "Retry", 28);
+        BottomButton(ui, card, ButtonNames.NextStage, 0, NextButtonWidth, Tuning.PlayColour, "Next stage", 32);
+        goal.stageSelect = BottomButton(ui, card, ButtonNames.ChooseStage, side, SideButtonWidth, Tuning.QuietColour, "Stages", 28);
+        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, coins.GetComponent<UiRect>()!, goal);
     }
 
     public static FailParts BuildFail(UiParts ui, GameObject canvas)
@@ -73,11 +91,11 @@ internal static class EndScreensBuilder
         return new FailParts(screen, freeRevive.GetComponent<Button>()!);
     }
 
-    private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card)
+    private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card, float height = Tuning.CardHeight)
     {
         var screen = ui.Fill(canvas, name);
         ui.Paint(screen, Tuning.Backdrop);
-        card = ui.Centred(screen, name + "Card", new Vector2(0, 20), new Vector2(Tuning.CardWidth, Tuning.CardHeight));
+        card = ui.Centred(screen, name + "Card", new Vector2(0, 20), new Vector2(Tuning.CardWidth, height));
         ui.Paint(card, Tuning.CardColour);
         return screen;
     }
@@ -88,10 +106,10 @@ internal static class EndScreensBuilder
         ui.Text(title, text, 56, colour);
     }
 
-    private static GameObject WideButton(UiParts ui, GameObject card, string name, Vector2 fromBottom, Vector4 colour, string text)
+    private static GameObject BottomButton(UiParts ui, GameObject card, string name, float x, float width, Vector4 colour, string text, int textSize)
     {
-        var button = ui.Box(card, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), fromBottom, new Vector2(270, Tuning.WideButtonHeight));
-        return ui.Button(button, colour, text, 32);
+        var button = ui.Box(card, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -32), new Vector2(width, Tuning.WideButtonHeight));
+        return ui.Button(button, colour, text, textSize);
     }
 
     private static UiRect Rect(GameObject obj) => obj.GetComponent<UiRect>()!;

@@ -66,7 +66,7 @@ public static class InterfaceBuilder
         var offers = canvas.AddComponent<RewardOffersScript>();
         offers.doubleCoins = win.DoubleCoins;
         offers.freeRevive = fail.FreeRevive;
-        offers.besideDoubleCoins = win.NextStage;
+        offers.besideDoubleCoins = win.BesideDoubleCoins;
         // After the flow controller, whose start puts every load on the start screen first.
         canvas.AddComponent(menu);
 
@@ -74,6 +74,9 @@ public static class InterfaceBuilder
         flow.levelNum = topBar.LevelNum;
         topBar.Title.flow = flow;
         topBar.Title.playedAlone = playedAlone;
+        win.Goal.flow = flow;
+        win.Goal.progress = progress;
+        win.Goal.playedAlone = playedAlone;
         flow.coinsCollected = win.CoinsCollected;
         flow.progress = win.Progress;
         flow.progressText = win.ProgressText;

@@ -7,6 +7,10 @@ public static class ButtonNames
     public const string Play = "PlayButton";
     public const string StartPrompt = "Start";
     public const string NextStage = "NextStageButton";
+
+    /// <summary>The win screen's ways back: the same stage again, or the stage select.</summary>
+    public const string Retry = "RetryButton";
+    public const string ChooseStage = "ChooseStageButton";
     public const string Settings = "SettingsButton";
     public const string Information = "InformationButton";
     public const string Close = "CloseButton";
@@ -47,7 +51,7 @@ public static class ButtonNames
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Restart, Play, StartPrompt, NextStage, Settings, Information, Close, Vibration, Audio,
+        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,

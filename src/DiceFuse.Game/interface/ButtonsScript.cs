@@ -1,5 +1,6 @@
 using DiceFuse.Engine;
 using DiceFuse.Game.Aids;
+using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Progress;
 using DiceFuse.Game.World;
@@ -67,8 +68,12 @@ public sealed class ButtonsScript : Behaviour
         switch (GameObject.Name)
         {
             case ButtonNames.Restart:
+            case ButtonNames.Retry:
                 // A restart keeps the stage it leaves, for an undo to come back to.
                 Runtime.ReloadScene();
+                break;
+            case ButtonNames.ChooseStage:
+                Runtime.LoadScene(StageSelectBuilder.SceneName);
                 break;
             case ButtonNames.Undo:
                 MoveUndo.Undo(Runtime);

@@ -20,11 +20,11 @@ public class RewardOffersTests
 
     private static bool Offered(HeadlessHost host, string button) => host.Scene.Find(button)?.GetComponent<Button>() is { CanClick: true };
 
-    /// <summary>Pixels between the middle of the next stage button and the middle of the win screen's card.</summary>
-    private static float NextStageOffCentre(HeadlessHost host)
+    /// <summary>Pixels between the middle of the coins gathered and the middle of the win screen's card.</summary>
+    private static float CoinsOffCentre(HeadlessHost host)
     {
         var layout = Layout(host);
-        var next = layout.BoxOf(host.Scene.Named(ButtonNames.NextStage))!.Value;
+        var next = layout.BoxOf(host.Scene.Named("CoinsCollected"))!.Value;
         var card = layout.BoxOf(host.Scene.Named("WinScreenCard"))!.Value;
         return MathF.Abs(next.Centre.X - card.Centre.X);
     }
@@ -67,7 +67,7 @@ public class RewardOffersTests
         PlayAndWin(host, gatherCoins: true);
         Assert.Equal(7f, CurrencyScript.coinsCollected);
         Assert.True(Offered(host, ButtonNames.DoubleCoinAd));
-        Assert.True(NextStageOffCentre(host) > 100, "the next stage button stands in the middle, over the offer");
+        Assert.True(CoinsOffCentre(host) > 100, "the coins stand in the middle, under the offer");
 
         host.Click(ButtonNames.DoubleCoinAd);
         host.Step();
@@ -77,7 +77,7 @@ public class RewardOffersTests
         Assert.True(Offered(host, ButtonNames.NextStage));
         host.Step(30);
         Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
-        Assert.Equal(0f, NextStageOffCentre(host), 2);
+        Assert.Equal(0f, CoinsOffCentre(host), 2);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class RewardOffersTests
 
         Assert.False(Offered(host, ButtonNames.DoubleCoinAd));
         Assert.True(Offered(host, ButtonNames.NextStage));
-        Assert.Equal(0f, NextStageOffCentre(host), 2);
+        Assert.Equal(0f, CoinsOffCentre(host), 2);
         Assert.Equal((12f, 0f), (CurrencyScript.coinsCollected, prefs.GetFloat(PreferenceKeys.TotalCoins, 0)));
     }
 
