@@ -95,9 +95,11 @@ public sealed class OverlayWindowTests : IDisposable
         foreach (var name in new[] { ButtonNames.Resume, ButtonNames.PauseRestart, ButtonNames.Settings, ButtonNames.PauseQuit })
         {
             if (layout.BoxOf(host.Scene.Find(name)!) is not { } button) continue;
-            // A corner of the button beneath, where the card above has no words of its own.
-            var point = new Vector2(button.X + 4, button.Y + 3);
-            if (!info.Value.Contains(point) || OnWords(layout, point)) continue;
+            // A point down the left edge of the button beneath, where the card above has no words of its own.
+            var free = Enumerable.Range(0, (int)button.Height - 6).Select(dy => new Vector2(button.X + 4, button.Y + 3 + dy))
+                .Where(p => info.Value.Contains(p) && !OnWords(layout, p)).ToList();
+            if (free.Count == 0) continue;
+            var point = free[0];
             looked++;
             var seen = picture.At(point) ?? default;
             Assert.True(Math.Abs(seen.R - card.X) < 6 && Math.Abs(seen.G - card.Y) < 6 && Math.Abs(seen.B - card.Z) < 6,
