@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop;

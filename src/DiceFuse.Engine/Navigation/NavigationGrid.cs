@@ -16,8 +16,8 @@ public sealed class NavigationGrid : Component
 
     public NavigationGrid() => finder = new GridPathFinder(this);
 
-    /// <summary>Layers whose solid volumes block a cell; "Ground" unless the game says otherwise.</summary>
-    public int BlockingMask { get; set; } = 1 << Layers.Ground;
+    /// <summary>Layers whose solid volumes block a cell; every layer unless the game says otherwise.</summary>
+    public int BlockingMask { get; set; } = Layers.All;
 
     /// <summary>The blocking probe spans this height range above the floor plane, so the floor tiles themselves never block.</summary>
     public float ProbeBottom { get; set; } = 0.05f;

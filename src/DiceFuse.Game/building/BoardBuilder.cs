@@ -62,7 +62,7 @@ public static class BoardBuilder
     {
         var obj = SceneParts.Child(scene, board, "FloorRun", Vector3.Zero);
         obj.Tag = Tags.Ground;
-        obj.Layer = Layers.Ground;
+        obj.Layer = GameLayers.Ground;
         var run = obj.AddComponent<FloorRunScript>();
         run.thickness = Tuning.TileThickness;
         runs.Add(run);
@@ -73,7 +73,7 @@ public static class BoardBuilder
     {
         var tile = SceneParts.Child(scene, board, "Tile", new Vector3(cell.X, -Tuning.TileThickness / 2, cell.Z));
         tile.Tag = Tags.Ground;
-        tile.Layer = Layers.Ground;
+        tile.Layer = GameLayers.Ground;
         var size = new Vector3(1, Tuning.TileThickness, 1);
         SceneParts.Mesh(tile, MeshKind.Cube, (cell.X + cell.Z) % 2 == 0 ? Tuning.TileLight : Tuning.TileDark, size);
         return tile;
@@ -82,7 +82,7 @@ public static class BoardBuilder
     private static void Wall(Scene scene, GameObject board, GridCell cell)
     {
         var wall = SceneParts.Child(scene, board, "Wall", new Vector3(cell.X, Tuning.WallHeight / 2, cell.Z));
-        wall.Layer = Layers.Ground;
+        wall.Layer = GameLayers.Ground;
         var size = new Vector3(1, Tuning.WallHeight, 1);
         SceneParts.Box(wall, size);
         SceneParts.Mesh(wall, MeshKind.Cube, Tuning.WallColour, size);
@@ -93,7 +93,7 @@ public static class BoardBuilder
         var height = quarters * Tuning.StepQuarter;
         var step = SceneParts.Child(scene, board, "Step", new Vector3(cell.X, height / 2, cell.Z));
         step.Tag = Tags.Step;
-        step.Layer = Layers.Ground;
+        step.Layer = GameLayers.Ground;
         var size = new Vector3(1, height, 1);
         SceneParts.Box(step, size);
         SceneParts.Mesh(step, MeshKind.Cube, Tuning.StepColour, size);

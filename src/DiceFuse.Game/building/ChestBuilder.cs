@@ -24,7 +24,7 @@ public static class ChestBuilder
     public static GameObject Build(Scene scene, GameObject stageRoot, StagePiece piece, StageChest contents)
     {
         var chest = SceneParts.Child(scene, stageRoot, "Chest", BoardGeometry.FloorPoint(piece.Cell));
-        chest.Layer = Layers.Ground;
+        chest.Layer = GameLayers.Ground;
         var size = new Vector3(Tuning.ChestWidth, Tuning.ChestHeight, Tuning.ChestWidth);
         SceneParts.Box(chest, size, new Vector3(0, Tuning.ChestHeight / 2, 0));
         var spawn = SceneParts.Child(scene, chest, SpawnPointName, new Vector3(0, Tuning.CoinSpawnHeight, 0));
@@ -114,7 +114,7 @@ public static class ChestBuilder
     private static GameObject BuildCoin(Scene scene)
     {
         var coin = scene.CreateObject("Coin");
-        coin.Layer = Layers.ChestCoin;
+        coin.Layer = GameLayers.ChestCoin;
         coin.Transform.LocalScale = new Vector3(Tuning.CoinSpawnScale);
         var body = coin.AddComponent<Rigidbody>();
         body.Mass = Tuning.CoinMass;
@@ -135,9 +135,9 @@ public static class ChestBuilder
     /// <summary>Coins meet only the board, its blocks and the dice: they neither push the character nor touch volumes.</summary>
     private static void KeepCoinsToTheBoard(Scene scene)
     {
-        for (var layer = 0; layer < Layers.Count; layer++)
+        for (var layer = 0; layer < GameLayers.Count; layer++)
         {
-            if (layer != Layers.Ground) scene.Physics.SetLayerCollision(Layers.ChestCoin, layer, false);
+            if (layer != GameLayers.Ground) scene.Physics.SetLayerCollision(GameLayers.ChestCoin, layer, false);
         }
     }
 

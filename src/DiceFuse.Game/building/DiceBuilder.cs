@@ -20,7 +20,7 @@ public static class DiceBuilder
     {
         var obj = SceneParts.Child(scene, parent, "Dice", BoardGeometry.DieCentre(die.Cell));
         obj.Tag = Tags.Dice;
-        obj.Layer = Layers.Ground;
+        obj.Layer = GameLayers.Ground;
         obj.Transform.LocalRotation = DieOrientation.Rotation(die.Top, die.Near);
         SceneParts.Kinematic(obj);
         SceneParts.Box(obj, Vector3.One);
@@ -47,13 +47,13 @@ public static class DiceBuilder
     private static void BuildSides(Scene scene, GameObject die)
     {
         var holder = SceneParts.Child(scene, die, SideHolderName, Vector3.Zero);
-        holder.Layer = Layers.Ground;
+        holder.Layer = GameLayers.Ground;
         for (var n = 1; n <= 6; n++)
         {
             var normal = DieFaces.LocalNormal(n);
             var side = SceneParts.Child(scene, holder, SideNames[n - 1], normal * Tuning.SideVolumeInset);
             side.Tag = Tags.Side;
-            side.Layer = Layers.Ground;
+            side.Layer = GameLayers.Ground;
             // A thin square on the face: thin along the face's normal, small across it.
             var across = new Vector3(Tuning.SideVolumeWidth);
             var size = across - Abs(normal) * (Tuning.SideVolumeWidth - Tuning.SideVolumeThickness);

@@ -17,7 +17,7 @@ public static class EnemyBuilder
     {
         var enemy = SceneParts.Child(scene, stageRoot, "Enemy", BoardGeometry.FloorPoint(piece.Cell));
         enemy.Tag = Tags.Enemy;
-        enemy.Layer = Layers.Enemy;
+        enemy.Layer = GameLayers.Enemy;
         var body = SceneParts.Kinematic(enemy);
         // Gravity takes hold once a blast turns the body loose.
         body.UseGravity = true;
@@ -81,6 +81,7 @@ public static class EnemyBuilder
         var grid = stageRoot.GetComponent<NavigationGrid>();
         if (grid != null) return grid;
         grid = stageRoot.AddComponent<NavigationGrid>();
+        grid.BlockingMask = GameLayers.GroundMask;
         for (var z = 0; z < stage.Depth; z++)
         {
             for (var x = 0; x < stage.Width; x++)

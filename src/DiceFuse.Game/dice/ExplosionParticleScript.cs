@@ -31,7 +31,7 @@ public sealed class ExplosionParticleScript : Behaviour
     private ParticleEffect? ps;
     private bool reached = false;
 
-    internal static readonly int GroundMask = Layers.GetMask("Ground");
+    internal static readonly int GroundMask = GameLayers.GroundMask;
 
     internal ParticleEffect? Effect => ps;
 

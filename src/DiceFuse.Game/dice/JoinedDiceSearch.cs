@@ -24,7 +24,7 @@ public sealed class JoinedDiceSearch
 
     private readonly IJoinedDiceState owner;
     private readonly JoinedDiceOwner kind;
-    private readonly int groundMask = Layers.GetMask("Ground");
+    private readonly int groundMask = GameLayers.GroundMask;
     private readonly List<GameObject> pads = new();
 
     // PERF: the dice of the owner's group, for telling at once whether a die is in it already; a walk

@@ -8,7 +8,7 @@ namespace DiceFuse.Game.Player;
 
 public sealed partial class PlayerScript
 {
-    private static readonly int GroundAndEnemyMask = (1 << Layers.Ground) | (1 << Layers.Enemy);
+    private static readonly int GroundAndEnemyMask = Layers.Mask(GameLayers.Ground, GameLayers.Enemy);
 
     /// <summary>The floor is probed from just above its plane in the next cell.</summary>
     private const float FloorProbeHeight = 0.1f;

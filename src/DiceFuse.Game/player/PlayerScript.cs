@@ -37,7 +37,7 @@ public sealed partial class PlayerScript : Behaviour
     /// <summary>The body settles a little into what it stands on: feet this far below a die's top still stand on it.</summary>
     private const float TopReach = 0.05f;
 
-    private static readonly int GroundMask = 1 << Layers.Ground;
+    private static readonly int GroundMask = GameLayers.GroundMask;
 
     // The three step probes fan out ahead: straight on and about 56 degrees to either side.
     private static readonly Vector3[] StepProbes = { new(0, 0, 1), new(1.5f, 0, 1), new(-1.5f, 0, 1) };

@@ -1,4 +1,5 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Game.World;
 
@@ -38,7 +39,7 @@ public sealed class ChestScript : Behaviour
         for (var n = 0; n < punches; n++)
         {
             var copy = Scene.Instantiate(coin!, coinSpawnPoint!.Transform.Position);
-            copy.Layer = Layers.ChestCoin;
+            copy.Layer = GameLayers.ChestCoin;
             var script = copy.GetComponent<CoinScript>()!;
             script.isCollectable = false;
             var landing = targets!.GetChild(Runtime.Random.Range(0, targets.ChildCount));

@@ -52,7 +52,7 @@ public sealed class EnemySript : Behaviour
     private Vector3 currentTarget;
     private int i;
 
-    private readonly int groundMask = Layers.GetMask("Ground");
+    private readonly int groundMask = GameLayers.GroundMask;
 
     /// <param name="targets">The route: its children, in order, are the points walked to.</param>
     public EnemySript(Rigidbody? rigidbody, Animator? animator, NavAgent? agent, GameObject? targets, AudioSource? deathSound, bool moving)

@@ -1,5 +1,6 @@
 using DiceFuse.Desktop;
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
 
 namespace DiceFuse.Desktop.Tests.Audio;
 

@@ -12,7 +12,7 @@ public class AudioSourceTests
         var host = TestScenes.Host(scene =>
         {
             scene.CreateObject("Main Camera").AddComponent<AudioListener>();
-            coin = scene.CreateObject("Coin").AddComponent(new AudioSource(SoundBank.Get("coin")));
+            coin = scene.CreateObject("Coin").AddComponent(new AudioSource(TestClips.Tone("coin", 0.3f)));
             silent = scene.CreateObject("Nothing").AddComponent<AudioSource>();
         });
         coin!.Play();
@@ -33,8 +33,8 @@ public class AudioSourceTests
         AudioSource? shot = null, fuse = null;
         var host = TestScenes.Host(scene =>
         {
-            shot = scene.CreateObject("Punch").AddComponent(new AudioSource(SoundBank.Get("punch")));
-            fuse = scene.CreateObject("Fuse").AddComponent(new AudioSource(SoundBank.Get("fuse")) { Loop = true });
+            shot = scene.CreateObject("Punch").AddComponent(new AudioSource(TestClips.Tone("punch", 0.2f)));
+            fuse = scene.CreateObject("Fuse").AddComponent(new AudioSource(TestClips.Tone("fuse", 1f)) { Loop = true });
         });
         host.Time.TimeScale = 0.05f;
         shot!.Play();

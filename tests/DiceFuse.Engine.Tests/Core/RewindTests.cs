@@ -28,7 +28,7 @@ public class RewindTests
         var host = TestScenes.Host(scene =>
         {
             var walker = scene.CreateObject("Walker");
-            walker.AddComponent(new AudioSource(SoundBank.Get(SoundBank.Names.First())));
+            walker.AddComponent(new AudioSource(Audio.TestClips.Tone("step", 0.2f)));
             walker.AddComponent<Walker>();
         });
         host.Runtime.CheckpointSpacing = checkpointSpacing;

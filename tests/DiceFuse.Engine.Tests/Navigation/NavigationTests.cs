@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Engine.Tests.Physics;
 
 namespace DiceFuse.Engine.Tests.Navigation;
 
@@ -17,6 +18,7 @@ public class NavigationTests
             Host.Runtime.RegisterScene("Nav", _ => { });
             Host.Load("Nav");
             Grid = Scene.CreateObject("Stage").AddComponent<NavigationGrid>();
+            Grid.BlockingMask = Layers.Mask(TestLayers.Solid);
             for (var x = 0; x <= 6; x++)
             {
                 for (var z = 0; z <= 4; z++) Grid.AddCell(x, z);
@@ -28,7 +30,7 @@ public class NavigationTests
         public Scene Scene => Host.Scene;
         public NavigationGrid Grid { get; }
 
-        public GameObject Block(string name, Vector3 centre, Vector3 size, int layer = Layers.Ground)
+        public GameObject Block(string name, Vector3 centre, Vector3 size, int layer = TestLayers.Solid)
         {
             var obj = Scene.CreateObject(name);
             obj.Layer = layer;
@@ -40,7 +42,7 @@ public class NavigationTests
         public NavAgent Agent(Vector3 at)
         {
             var obj = Scene.CreateObject("Enemy");
-            obj.Layer = Layers.Enemy;
+            obj.Layer = TestLayers.Walker;
             obj.Transform.Position = at;
             obj.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
             obj.AddComponent<Rigidbody>().IsKinematic = true;
@@ -82,11 +84,11 @@ public class NavigationTests
     }
 
     [Theory]
-    [InlineData("kinematic die", Layers.Ground, 1f, false, true)]
-    [InlineData("step", Layers.Ground, 0.25f, false, true)]
-    [InlineData("enemy body", Layers.Enemy, 1f, false, false)]
-    [InlineData("trigger volume", Layers.Ground, 1f, true, false)]
-    [InlineData("die on the next cell", Layers.Ground, 1f, false, false)]
+    [InlineData("kinematic die", TestLayers.Solid, 1f, false, true)]
+    [InlineData("step", TestLayers.Solid, 0.25f, false, true)]
+    [InlineData("enemy body", TestLayers.Walker, 1f, false, false)]
+    [InlineData("trigger volume", TestLayers.Solid, 1f, true, false)]
+    [InlineData("die on the next cell", TestLayers.Solid, 1f, false, false)]
     public void CellsAreBlockedBySolidsOnTheBlockingLayersAsTheyStand(string what, int layer, float height, bool trigger, bool blocks)
     {
         var board = new WalledBoard();

@@ -34,7 +34,7 @@ public class BodyTests
     public void FrictionDecidesHowFarASlidingBodyGoes(float friction, float least, float most)
     {
         var scene = PhysicsScene.Create();
-        scene.Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 20), Layers.Ground);
+        scene.Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 20), TestLayers.Solid);
         var box = scene.Box("Box", new Vector3(0, 0.1f, 0), new Vector3(0.2f));
         var body = box.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -54,7 +54,7 @@ public class BodyTests
     public void TallBoxOverTheFloorsEdgeTipsOverOnlyWhenItMayTurn(RigidbodyConstraints constraints, bool tips)
     {
         var scene = PhysicsScene.Create();
-        scene.Box("Floor", new Vector3(-2, -0.1f, 0), new Vector3(4, 0.2f, 4), Layers.Ground);
+        scene.Box("Floor", new Vector3(-2, -0.1f, 0), new Vector3(4, 0.2f, 4), TestLayers.Solid);
         // Its centre stands 0.1 beyond the floor's edge at x = 0.
         var post = scene.Box("Post", new Vector3(0.1f, 1.01f, 0), new Vector3(0.5f, 2f, 0.5f));
         post.AddComponent<Rigidbody>().Constraints = constraints;

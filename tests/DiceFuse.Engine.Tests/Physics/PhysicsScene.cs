@@ -39,12 +39,12 @@ internal sealed class PhysicsScene
 
     /// <summary>A static floor tile whose top is the plane y = 0.</summary>
     public GameObject Floor(float width = 10f) =>
-        Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(width, 0.2f, width), Layers.Ground);
+        Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(width, 0.2f, width), TestLayers.Solid);
 
     /// <summary>A die as the game builds one: a kinematic unit box on "Ground", centred at <paramref name="centre"/>.</summary>
     public GameObject Die(string name, Vector3 centre)
     {
-        var die = Box(name, centre, Vector3.One, Layers.Ground);
+        var die = Box(name, centre, Vector3.One, TestLayers.Solid);
         die.AddComponent<Rigidbody>().IsKinematic = true;
         return die;
     }

@@ -9,10 +9,10 @@ public class QueryTests
     public void OverlapSphereFindsLiveVolumesOnEveryLayerTriggersIncluded()
     {
         var scene = PhysicsScene.Create();
-        scene.Box("Solid", new Vector3(1.8f, 0, 0), Vector3.One, Layers.Ground);
-        scene.Box("Trigger", new Vector3(0, 0, -1.5f), Vector3.One, Layers.ChestCoin, trigger: true);
+        scene.Box("Solid", new Vector3(1.8f, 0, 0), Vector3.One, TestLayers.Solid);
+        scene.Box("Trigger", new Vector3(0, 0, -1.5f), Vector3.One, TestLayers.Loose, trigger: true);
         var moving = scene.Die("Die", new Vector3(0, 1.8f, 0));
-        scene.Box("Far", new Vector3(3, 0, 0), Vector3.One, Layers.Enemy);
+        scene.Box("Far", new Vector3(3, 0, 0), Vector3.One, TestLayers.Walker);
         scene.Box("Off", new Vector3(-1, 0, 0), Vector3.One).GetComponent<BoxCollider>()!.Enabled = false;
         // Corner-on: its bounds reach the sphere, its volume does not.
         scene.Box("Corner", new Vector3(1.7f, 1.7f, 0), Vector3.One);
@@ -64,8 +64,8 @@ public class QueryTests
     {
         var scene = PhysicsScene.Create();
         scene.Floor();
-        if (!meet) scene.Physics.SetLayerCollision(Layers.ChestCoin, Layers.Ground, false);
-        var coin = scene.Box("Coin", new Vector3(0, 0.5f, 0), new Vector3(0.3f), Layers.ChestCoin);
+        if (!meet) scene.Physics.SetLayerCollision(TestLayers.Loose, TestLayers.Solid, false);
+        var coin = scene.Box("Coin", new Vector3(0, 0.5f, 0), new Vector3(0.3f), TestLayers.Loose);
         coin.AddComponent<Rigidbody>();
         var log = coin.AddComponent<ContactRecorder>();
 
@@ -81,6 +81,6 @@ public class QueryTests
             Assert.True(coin.Transform.Position.Y < -2f);
             Assert.Empty(log.Log);
         }
-        Assert.Equal(meet, scene.Physics.LayersCollide(Layers.Ground, Layers.ChestCoin));
+        Assert.Equal(meet, scene.Physics.LayersCollide(TestLayers.Solid, TestLayers.Loose));
     }
 }

@@ -5,7 +5,7 @@ namespace DiceFuse.Engine.Tests.Physics;
 
 public class RaycastTests
 {
-    private static readonly int GroundMask = Layers.GetMask("Ground");
+    private static readonly int GroundMask = Layers.Mask(TestLayers.Solid);
 
     [Theory]
     [InlineData(false)]
@@ -15,7 +15,7 @@ public class RaycastTests
         var scene = PhysicsScene.Create();
         GameObject Make(string name, Vector3 at) => kinematicDice
             ? scene.Die(name, at)
-            : scene.Box(name, at, Vector3.One, Layers.Ground);
+            : scene.Box(name, at, Vector3.One, TestLayers.Solid);
         Make("Near", new Vector3(0, 0.5f, 0));
         var far = Make("Far", new Vector3(1, 0.5f, 0));
 
@@ -41,8 +41,8 @@ public class RaycastTests
     {
         var scene = PhysicsScene.Create();
         var between = scene.Box("Between", new Vector3(1.5f, 0.5f, 0), Vector3.One,
-            blocker == "layer outside the mask" ? Layers.Enemy : Layers.Ground, trigger: blocker == "trigger");
-        var behind = scene.Box("Behind", new Vector3(3, 0.5f, 0), Vector3.One, Layers.Ground);
+            blocker == "layer outside the mask" ? TestLayers.Walker : TestLayers.Solid, trigger: blocker == "trigger");
+        var behind = scene.Box("Behind", new Vector3(3, 0.5f, 0), Vector3.One, TestLayers.Solid);
         scene.Step();
         switch (blocker)
         {
@@ -63,7 +63,7 @@ public class RaycastTests
     {
         var scene = PhysicsScene.Create();
         scene.Floor();
-        var die = kinematicDie ? scene.Die("Die", new Vector3(0, 0.5f, 0)) : scene.Box("Die", new Vector3(0, 0.5f, 0), Vector3.One, Layers.Ground);
+        var die = kinematicDie ? scene.Die("Die", new Vector3(0, 0.5f, 0)) : scene.Box("Die", new Vector3(0, 0.5f, 0), Vector3.One, TestLayers.Solid);
         scene.Step();
 
         // A quarter roll to +x about the die's bottom edge, as the character rolls one.

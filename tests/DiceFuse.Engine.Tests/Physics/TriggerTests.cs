@@ -108,8 +108,8 @@ public class TriggerTests
     public void OverlapsAreReportedOnlyForPairsTheRulesAllow(string setup, bool reported)
     {
         var scene = PhysicsScene.Create();
-        var first = scene.Box("First", Vector3.Zero, Vector3.One, Layers.Enemy, trigger: setup != "trigger on a body and static solid" && setup != "two solid volumes");
-        var second = scene.Box("Second", new Vector3(0.5f, 0, 0), Vector3.One, Layers.Ground,
+        var first = scene.Box("First", Vector3.Zero, Vector3.One, TestLayers.Walker, trigger: setup != "trigger on a body and static solid" && setup != "two solid volumes");
+        var second = scene.Box("Second", new Vector3(0.5f, 0, 0), Vector3.One, TestLayers.Solid,
             trigger: setup == "trigger on a body and static solid", parent: setup == "two volumes of one body" ? first : null);
         if (setup == "two volumes of one body") second.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
         if (setup != "two static volumes" && setup != "two volumes of one body")
@@ -119,7 +119,7 @@ public class TriggerTests
             body.UseGravity = false;
         }
         if (setup == "two volumes of one body") first.AddComponent<Rigidbody>().IsKinematic = true;
-        if (setup == "layers that do not meet") scene.Physics.SetLayerCollision(Layers.Enemy, Layers.Ground, false);
+        if (setup == "layers that do not meet") scene.Physics.SetLayerCollision(TestLayers.Walker, TestLayers.Solid, false);
         var log = first.AddComponent<ContactRecorder>();
 
         scene.Step(3);
@@ -139,7 +139,7 @@ public class TriggerTests
     {
         var scene = PhysicsScene.Create();
         var die = scene.Die("Die", Vector3.Zero);
-        var trigger = scene.Box("Trigger", new Vector3(0.9f, 0, 0), Vector3.One, Layers.Enemy, trigger: true);
+        var trigger = scene.Box("Trigger", new Vector3(0.9f, 0, 0), Vector3.One, TestLayers.Walker, trigger: true);
         var mover = scene.Box("Mover", new Vector3(5, 0, 0), Vector3.One, trigger: true);
         var moverBody = mover.AddComponent<Rigidbody>();
         moverBody.IsKinematic = true;
@@ -151,7 +151,7 @@ public class TriggerTests
         {
             case "the static trigger is moved off the die": trigger.Transform.Position = new Vector3(3, 0, 0); break;
             case "the static trigger shrinks off the die": trigger.GetComponent<BoxCollider>()!.Size = new Vector3(0.1f, 1, 1); break;
-            case "the layers stop meeting": scene.Physics.SetLayerCollision(Layers.Enemy, Layers.Ground, false); break;
+            case "the layers stop meeting": scene.Physics.SetLayerCollision(TestLayers.Walker, TestLayers.Solid, false); break;
             case "the die is moved off the trigger": die.Transform.Position = new Vector3(-3, 0, 0); break;
             case "a static trigger is made over the die": scene.Box("Fresh", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true); break;
             case "a kinematic trigger is moved onto the die": mover.Transform.Position = new Vector3(0, 0.5f, 0); break;

@@ -49,7 +49,7 @@ public class SceneBuilderTests
 
         // Every cell but the hole and the water has a tile, walls and steps included.
         Assert.Equal(13, tiles.Count);
-        Assert.All(tiles, t => Assert.Equal((Tags.Ground, Layers.Ground), (t.Tag, t.Layer)));
+        Assert.All(tiles, t => Assert.Equal((Tags.Ground, GameLayers.Ground), (t.Tag, t.Layer)));
         Assert.All(tiles, t => Assert.True(t.Transform.Position.Y < 0));
         // Solid floor lies under every tile and nowhere else: a ray up from below meets a slab's
         // underside at every tiled cell, and only trigger volumes (never hit) under the hole and the water.
@@ -58,7 +58,7 @@ public class SceneBuilderTests
             for (var x = 0; x < 5; x++)
             {
                 var tiled = tiles.Any(t => (t.Transform.Position.X, t.Transform.Position.Z) == (x, z));
-                var solid = scene.Physics.Raycast(new Vector3(x, -1, z), Vector3.UnitY, 0.95f, 1 << Layers.Ground, out var hit);
+                var solid = scene.Physics.Raycast(new Vector3(x, -1, z), Vector3.UnitY, 0.95f, GameLayers.GroundMask, out var hit);
                 Assert.True(tiled == solid, $"cell {x},{z}: tiled {tiled}, solid {solid}");
                 if (solid) Assert.Equal(-Tuning.TileThickness, hit.Point.Y, 3);
             }
@@ -67,7 +67,7 @@ public class SceneBuilderTests
         Assert.Equal(new Vector3(2, 0.25f, 2), step.Transform.Position);
         Assert.Equal(0.5f, step.GetComponent<BoxCollider>()!.Size.Y);
         var wall = scene.Named("Wall");
-        Assert.Equal((Layers.Ground, new Vector3(3, 0.5f, 2)), (wall.Layer, wall.Transform.Position));
+        Assert.Equal((GameLayers.Ground, new Vector3(3, 0.5f, 2)), (wall.Layer, wall.Transform.Position));
         var failCells = scene.Objects.Where(o => o.Name == "FailVolume").Select(o => o.Transform.Position).ToList();
         Assert.Equal(2, failCells.Count);
         Assert.All(failCells, p => Assert.True(p.Y < -0.3f));
@@ -99,7 +99,7 @@ public class SceneBuilderTests
         foreach (var (x, z, top, near) in expected)
         {
             var die = Assert.Single(dice, d => Vector3.Distance(d.Transform.Position, new Vector3(x, 0.5f, z)) < 1e-4f);
-            Assert.Equal(Layers.Ground, die.Layer);
+            Assert.Equal(GameLayers.Ground, die.Layer);
             Assert.True(die.GetComponent<Rigidbody>()!.IsKinematic);
             Assert.False(die.GetComponent<BoxCollider>()!.IsTrigger);
             Assert.NotNull(die.GetComponent<Animator>());
@@ -179,7 +179,7 @@ public class SceneBuilderTests
         Assert.True(player.FindChild("stepRayUpper")!.Transform.Position.Y > player.FindChild("stepRayLower")!.Transform.Position.Y);
 
         var enemy = scene.FindWithTag(Tags.Enemy)!;
-        Assert.Equal((Layers.Enemy, new Vector3(2, 0, 1)), (enemy.Layer, enemy.Transform.Position));
+        Assert.Equal((GameLayers.Enemy, new Vector3(2, 0, 1)), (enemy.Layer, enemy.Transform.Position));
         var route = scene.Find(EnemyBuilder.RouteName(1))!;
         Assert.Equal(new[] { new Vector3(2, 0, 1), new Vector3(4, 0, 1) }, Enumerable.Range(0, route.ChildCount).Select(i => route.GetChild(i).Transform.Position));
 

@@ -42,7 +42,7 @@ public class CoinFlightTests
         }
 
         Assert.Equal(coinsAfterEachFrame, seen);
-        Assert.All(host.Coins(), c => Assert.Equal(Layers.ChestCoin, c.Layer));
+        Assert.All(host.Coins(), c => Assert.Equal(GameLayers.ChestCoin, c.Layer));
     }
 
     [Theory]

@@ -114,7 +114,7 @@ public class EnemySriptTests
         {
             var box = host.Scene.CreateObject("Box");
             box.Transform.Position = new Vector3(4, 0.5f, 0);
-            box.Layer = obstacle == Obstacle.WallOnTheGroundLayer ? Layers.Ground : Layers.Default;
+            box.Layer = obstacle == Obstacle.WallOnTheGroundLayer ? GameLayers.Ground : Layers.Default;
             box.AddComponent<BoxCollider>().Size = Vector3.One;
         }
 

@@ -1,4 +1,6 @@
-namespace DiceFuse.Engine;
+using DiceFuse.Engine;
+
+namespace DiceFuse.Game.Building;
 
 /// <summary>
 /// The game's sounds by name, made once on first use and shared by every scene: "thud", "scrape",
@@ -21,8 +23,8 @@ public static class SoundBank
     {
         AudioClip[] all =
         {
-            ClipSynth.Thud(), ClipSynth.Scrape(), ClipSynth.Punch(), ClipSynth.Fuse(),
-            ClipSynth.Explosion(), ClipSynth.Coin(), ClipSynth.Death(), ClipSynth.Jingle(),
+            SoundRecipes.Thud(), SoundRecipes.Scrape(), SoundRecipes.Punch(), SoundRecipes.Fuse(),
+            SoundRecipes.Explosion(), SoundRecipes.Coin(), SoundRecipes.Death(), SoundRecipes.Jingle(),
         };
         var byName = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in all) byName.Add(clip.Name, clip);

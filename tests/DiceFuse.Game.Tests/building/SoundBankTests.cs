@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
 
-namespace DiceFuse.Engine.Tests.Audio;
+namespace DiceFuse.Game.Tests.Building;
 
 public class SoundBankTests
 {
@@ -43,8 +44,8 @@ public class SoundBankTests
     [Fact]
     public void SynthesisIsRepeatable()
     {
-        Assert.Equal(ClipSynth.Explosion().Samples, ClipSynth.Explosion().Samples);
-        Assert.Equal(ClipSynth.Fuse().Samples, ClipSynth.Fuse().Samples);
+        Assert.Equal(SoundRecipes.Explosion().Samples, SoundRecipes.Explosion().Samples);
+        Assert.Equal(SoundRecipes.Fuse().Samples, SoundRecipes.Fuse().Samples);
     }
 
     [Fact]
