@@ -15,7 +15,8 @@ namespace DiceFuse.Bench;
 /// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
 /// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>); with <c>plans</c>,
 /// the puzzle solver's cost (<see cref="PlanSearchBench"/>); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
-/// puzzle table of every stage (<see cref="StageMeasureBench"/>).
+/// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
+/// (<see cref="AgreementBench"/>).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "agree") return AgreementBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "plans")
         {
             var stages = StageList.Load(FindStageFolder()).Select(s => (s.FileName, s));

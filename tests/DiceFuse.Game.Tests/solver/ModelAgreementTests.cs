@@ -1,6 +1,5 @@
+using DiceFuse.Bench;
 using DiceFuse.Engine;
-using DiceFuse.Game.Dice;
-using DiceFuse.Game.Flow;
 using DiceFuse.Game.World;
 using DiceFuse.Solver;
 
@@ -9,7 +8,8 @@ namespace DiceFuse.Game.Tests.Solver;
 /// <summary>
 /// The model and the game play the same moves on the same small board; what each has at the end must
 /// be the same: the dice left with their numbers, the explosions and their frames, the guards alive and
-/// the outcome. Where they differ one of the two is wrong.
+/// the outcome. Where they differ one of the two is wrong. Hand-picked boards show each rule; a sample
+/// of the bench's drawn boards and plans looks for what nobody thought to pick.
 /// </summary>
 public class ModelAgreementTests
 {
@@ -123,36 +123,32 @@ public class ModelAgreementTests
     [MemberData(nameof(Boards))]
     public void The_model_and_the_game_end_the_same_moves_alike(string board, string grid, string planText)
     {
-        var text = grid.Contains("route") ? "name: Board\ngrid:\n" + grid : "name: Board\ngrid:\n" + grid;
-        var stage = StageReader.Parse(FinishFirst(text), "board.stage");
+        var stage = StageReader.Parse(FinishFirst("name: Board\ngrid:\n" + grid), "board.stage");
         var plan = Plan.Parse(planText, "board.plan");
 
-        var model = new PuzzleModel(PuzzleBoard.From(stage), ModelMargins.Exact);
-        var state = model.Start(keepLog: true);
-        foreach (var move in plan.Moves) model.Apply(state, move);
-        model.WaitUntil(state, Frames);
+        SharedFlags.Reset();
+        var apart = Agreement.FirstDivergence(stage, plan, Frames);
+
+        Assert.True(apart == null, $"{board}: {apart}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_model_and_the_game_play_a_drawn_board_and_a_drawn_plan_alike(int seed)
+    {
+        var text = RandomStage.Text(seed);
+        var stage = StageReader.Parse(text, $"drawn-{seed}.stage");
+        var plan = RandomPlan.Draw(stage, seed);
 
         SharedFlags.Reset();
-        var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
-        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true, plan: plan);
-        host.Load(GameEntry.SceneName);
-        host.Step(Frames);
+        var apart = Agreement.FirstDivergence(stage, plan);
 
-        var gameOutcome = GameEntry.GameOutcome(host.Runtime);
-        Assert.True(Outcome(state) == gameOutcome, $"{board}: the model says {Outcome(state)}, the game {gameOutcome}");
-        Assert.True(DiceLeft(state).SequenceEqual(DiceLeft(host.Scene)),
-            $"{board}: dice left, model [{string.Join("; ", DiceLeft(state))}], game [{string.Join("; ", DiceLeft(host.Scene))}]");
-        var modelBlasts = state.Log!.Where(e => e.Type == "explode").Select(e => (e.Cell, e.Number, e.Frame)).OrderBy(b => b.Frame).ThenBy(b => b.Cell.X).ToList();
-        var gameBlasts = GameEvents.Of(host.Runtime).Events.Where(e => e.Type == GameEvents.Explode)
-            .Select(e => (Cell: new GridCell((int)Value(e, "x"), (int)Value(e, "z")), Number: (int)Value(e, "number"), e.Frame)).OrderBy(b => b.Frame).ThenBy(b => b.Cell.X).ToList();
-        Assert.True(modelBlasts.Count == gameBlasts.Count, $"{board}: explosions, model [{string.Join("; ", modelBlasts)}], game [{string.Join("; ", gameBlasts)}]");
-        for (var i = 0; i < modelBlasts.Count; i++)
-        {
-            Assert.True(modelBlasts[i].Cell == gameBlasts[i].Cell && modelBlasts[i].Number == gameBlasts[i].Number
-                && modelBlasts[i].Frame == gameBlasts[i].Frame,
-                $"{board}: explosion {i}, model {modelBlasts[i]}, game {gameBlasts[i]}");
-        }
-        Assert.True(state.GuardAlive.Count(a => a) == host.Scene.CountWithTag(Tags.Enemy), $"{board}: guards alive, model {state.GuardAlive.Count(a => a)}, game {host.Scene.CountWithTag(Tags.Enemy)}");
+        Assert.True(apart == null, $"{apart}\n\n{text}\n{plan.Write()}");
     }
 
     // A chest opened by a blast slows time, and the guards with it.
@@ -212,25 +208,4 @@ public class ModelAgreementTests
         lines.Insert(first, "  " + string.Join(' ', Enumerable.Repeat("#", width - 1)) + " F");
         return string.Join('\n', lines);
     }
-
-    private static string Outcome(PuzzleState state) => state.Outcome switch
-    {
-        PlayOutcome.Won => "won",
-        PlayOutcome.Lost => "lost",
-        _ => "playing",
-    };
-
-    private static List<string> DiceLeft(PuzzleState state) =>
-        state.Dice.Where(d => d.Fuse != DieFuse.Gone).Select(d => $"{d.Cell} shows {d.Number}").OrderBy(s => s).ToList();
-
-    private static List<string> DiceLeft(Scene scene)
-    {
-        var dice = new List<DiceScript>();
-        scene.FindComponents(dice);
-        return dice.Where(d => !d.Exploded)
-            .Select(d => $"{new GridCell((int)MathF.Round(d.Transform.Position.X), (int)MathF.Round(d.Transform.Position.Z))} shows {d.number}")
-            .OrderBy(s => s).ToList();
-    }
-
-    private static double Value(GameEvent e, string key) => e.Values.First(v => v.Key == key).Value;
 }
