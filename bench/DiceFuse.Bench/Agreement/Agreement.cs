@@ -10,7 +10,7 @@ namespace DiceFuse.Bench;
 /// Plays one plan on one stage through the solver's model and through the game, and says where they
 /// first part: the first explosion that differs (its cell, number or frame), or, when every explosion
 /// agrees, what differs at the end (the outcome, the dice left and their numbers, the guards alive).
-/// The game's shared values must be as a fresh process has them when it is called.
+/// The game plays by shared values of its own, as a fresh process has them.
 /// </summary>
 public static class Agreement
 {
@@ -26,6 +26,7 @@ public static class Agreement
         var end = frames ?? state.Frame + SettleFrames;
         model.WaitUntil(state, end);
 
+        SharedValues.Isolate();
         var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
         GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true, plan: plan);
         host.Load(GameEntry.SceneName);

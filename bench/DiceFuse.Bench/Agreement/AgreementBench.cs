@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using DiceFuse.Game.Flow;
 
 namespace DiceFuse.Bench;
 
@@ -18,8 +17,6 @@ public static class AgreementBench
             Console.Error.WriteLine("agree: the count of boards and the first seed are whole numbers above 0");
             return 2;
         }
-        var shared = new SharedValuesState();
-        var fresh = shared.Capture();
         var clock = Stopwatch.StartNew();
         int played = 0, moves = 0, refused = 0;
         for (var seed = first; seed < first + boards; seed++)
@@ -36,7 +33,6 @@ public static class AgreementBench
                 continue;
             }
             var plan = RandomPlan.Draw(stage, seed);
-            shared.Restore(fresh);
             var apart = Agreement.FirstDivergence(stage, plan);
             played++;
             moves += plan.Moves.Count;

@@ -126,7 +126,6 @@ public class ModelAgreementTests
         var stage = StageReader.Parse(FinishFirst("name: Board\ngrid:\n" + grid), "board.stage");
         var plan = Plan.Parse(planText, "board.plan");
 
-        SharedFlags.Reset();
         var apart = Agreement.FirstDivergence(stage, plan, Frames);
 
         Assert.True(apart == null, $"{board}: {apart}");
@@ -145,7 +144,6 @@ public class ModelAgreementTests
         var stage = StageReader.Parse(text, $"drawn-{seed}.stage");
         var plan = RandomPlan.Draw(stage, seed);
 
-        SharedFlags.Reset();
         var apart = Agreement.FirstDivergence(stage, plan);
 
         Assert.True(apart == null, $"{apart}\n\n{text}\n{plan.Write()}");
