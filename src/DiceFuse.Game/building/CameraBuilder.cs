@@ -37,20 +37,55 @@ public static class CameraBuilder
         obj.AddComponent<CameraControllerScript>();
         if (stage != null)
         {
+            var (piecesMin, piecesMax) = PiecesBox(stage);
             // After the follow camera, so it sees where the follow camera put itself this frame.
             obj.AddComponent(new BoardViewScript
             {
                 boardMin = new Vector2(-BoardGeometry.DieHalf),
                 boardMax = new Vector2(stage.Width - BoardGeometry.DieHalf, stage.Depth - BoardGeometry.DieHalf),
+                piecesMin = piecesMin,
+                piecesMax = piecesMax,
                 headerReserve = Tuning.ScreenMargin * 1.5f + MathF.Max(Tuning.IconButtonSize, Tuning.HeaderHeight),
                 startScreenReserve = StartScreenBuilder.StageNameBottom + Tuning.ScreenMargin / 2,
                 startScreenBottomReserve = StartScreenBuilder.ControlsTop + Tuning.ScreenMargin / 2,
                 edgeReserve = Tuning.ScreenMargin,
+                footReserve = Tuning.ScreenMargin * 1.5f + PlayingViewBuilder.HintWordsHeight,
                 // The preview of the die underfoot, and a button beside it.
-                cornerReserve = Tuning.PreviewSize + Tuning.IconButtonSize + 2 * Tuning.ScreenMargin,
+                cornerReserve = Tuning.PreviewSize + Tuning.IconButtonSize + 2.5f * Tuning.ScreenMargin,
+                cornerHeight = Tuning.PreviewSize + Tuning.ScreenMargin * 1.5f,
+                meterReserve = stage.Chests.Count == 0 ? Vector2.Zero : TreasureMeterBuilder.Reserve,
             });
         }
         return obj;
+    }
+
+    /// <summary>
+    /// The corners (x, z) round every cell the player plans around: the start, the finish, dice, steps,
+    /// guards and their routes, pads and chests with the cells their coins land on.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) PiecesBox(StageFile stage)
+    {
+        var min = new Vector2(stage.Start.X, stage.Start.Z);
+        var max = min;
+        void Take(GridCell cell)
+        {
+            min = Vector2.Min(min, new Vector2(cell.X, cell.Z));
+            max = Vector2.Max(max, new Vector2(cell.X, cell.Z));
+        }
+        foreach (var cell in stage.Finishes) Take(cell);
+        foreach (var die in stage.Dice) Take(die.Cell);
+        foreach (var piece in stage.Enemies.Concat(stage.Pads).Concat(stage.Chests)) Take(piece.Cell);
+        foreach (var route in stage.Routes.Values) foreach (var cell in route) Take(cell);
+        foreach (var chest in stage.ChestContents.Values) foreach (var cell in chest.Landing) Take(cell);
+        for (var x = 0; x < stage.Width; x++)
+        {
+            for (var z = 0; z < stage.Depth; z++)
+            {
+                if (stage.GroundAt(new GridCell(x, z)) == GroundKind.Step) Take(new GridCell(x, z));
+            }
+        }
+        var half = new Vector2(BoardGeometry.DieHalf);
+        return (min - half, max + half);
     }
 
     private static void Celebration(Scene scene, GameObject camera, int index)

@@ -12,6 +12,9 @@ internal static class PlayingViewBuilder
     public const string PreviewDieName = "PreviewDie";
     public const string BoardViewName = ButtonNames.BoardView;
 
+    /// <summary>The hint's words along the foot of the screen stand this tall.</summary>
+    public const float HintWordsHeight = 40f;
+
     public static GameObject Build(UiParts ui, GameObject canvas)
     {
         var view = ui.Fill(canvas, "PlayingView");
@@ -39,7 +42,7 @@ internal static class PlayingViewBuilder
         var hint = ui.Box(view, ButtonNames.Hint, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         ui.PlainButton(hint, Tuning.PanelShade, "?", 44);
         hint.AddComponent<PlanHintScript>();
-        var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, 40));
+        var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, HintWordsHeight));
         ui.Text(hintText, "", 28, Tuning.Gold);
 
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));

@@ -14,6 +14,11 @@ public static class TreasureMeterBuilder
     public const string Name = "TreasureMeter";
     public const string PercentName = "TreasurePercent";
 
+    private const float Top = Tuning.ScreenMargin * 2 + 64;
+
+    /// <summary>What the meter keeps clear of the board: its reach in from the right edge and down from the top, with a gap.</summary>
+    public static Vector2 Reserve => new(Tuning.TreasureMeterWidth + Tuning.ScreenMargin * 1.5f, Top + Tuning.TreasureMeterHeight + Tuning.ScreenMargin / 2);
+
     public static TreasureMeterScript For(Scene scene, GameObject stageRoot)
     {
         var canvas = StageCanvasBuilder.For(scene, stageRoot);
@@ -21,8 +26,7 @@ public static class TreasureMeterBuilder
         if (existing != null) return existing.GetComponent<TreasureMeterScript>()!;
 
         var ui = new UiParts(scene);
-        var top = Tuning.ScreenMargin * 2 + 64;
-        var meter = ui.Box(canvas, Name, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, top), new Vector2(Tuning.TreasureMeterWidth, Tuning.TreasureMeterHeight));
+        var meter = ui.Box(canvas, Name, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin, Top), new Vector2(Tuning.TreasureMeterWidth, Tuning.TreasureMeterHeight));
         ui.Paint(meter, Tuning.PanelShade);
         var icon = ui.Box(meter, "CoinIcon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30));
         ui.Paint(icon, Tuning.Gold, "coin");

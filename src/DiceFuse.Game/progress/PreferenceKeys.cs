@@ -13,6 +13,9 @@ public static class PreferenceKeys
     public const string PlayerName = "PlayerName";
     public const string Vibration = "Vibration";
     public const string Audio = "Audio";
+
+    /// <summary>The camera setting: 0 for "Follow" (the default), 1 for "Board".</summary>
+    public const string Camera = "Camera";
     public const string StageReached = "StageReached";
     public const string BestScorePrefix = "BestScore";
 

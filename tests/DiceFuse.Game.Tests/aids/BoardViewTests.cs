@@ -14,16 +14,7 @@ public class BoardViewTests
 
     private static Camera View(HeadlessHost host) => host.Scene.FindComponent<Camera>()!;
 
-    /// <summary>Where a point lands on a screen of the given size, seen through the camera's view.</summary>
-    private static Vector2 OnScreen(Camera camera, Vector2 screen, Vector3 point)
-    {
-        var d = point - camera.ViewPosition;
-        var depth = Vector3.Dot(d, camera.ViewForward);
-        var (tanX, tanY) = BoardViewScript.HalfViewTangents(camera.FieldOfView, screen.X, screen.Y);
-        return new Vector2(
-            screen.X / 2 * (1 + Vector3.Dot(d, camera.ViewRight) / depth / tanX),
-            screen.Y / 2 * (1 - Vector3.Dot(d, camera.ViewUp) / depth / tanY));
-    }
+    private static Vector2 OnScreen(Camera camera, Vector2 screen, Vector3 point) => PiecesInView.OnScreen(camera, screen, point);
 
     /// <summary>One frame with the player's keys or wheel as the window would give them.</summary>
     private static void Frame(HeadlessHost host, Action<InputState> press)
@@ -86,9 +77,9 @@ public class BoardViewTests
 
         host.Click(ButtonNames.Play);
         host.Step(10);
-        Assert.True(camera.ViewPosition.Y < board.Y && camera.ViewPosition.Y > camera.Transform.Position.Y, "the picture swings down over some frames");
+        Assert.True(camera.ViewForward.Y > -0.999f && Vector3.Distance(camera.ViewForward, camera.Transform.Forward) > 0.01f, "the picture swings down over some frames");
         host.Step(40);
-        Assert.Equal(camera.Transform.Position, camera.ViewPosition);
+        AssertFacesAsTheFollowCamera(camera);
 
         Frame(host, input => input.PressKey(InputKey.B));
         host.Input.SetStick(1, 0);
@@ -104,7 +95,71 @@ public class BoardViewTests
 
         host.Click(PlayingViewBuilder.BoardViewName);
         host.Step(60);
-        Assert.Equal(camera.Transform.Position, camera.ViewPosition);
+        AssertFacesAsTheFollowCamera(camera);
+    }
+
+    private static void AssertFacesAsTheFollowCamera(Camera camera) =>
+        Assert.True(Vector3.Distance(camera.Transform.Forward, camera.ViewForward) < 1e-3f, $"the view faces {camera.ViewForward}, the follow camera {camera.Transform.Forward}");
+
+    // Wider than the long board, with a guard walking its far row and a chest near the finish.
+    private const string WideBoard =
+        "grid:\n  # # . . F . . # #\n  . E1 . . . . . . .\n  . . . C1 . . . . .\n  . . 2 . . . 2 . .\n  . . . . @ . . . .\n  3 . . . . . . . 3\n" +
+        "route 1: 1,4 7,4\nchest 1: coins 10 land 4,3\n";
+
+    // The start in the middle of a board far too big to show whole, with dice all round it.
+    private static readonly string BigBoard = "grid:\n" + string.Concat(Enumerable.Range(0, 30).Select(z =>
+        "  " + string.Join(" ", Enumerable.Range(0, 30).Select(x => (x, z) switch { (15, 29 - 3) => "@", (0, 0) => "F", _ when x % 4 == 1 && z % 5 == 2 => "3", _ => "." })) + "\n"));
+
+    [Theory]
+    [InlineData(LongBoard, 1280, 720, 0, 1)]
+    [InlineData(LongBoard, 600, 900, 1, 0)]
+    [InlineData(WideBoard, 1280, 720, -1, 0)]
+    [InlineData(WideBoard, 800, 600, 1, 0)]
+    [InlineData(WideBoard, 500, 900, 0, 1)]
+    public void In_play_the_follow_view_keeps_every_piece_on_screen_clear_of_the_interface(string stage, int width, int height, float stickX, float stickY)
+    {
+        var screen = new Vector2(width, height);
+        var host = GameHost.Start(stage);
+        host.Runtime.ScreenSize = screen;
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(60);
+        host.Input.SetStick(stickX, stickY);
+        // Walking away from the start, onto a die and down again, and standing: the pieces stay in view throughout.
+        for (var frame = 0; frame < 240 && !GameFlowControllerSciprt.finish && !GameFlowControllerSciprt.failed; frame++)
+        {
+            host.Step();
+            var hidden = PiecesInView.Hidden(host, screen);
+            Assert.True(hidden.Count == 0, $"frame {frame}: {string.Join("; ", hidden)}");
+        }
+    }
+
+    [Fact]
+    public void On_a_board_too_big_to_show_whole_the_follow_view_holds_the_cells_round_the_character_and_the_zoom_reaches_the_whole_board()
+    {
+        var screen = new Vector2(1280, 720);
+        var host = GameHost.Start(BigBoard);
+        host.Runtime.ScreenSize = screen;
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(90);
+        var camera = View(host);
+        var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, screen.X, screen.Y);
+        foreach (var die in PiecesInView.Pieces(host.Scene).Where(p => p.Tag == Tags.Dice))
+        {
+            var d = die.Transform.Position - player;
+            if (MathF.Abs(d.X) > 3.5f || d.Z < -1 || d.Z > 4.5f) continue;
+            var at = PiecesInView.OnScreen(camera, screen, die.Transform.Position);
+            Assert.True(at.X > 0 && at.X < screen.X && at.Y > layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom && at.Y < screen.Y, $"the die {d} from the character is drawn at {at}");
+        }
+        // Not every die of the board is on screen before zooming out.
+        Assert.Contains(PiecesInView.Pieces(host.Scene), p => PiecesInView.OnScreen(camera, screen, p.Transform.Position) is var at && (at.Y < 0 || at.X < 0 || at.X > screen.X));
+
+        for (var i = 0; i < 40; i++) Frame(host, input => input.SetScroll(-1));
+        Assert.Equal(BoardViewScript.MaxZoom, host.Flow<BoardViewScript>().zoom);
+        Assert.Empty(PiecesInView.Hidden(host, screen));
     }
 
     [Theory]
@@ -136,15 +191,19 @@ public class BoardViewTests
         var camera = View(host);
         var player = host.Scene.FindWithTag(Tags.Player)!.Transform.Position;
         var follow = camera.Transform.Position;
-        var distance = Vector3.Distance(player, follow);
+        var distance = Vector3.Distance(player, camera.ViewPosition);
+        var playerOnScreen = PiecesInView.OnScreen(camera, host.Runtime.ScreenSize, player);
 
         for (var i = 0; i < 40; i++) Frame(host, input => input.SetScroll(-1));
-        Assert.Equal(distance * BoardViewScript.MaxZoom, Vector3.Distance(player, camera.ViewPosition), 2);
+        Assert.Equal(BoardViewScript.MaxZoom, host.Flow<BoardViewScript>().zoom);
+        Assert.True(Vector3.Distance(player, camera.ViewPosition) > distance * 1.05f, "zoomed out, the picture is taken from farther away");
         Assert.True(Vector3.Distance(follow, camera.Transform.Position) < 1e-3f, "the follow camera itself stays where it follows from");
 
         Frame(host, input => input.PressKey(InputKey.Plus));
-        Assert.Equal(distance * BoardViewScript.MaxZoom / BoardViewScript.ZoomStep, Vector3.Distance(player, camera.ViewPosition), 2);
+        Assert.Equal(BoardViewScript.MaxZoom / BoardViewScript.ZoomStep, host.Flow<BoardViewScript>().zoom, 4);
         for (var i = 0; i < 40; i++) Frame(host, input => input.SetScroll(1));
+        // Zoomed in, the picture closes on the character, which stays where it was on the screen.
         Assert.Equal(distance * BoardViewScript.MinZoom, Vector3.Distance(player, camera.ViewPosition), 2);
+        Assert.True(Vector2.Distance(playerOnScreen, PiecesInView.OnScreen(camera, host.Runtime.ScreenSize, player)) < 1f, "the character keeps its place on the screen");
     }
 }
