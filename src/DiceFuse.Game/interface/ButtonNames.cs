@@ -16,6 +16,7 @@ public static class ButtonNames
     public const string Close = "CloseButton";
     public const string Vibration = "VibrationButton";
     public const string Audio = "AudioButton";
+    public const string Camera = "CameraButton";
     public const string ReviveCoin = "ReviveCoinButton";
     public const string ReviveAd = "ReviveAdButton";
     public const string DoubleCoinAd = "DoubleCoinAdButton";
@@ -51,7 +52,7 @@ public static class ButtonNames
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio,
+        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,

@@ -54,6 +54,7 @@ public sealed class ButtonsScript : Behaviour
         }
         if (name == ButtonNames.Settings) animator = GameObject.Parent?.GetComponent<Animator>();
         if (name == ButtonNames.Vibration) ShowSwitch(Prefs.GetInt(PreferenceKeys.Vibration, 1) == 1);
+        if (name == ButtonNames.Camera) ShowCameraChoice(CameraChoice.IsBoard(Prefs));
         if (name == ButtonNames.Audio)
         {
             var on = Prefs.GetInt(PreferenceKeys.Audio, 1) == 1;
@@ -108,6 +109,9 @@ public sealed class ButtonsScript : Behaviour
                 break;
             case ButtonNames.Audio:
                 ToggleAudio();
+                break;
+            case ButtonNames.Camera:
+                ToggleCamera();
                 break;
             case ButtonNames.ReviveCoin:
                 var coins = StoredProgress.Coins(Prefs);
@@ -169,6 +173,21 @@ public sealed class ButtonsScript : Behaviour
         Prefs.SetInt(PreferenceKeys.Audio, on ? 1 : 0);
         ShowSwitch(on);
         SetListener(on);
+    }
+
+    /// <summary>Switches the camera between following the character and the board from above, at once.</summary>
+    private void ToggleCamera()
+    {
+        var board = !CameraChoice.IsBoard(Prefs);
+        CameraChoice.Set(Prefs, board);
+        ShowCameraChoice(board);
+        Scene.FindComponent<BoardViewScript>()?.Choose(board);
+    }
+
+    private void ShowCameraChoice(bool board)
+    {
+        var label = GetComponent<Label>();
+        if (label != null) label.Text = CameraChoice.Name(board);
     }
 
     private void Revive()

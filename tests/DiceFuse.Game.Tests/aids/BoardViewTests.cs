@@ -4,6 +4,7 @@ using DiceFuse.Game.Aids;
 using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Tests.Aids;
 
@@ -205,5 +206,32 @@ public class BoardViewTests
         // Zoomed in, the picture closes on the character, which stays where it was on the screen.
         Assert.Equal(distance * BoardViewScript.MinZoom, Vector3.Distance(player, camera.ViewPosition), 2);
         Assert.True(Vector2.Distance(playerOnScreen, PiecesInView.OnScreen(camera, host.Runtime.ScreenSize, player)) < 1f, "the character keeps its place on the screen");
+    }
+
+    [Fact]
+    public void The_camera_setting_Board_keeps_the_board_view_up_in_play_and_is_remembered()
+    {
+        var preferences = new MemoryPreferences();
+        var host = GameHost.Start(preferences, LongBoard);
+        host.Step();
+        var choice = host.Scene.Named(ButtonNames.Camera).GetComponent<Label>()!;
+        Assert.Equal("Follow", choice.Text);
+        host.Press(ButtonNames.Camera);
+        Assert.Equal(("Board", 1), (choice.Text, preferences.GetInt(PreferenceKeys.Camera, 0)));
+        host.Click(ButtonNames.Play);
+        host.Step(90);
+        Assert.Equal(1f, host.Flow<BoardViewScript>().Blend);
+
+        // Another run with the same preferences plays from above from the start; switched back, it follows.
+        host = GameHost.Start(preferences, LongBoard);
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(90);
+        Assert.Equal(1f, host.Flow<BoardViewScript>().Blend);
+        Assert.Equal("Board", host.Scene.Named(ButtonNames.Camera).GetComponent<Label>()!.Text);
+        host.Press(ButtonNames.Camera);
+        host.Step(60);
+        Assert.Equal(0f, host.Flow<BoardViewScript>().Blend);
+        Assert.Equal(0, preferences.GetInt(PreferenceKeys.Camera, 0));
     }
 }
