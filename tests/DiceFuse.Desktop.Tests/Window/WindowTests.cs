@@ -133,7 +133,8 @@ public sealed class WindowTests : IDisposable
         }
         Assert.Single(dice);
         var dieTop = dice[0] + new Vector3(0, 0.5f, 0);
-        Assert.True(Replay.Project(camera, picture, dieTop).X > picture.Width / 2f, "the die right of the character is drawn left of the middle");
+        var character = host.Scene.FindWithTag("Player")!.Transform.Position;
+        Assert.True(Replay.Project(camera, picture, dieTop).X > Replay.Project(camera, picture, character).X + 20, "the die right of the character is drawn left of it");
         // Points spread over the die's top: most are white, whichever pips it shows.
         var white = 0;
         for (var x = -1; x <= 1; x++)
