@@ -89,6 +89,9 @@ public sealed class BoardViewScript : Behaviour
     /// </summary>
     public Vector2 meterReserve;
 
+    /// <summary>The button that hangs under the header's left end (redo): how far it reaches in from the left edge and down from the top.</summary>
+    public Vector2 underHeaderReserve;
+
     /// <summary>The playing screen's board-view button; it toggles the view.</summary>
     public Button? boardButton;
 
@@ -243,8 +246,9 @@ public sealed class BoardViewScript : Behaviour
 
     /// <summary>
     /// The eye of the given facing nearest the region's pieces that holds them in the free part of the
-    /// playing screen: below the header, clear of the edges and of the hint's words at the foot, either
-    /// above the corner panel or beside it, and below the treasure meter or beside it, whichever comes nearest.
+    /// playing screen: below the header, clear of the edges and of the hint's words at the foot, and
+    /// clear of the corner panel, the treasure meter and the button under the header, whichever way
+    /// round each comes nearest.
     /// </summary>
     private Vector3 FitFollow(Quaternion rotation, Vector2 min, Vector2 max, Vector2 screen)
     {
@@ -259,15 +263,19 @@ public sealed class BoardViewScript : Behaviour
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var best = Vector3.Zero;
         var bestAlong = float.MinValue;
-        for (var option = 0; option < 4; option++)
+        // Each panel that stands out of the screen's bands is kept clear either by staying below (or
+        // above) it or by staying beside it: every way of choosing is tried.
+        for (var option = 0; option < 8; option++)
         {
             var besideCorner = (option & 1) != 0;
             var besideMeter = (option & 2) != 0;
-            if (besideMeter && meterReserve == Vector2.Zero) continue;
-            var top = besideMeter || meterReserve == Vector2.Zero ? header : MathF.Max(header, meterReserve.Y * scale);
+            var besideUnder = (option & 4) != 0;
+            if ((besideMeter && meterReserve == Vector2.Zero) || (besideUnder && underHeaderReserve == Vector2.Zero)) continue;
+            var top = MathF.Max(header, MathF.Max(besideMeter ? 0f : meterReserve.Y, besideUnder ? 0f : underHeaderReserve.Y) * scale);
+            var left = MathF.Max(edge, besideUnder ? underHeaderReserve.X * scale : 0f);
             var right = MathF.Max(edge, MathF.Max(besideCorner ? cornerReserve * scale : 0f, besideMeter ? meterReserve.X * scale : 0f));
             var bottom = besideCorner ? foot : MathF.Max(foot, cornerHeight * scale);
-            var eye = ViewFit.Place(rotation, corners, ViewBounds.Of(screen, tangents, edge, top, right, bottom));
+            var eye = ViewFit.Place(rotation, corners, ViewBounds.Of(screen, tangents, left, top, right, bottom));
             var along = Vector3.Dot(eye, forward);
             if (along <= bestAlong) continue;
             best = eye;

@@ -54,6 +54,7 @@ public static class CameraBuilder
                 cornerReserve = Tuning.PreviewSize + Tuning.IconButtonSize + 2.5f * Tuning.ScreenMargin,
                 cornerHeight = Tuning.PreviewSize + Tuning.ScreenMargin * 1.5f,
                 meterReserve = stage.Chests.Count == 0 ? Vector2.Zero : TreasureMeterBuilder.Reserve,
+                underHeaderReserve = PlayingViewBuilder.UnderHeaderReserve,
             });
         }
         return obj;

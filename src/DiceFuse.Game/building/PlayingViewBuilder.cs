@@ -12,6 +12,9 @@ internal static class PlayingViewBuilder
     public const string PreviewDieName = "PreviewDie";
     public const string BoardViewName = ButtonNames.BoardView;
 
+    /// <summary>What the redo button under the header keeps clear of the board: its reach in from the left edge and down from the top, with a gap.</summary>
+    public static Vector2 UnderHeaderReserve => new(3.5f * Tuning.ScreenMargin + 3 * Tuning.IconButtonSize, 2.5f * Tuning.ScreenMargin + 2 * Tuning.IconButtonSize);
+
     /// <summary>The hint's words along the foot of the screen stand this tall.</summary>
     public const float HintWordsHeight = 40f;
 

@@ -15,7 +15,6 @@ namespace DiceFuse.Desktop.Tests.Window;
 /// piece stays in the part of the screen the interface leaves free on every frame, and the picture
 /// shows the dice where the view puts them.
 /// </summary>
-[Collection(SharedFlagsCollection.Name)]
 public sealed class FollowViewWindowTests : IDisposable
 {
     private const int Seed = 1;
