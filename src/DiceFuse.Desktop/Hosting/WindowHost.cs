@@ -40,6 +40,7 @@ internal static class WindowHost
             errors.WriteLine("DiceFuse: cannot open a window (is there a display?); --headless runs without one");
             return Program.BadInput;
         }
+        WindowIcon.Apply();
         try
         {
             return body(placement);
