@@ -14,7 +14,7 @@ namespace DiceFuse.Bench;
 /// Run it in Release, under a display for the window rows:
 /// <c>dotnet build -c Release src/DiceFuse.Desktop &amp;&amp; xvfb-run -a dotnet run -c Release --project bench/DiceFuse.Bench -- [frames]</c>.
 /// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>); with <c>plans</c>,
-/// the puzzle solver's cost (<see cref="PlanSearchBench"/>); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
+/// the puzzle solver's cost (<see cref="PlanSearchBench"/>; stage file names after it narrow it to them); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
 /// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
 /// (<see cref="AgreementBench"/>).
 /// </summary>
@@ -29,7 +29,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "agree") return AgreementBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "plans")
         {
-            var stages = StageList.Load(FindStageFolder()).Select(s => (s.FileName, s));
+            // Stage files named after "plans" narrow it to them, for a quick look before and after a change.
+            var named = args[1..];
+            var stages = StageList.Load(FindStageFolder()).Where(s => named.Length == 0 || named.Contains(s.FileName)).Select(s => (s.FileName, s));
             return PlanSearchBench.Run(stages, StageReader.Parse(CrowdedBoard.Text(BigBoardSide, BigBoardSide), "crowded.stage"));
         }
         if (args.Length > 0 && args[0] == "stages")

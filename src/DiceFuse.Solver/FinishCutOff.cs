@@ -17,9 +17,16 @@ public sealed class FinishCutOff
     private readonly PuzzleBoard board;
     private readonly bool stairsToDieTops;
 
+    // Asked of every state the search meets: its working room is kept from one to the next.
+    private readonly bool[] stuck;
+    private readonly bool[] seen;
+    private readonly Queue<(GridCell Cell, int Level)> queue = new();
+
     public FinishCutOff(PuzzleBoard board)
     {
         this.board = board;
+        stuck = new bool[board.Width * board.Depth];
+        seen = new bool[board.Width * board.Depth * (WalkMap.DieTop + 1)];
         // A die's top is reached only from level with it: from a step four quarters high or another die.
         for (var x = 0; x < board.Width; x++)
         {
@@ -31,13 +38,14 @@ public sealed class FinishCutOff
         }
     }
 
+    /// <summary>Whether no finish can ever be reached again from the state. Not for two threads at once.</summary>
     public bool ForGood(PuzzleState state)
     {
         var living = 0;
         foreach (var die in state.Dice) if (die.Fuse != DieFuse.Gone) living++;
         var onTops = stairsToDieTops || state.Riding >= 0;
         var quiet = !onTops && NothingCanGoOff(state);
-        var stuck = new bool[board.Width * board.Depth];
+        Array.Clear(stuck);
         var stuckCount = 0;
         for (var d = 0; d < state.Dice.Length; d++)
         {
@@ -47,8 +55,8 @@ public sealed class FinishCutOff
         }
         // Dice that may still move may come to any floor cell, and carry or hold up the character there.
         var diceAnywhere = onTops && living > stuckCount;
-        var seen = new bool[board.Width * board.Depth * (WalkMap.DieTop + 1)];
-        var queue = new Queue<(GridCell Cell, int Level)>();
+        Array.Clear(seen);
+        queue.Clear();
         var start = state.CharacterCell;
         var startLevel = state.Riding >= 0 ? WalkMap.DieTop : board.GroundQuarters(start);
         seen[Index(start) * (WalkMap.DieTop + 1) + startLevel] = true;

@@ -93,6 +93,7 @@ public sealed class PuzzleSolver
                         bestScore = score;
                         best = plan;
                     }
+                    if (budget.FirstPlanOnly) stopAfter = 0;
                     continue;
                 }
                 if (state.Outcome == PlayOutcome.Lost) continue;

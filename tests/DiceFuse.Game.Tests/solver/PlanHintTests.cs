@@ -141,6 +141,10 @@ public class PlanHintTests
     [InlineData("17-fuse-line.stage", "0.3 click PlayButton\n0.5 stick -1 0\n1.3 stick 0 1\n1.8 stick 0 0\n")]
     [InlineData("10-corner-four.stage", "0.3 click PlayButton\n0.5 stick 0 -0.6\n1.0 stick 0 0\n")]
     [InlineData("29-crossing-guard.stage", "0.3 click PlayButton\n0.5 stick 1 0\n1.2 stick 0 0\n")]
+    [InlineData("08-step-down.stage", "0.3 click PlayButton\n")]
+    [InlineData("08-step-down.stage", "0.3 click PlayButton\n0.5 stick 1 0\n0.8 stick 0 0\n")]
+    [InlineData("24-numbers-down.stage", "0.3 click PlayButton\n")]
+    [InlineData("24-numbers-down.stage", "0.3 click PlayButton\n0.5 stick 1 0\n1.0 stick 0 0\n")]
     public void A_plan_the_hint_finds_from_wherever_the_player_stands_wins_when_followed(string file, string wander)
     {
         // The player wanders off first; from where it stands the hint's plan is followed to the end.
