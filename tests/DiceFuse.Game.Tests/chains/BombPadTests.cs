@@ -85,6 +85,40 @@ public class BombPadTests
     }
 
     [Fact]
+    public void A_die_of_the_pad_still_idle_when_it_is_stepped_on_stays_put_and_keeps_the_short_fuse_for_later()
+    {
+        // The pair goes off at once and arms the pad; the 4 is the pad's too, out of reach of their streams.
+        var host = GameHost.Start("""
+            grid:
+              @ . . . . . . F
+              . 2 2 . . 4 . .
+              . . . . . . B1 .
+            pad 1: 1,1 5,1
+            """);
+        host.FrameSeconds = Frame;
+        var (_, script) = Pad(host);
+        var four = host.Scene.ScriptAt(5, 1);
+        Assert.True(host.StepUntil(() => script.active && script.Volume is { Enabled: true }, 10), "the pad did not arm");
+
+        Stand(host, 6, 0);
+        host.StepSeconds(3.5f);
+
+        Assert.True(GameObject.Exists(four.GameObject), "the idle 4 went off with the pad's fuses");
+        Assert.False(four.explode);
+        Assert.Equal((4, new Vector3(5, 0.5f, 1)), (four.number, four.Transform.Position));
+
+        four.explode = true;
+        var frames = 0;
+        while (!four.Exploded)
+        {
+            host.Step();
+            frames++;
+            Assert.True(frames < 3 * 64, "the 4 was given no short fuse");
+        }
+        Assert.InRange(frames, 64, 66);
+    }
+
+    [Fact]
     public void An_armed_pad_whose_first_die_explodes_first_goes_away_without_its_blast()
     {
         var host = GameHost.Start(Board);
