@@ -73,8 +73,8 @@ public class ModelAgreementTests
             ""
         },
         {
-            "a pair's blast opens the chest beside it, which stops it short of the 1 beyond, and time slows",
-            "  . . . . . .\n  2 2 C1 1 . .\n  . . . . . .\n  . . . . . @\nchest 1: coins 5 land 0,0 1,0\n",
+            "a pair's blast opens the chest beside it, which stops it short of the 1 beyond, and time slows: a 1 the pair set off below counts down in the slowed time and its stream crawls to the 1 beside it",
+            "  . . . . . . .\n  . 2 2 C1 1 . .\n  . . . . . . .\n  1 1 . . . . @\nchest 1: coins 5 land 5,1 6,1\n",
             ""
         },
         {
