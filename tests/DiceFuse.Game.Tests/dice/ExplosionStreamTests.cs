@@ -10,7 +10,6 @@ public class ExplosionStreamTests
 {
     // Frames of 1/64 s move a stream by exactly 5/64 of a unit.
     private const float Frame = 1f / 64f;
-    private const float StepLength = 5f / 64f;
 
     [Fact]
     public void A_stream_with_nothing_in_its_way_stops_exactly_its_number_of_units_out_and_then_clears_itself()
@@ -46,21 +45,28 @@ public class ExplosionStreamTests
         Assert.True(GameObject.Exists(copy));
     }
 
-    [Fact]
-    public void A_stream_stops_where_a_wall_or_a_die_comes_within_its_reach_and_its_volume_is_felt_on_the_way()
+    // At frames of 1/64 s every place a stream takes is exact; at the 1/60 s a run plays by, the place
+    // the left stream stops at, under half its die's x, comes back from its parent a hair off, and a
+    // stream that stopped must go out all the same.
+    [Theory]
+    [InlineData(Frame)]
+    [InlineData(1f / 60f)]
+    public void A_stream_stops_where_a_wall_or_a_die_comes_within_its_reach_and_its_volume_is_felt_on_the_way(float frame)
     {
-        var host = GameHost.Start("grid:\n  @ . 1 . F\n  . . 3 . #\n  . . . . .");
-        host.FrameSeconds = Frame;
+        var host = GameHost.Start("grid:\n  @ . 1 . F\n  # . 3 . #\n  . . . . .");
+        host.FrameSeconds = frame;
         var blocker = host.Scene.DieAt(2, 2);
         var felt = blocker.AddComponent<TriggerLog>();
         var (_, _, streams) = Blast(host, 2, 1);
         host.StepSeconds(1f);
 
-        var front = streams[0].Transform.Position.Z;
-        var right = streams[2].Transform.Position.X;
-        Assert.True(streams[0].Reached && streams[2].Reached);
-        AssertStoppedShortOf(1.5f, front);
-        AssertStoppedShortOf(3.5f, right);
+        foreach (var (stream, face, along) in new[] { (0, 1.5f, 'z'), (2, 3.5f, 'x'), (3, 0.5f, 'x') })
+        {
+            Assert.True(streams[stream].Reached, $"stream {stream} has not arrived");
+            Assert.False(streams[stream].GetComponent<BoxCollider>()!.Enabled, $"stream {stream} stopped but is still deadly");
+            var position = streams[stream].Transform.Position;
+            AssertStoppedShortOf(face, along == 'x' ? position.X : position.Z, ExplosionParticleScript.Speed * frame);
+        }
         Assert.Equal(new Vector3(2, 0.5f, -2), streams[1].Transform.Position);
         Assert.False(blocker.GetComponent<DiceScript>()!.explode);
         Assert.Contains(Tags.Explosion, felt.Tags);
@@ -91,10 +97,10 @@ public class ExplosionStreamTests
         }
     }
 
-    private static void AssertStoppedShortOf(float face, float stop)
+    private static void AssertStoppedShortOf(float face, float stop, float stepLength)
     {
-        var gap = face - stop;
-        Assert.True(gap <= 0.2f && gap > 0.2f - StepLength, $"stopped {gap} short of the face at {face}");
+        var gap = MathF.Abs(face - stop);
+        Assert.True(gap <= 0.2f + 1e-5f && gap > 0.2f - stepLength, $"stopped {gap} short of the face at {face}");
     }
 
     /// <summary>Sets the die on the cell off and steps to its explosion: its centre, the copy and the four streams.</summary>
