@@ -181,6 +181,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal((0, ""), (played.Code, played.Errors));
         using var report = JsonDocument.Parse(played.Output);
         Assert.Equal("won", report.RootElement.GetProperty("outcome").GetString());
+        // The autopilot's press of play is the player's, and the recording keeps it.
+        Assert.Matches(@"\n[0-9.]+ click PlayButton\n", File.ReadAllText(recording).ReplaceLineEndings("\n"));
         Assert.Equal((0, played.Output), (again.Code, again.Output));
     }
 }

@@ -95,6 +95,21 @@ public class PlanHintTests
     }
 
     [Fact]
+    public void A_hint_asked_late_in_the_stage_is_followed_from_the_moment_it_was_asked()
+    {
+        var host = Start(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        // The player stands about for a few seconds before asking.
+        host.StepSeconds(3);
+
+        Hint(host).Ask();
+        host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(Hint(host).LastPlan!));
+
+        var pushes = GameEvents.Of(host.Runtime).Events.Count(e => e.Type == GameEvents.Push);
+        Assert.True(host.StepUntil(() => GameEvents.Of(host.Runtime).Events.Count(e => e.Type == GameEvents.Push) > pushes, 60),
+            "the hint's first move waited as if the stage had only just begun:\n" + Hint(host).LastPlan!.Write());
+    }
+
+    [Fact]
     public void With_no_plan_from_here_the_hint_says_so_and_points_to_the_restart()
     {
         var host = Start(SmallStages.FromGrid("# F #\n# 3 #\n. . .\n. @ ."));
