@@ -23,6 +23,9 @@ internal static class EndScreensBuilder
     private const float SideButtonWidth = 160f;
     private const float SideButtonGap = 16f;
 
+    // The moves made and the shortest plan's, on a line of their own under the coins.
+    private const float MovesTop = 384f;
+
     public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal);
 
     public sealed record FailParts(GameObject Root, Button FreeRevive);
@@ -56,6 +59,9 @@ internal static class EndScreensBuilder
         var countText = ui.Text(count, "+0", 36, Tuning.Gold, TextAlignment.Right);
         var doubleBox = ui.Box(card, ButtonNames.DoubleCoinAd, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(140, 310), new Vector2(250, 60));
         var doubleCoins = ui.Button(doubleBox, Tuning.GoColour, "Double coins", 28);
+
+        var moves = ui.Box(card, "MovesLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MovesTop), new Vector2(600, 28));
+        moves.AddComponent(new ShortestPlanScript { label = ui.Text(moves, "", 20, Tuning.SoftText) });
 
         // Left to right as the keys go round them: the same stage again, the next, the stage select.
         var side = NextButtonWidth / 2 + SideButtonGap + SideButtonWidth / 2;

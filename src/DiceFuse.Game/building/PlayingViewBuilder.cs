@@ -48,6 +48,11 @@ internal static class PlayingViewBuilder
         var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, HintWordsHeight));
         ui.Text(hintText, "", 28, Tuning.Gold);
 
+        // The moves made so far, in the bottom left corner.
+        var moves = ui.Box(view, "MoveCounter", new Vector2(0, 1), new Vector2(0, 1), new Vector2(Tuning.ScreenMargin, -Tuning.ScreenMargin), new Vector2(260, 40));
+        ui.Paint(moves, Tuning.PanelShade);
+        moves.AddComponent(new MoveCounterScript { label = ui.Text(moves, "", 24, Tuning.TextColour) });
+
         var preview = ui.Box(view, PreviewName, Vector2.One, Vector2.One, new Vector2(-Tuning.ScreenMargin), new Vector2(Tuning.PreviewSize));
         ui.Paint(preview, Tuning.PanelShade);
         var die = ui.Centred(preview, PreviewDieName, new Vector2(0, -8), new Vector2(Tuning.PreviewSize * 0.62f));

@@ -34,6 +34,11 @@ public static class StageReport
             json.WriteNumber("total", StoredProgress.Coins(runtime.Preferences));
             json.WriteNumber("collected", CurrencyScript.coinsCollected);
             json.WriteEndObject();
+            var moves = MoveCount.ThisLoad(runtime);
+            json.WriteStartObject("moves");
+            json.WriteNumber("rolls", moves.Rolls);
+            json.WriteNumber("pushes", moves.Pushes);
+            json.WriteEndObject();
             WriteEvents(json, GameEvents.Of(runtime));
             json.WriteEndObject();
         }
