@@ -7,7 +7,6 @@ using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Progress;
 
-[Collection(SharedFlagsCollection.Name)]
 public class MoveCountTests
 {
     private const int FrameLimit = 60 * 8;
