@@ -24,11 +24,15 @@ public class PushTests
 
         host.Input.SetStick(0, 1);
         Assert.True(host.StepUntil(() => player.isPushing, 120), "the push never started");
+        var slideFrom = host.Time.FrameCount;
         Assert.True(host.StepUntil(() => !player.isPushing, 60), "the push never ended");
+        var slideFrames = host.Time.FrameCount - slideFrom;
         host.Input.SetStick(0, 0);
         host.Step();
 
         Assert.Equal(new Vector3(1, 0.5f, 2), pushed.Transform.Position);
+        // At 4.5 units a second the cell takes 13⅓ frames' moves, the first in the frame the push begins.
+        Assert.Equal(13, slideFrames);
         Assert.Equal("1,2 2,2", host.Scene.SetOffCells());
         Assert.All(new[] { pushed, twin }, d => Assert.DoesNotContain(DiceParts.ExplodeTrigger, d.GetComponent<Animator>()!.TriggerLog));
         Assert.Equal(1, pushed.GroupSound().PlayCount);
