@@ -46,6 +46,22 @@ public class ChestOpeningTests
         Assert.Equal(1, host.Chest().openSound!.PlayCount);
     }
 
+    [Theory]
+    [InlineData(1.30f, false)]
+    [InlineData(1.36f, true)]
+    public void The_chest_opens_to_a_character_that_comes_within_its_reach_past_its_sides(float x, bool opens)
+    {
+        // The chest's box is 0.7 wide and its opening reaches 0.12 past it: the character's round
+        // outline, 0.2 across its middle, meets it 0.67 from the chest's centre.
+        var host = GameHost.Start(Walk);
+        host.Step(5);
+
+        host.MoveCharacterTo(x, 0);
+        host.Step(3);
+
+        Assert.Equal(opens, host.Opener().Opened);
+    }
+
     [Fact]
     public void Playing_the_treasure_stage_through_gathers_every_coin_of_its_chest_into_the_balance()
     {

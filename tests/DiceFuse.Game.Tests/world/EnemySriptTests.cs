@@ -59,6 +59,23 @@ public class EnemySriptTests
     }
 
     [Fact]
+    public void A_walking_enemy_speeds_up_at_ten_units_a_second_squared_to_walk_on_at_1_4_units_a_second()
+    {
+        var host = GameHost.Start(Corridor);
+        var (enemy, _) = Enemy(host);
+        host.Step();
+        var start = enemy.Transform.Position.X;
+
+        host.Step(60);
+
+        // Speeding up to 1.4 at 10 units a second squared takes 0.14 s, in which the guard falls 0.098
+        // units behind one that had started at full speed.
+        Assert.Equal(1.4f - 0.098f, enemy.Transform.Position.X - start, 0.02f);
+        host.Step(60);
+        Assert.Equal(2 * 1.4f - 0.098f, enemy.Transform.Position.X - start, 0.02f);
+    }
+
+    [Fact]
     public void An_enemy_on_a_one_point_route_walks_to_it_and_then_stands_there_without_asking_to_run()
     {
         var host = GameHost.Start("""
