@@ -32,6 +32,12 @@ public sealed record LaunchOptions
 
     public string? EditFile { get; init; }
 
+    /// <summary>Where to write each frame's wall time in milliseconds, one a line.</summary>
+    public string? FrameTimesFile { get; init; }
+
+    /// <summary>A headless run keeps rewind checkpoints as the window does.</summary>
+    public bool Checkpoints { get; init; }
+
     /// <summary>The smallest and largest window, each way, in pixels.</summary>
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 16384;
@@ -66,6 +72,10 @@ public sealed record LaunchOptions
                                --input, the script taps, presses keys and types in the editor
           --window WxH         open the window at this size, such as 1280x720 (otherwise the
                                size it had when the game last closed)
+          --frame-times PATH   write each frame's wall time in milliseconds to PATH, one a line
+                               (headless or in the window)
+          --checkpoints        headless: keep rewind checkpoints as the window does, so their
+                               cost shows in --frame-times
           -h, --help           show this help and exit
 
         Keys in the window: arrows or WASD steer, Tab moves between buttons, Enter or Space
@@ -147,6 +157,13 @@ public sealed record LaunchOptions
                 case "--window":
                     options = options with { Window = WindowSize(arg, Value()) };
                     break;
+                case "--frame-times":
+                    options = options with { FrameTimesFile = WritablePath(arg, Value()) };
+                    break;
+                case "--checkpoints":
+                    if (inlineValue != null) throw new CommandLineException("--checkpoints takes no value");
+                    options = options with { Checkpoints = true };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
                         ? $"unknown option {TextExcerpt.Quote(arg)} (see --help)"
@@ -160,11 +177,20 @@ public sealed record LaunchOptions
             throw new CommandLineException("--window needs the window and cannot be used with --headless");
         if (options.Headless && options.ScreenshotFile != null)
             throw new CommandLineException("--screenshot needs the window and cannot be used with --headless");
-        // The recording is written over its file at the end: it must not be one of the files the game reads.
-        foreach (var (option, file) in new[] { ("--input", options.InputFile), ("--stage-file", options.StageFile), ("--prefs", options.PreferencesFile) })
+        if (options.Checkpoints && !options.Headless)
+            throw new CommandLineException("--checkpoints is for --headless runs; the window always keeps checkpoints");
+        if (options.FrameTimesFile != null && (options.Solve || options.EditFile != null))
+            throw new CommandLineException($"--frame-times times the frames of play and cannot be used with {(options.Solve ? "--solve" : "--edit")}");
+        // The recording and the frame times are written over their files at the end: neither may be one
+        // of the files the game reads, nor the other.
+        foreach (var (written, path) in new[] { ("--record", options.RecordFile), ("--frame-times", options.FrameTimesFile) })
         {
-            if (options.RecordFile != null && file != null && SameFile(options.RecordFile, file))
-                throw new CommandLineException($"--record: {TextExcerpt.QuotePath(options.RecordFile)} is the file given to {option}; record to another file");
+            if (path == null) continue;
+            foreach (var (option, file) in new[] { ("--input", options.InputFile), ("--stage-file", options.StageFile), ("--prefs", options.PreferencesFile), ("--record", options.RecordFile), ("--frame-times", options.FrameTimesFile) })
+            {
+                if (option != written && file != null && SameFile(path, file))
+                    throw new CommandLineException($"{written}: {TextExcerpt.QuotePath(path)} is the file given to {option}; {(written == "--record" ? "record" : "write the frame times")} to another file");
+            }
         }
         if (options.Solve && options.StageFile == null) throw new CommandLineException("--solve needs --stage-file PATH to say which stage to solve");
         if (options.Solve && options.PlanFile != null) throw new CommandLineException("--plan plays a plan and cannot be used with --solve");

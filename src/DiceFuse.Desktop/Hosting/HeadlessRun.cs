@@ -14,20 +14,35 @@ internal static class HeadlessRun
     /// </summary>
     public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        // The window's checkpoints, which a run without one leaves off unless asked.
+        if (options.Checkpoints) host.Runtime.CheckpointSpacing = Runtime.DefaultCheckpointSpacing;
         GameStart.LoadFirstScene(host.Runtime);
+        var times = FrameTimes.For(options);
         if (options.Frames != null || options.Seconds != null)
         {
             var frames = options.Frames ?? int.MaxValue;
             if (options.Seconds is { } seconds) frames = Math.Min(frames, host.FramesIn(seconds));
-            host.Step(frames);
+            Play(host, frames, times, () => false);
         }
-        else if (host.Script?.EndFrame is { } end) host.Step(end);
+        else if (host.Script?.EndFrame is { } end) Play(host, end, times, () => false);
         else
         {
             var limit = (int)MathF.Ceiling(LaunchOptions.DefaultHeadlessSeconds / host.FrameSeconds);
-            host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", limit);
+            Play(host, limit, times, () => GameEntry.GameOutcome(host.Runtime) != "playing");
         }
         output.WriteLine(GameEntry.HeadlessReport(host));
+        if (times != null && !times.Write(options.FrameTimesFile!, errors)) return Program.BadInput;
         return GameStart.WriteRecording(host.Runtime, options, errors) ? 0 : Program.BadInput;
+    }
+
+    /// <summary>Runs up to <paramref name="frames"/> frames, stopping before one when <paramref name="over"/> holds, timing each.</summary>
+    private static void Play(HeadlessHost host, int frames, FrameTimes? times, Func<bool> over)
+    {
+        times?.Restart();
+        for (var i = 0; i < frames && !over() && !host.Runtime.QuitRequested; i++)
+        {
+            host.Step();
+            times?.Lap();
+        }
     }
 }

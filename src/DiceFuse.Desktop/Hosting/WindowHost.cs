@@ -95,8 +95,15 @@ internal static class WindowHost
         var frame = 0;
         // A recording stops where its run did, unless the command line says how long to run.
         var end = options.Frames == null && options.Seconds == null ? script?.EndFrame : null;
+        var times = FrameTimes.For(options);
+        var timing = false;
         while (!runtime.QuitRequested && (end == null || runtime.PlayedFrames < end))
         {
+            // A frame's time runs from the top of its turn of the loop to the top of the next one: its
+            // drawing and the wait for the screen count.
+            if (timing) times?.Lap();
+            else times?.Restart();
+            timing = true;
             var closeClicked = Raylib.WindowShouldClose();
             var seconds = FrameSeconds(steady);
             if (editor.Frame(runtime, seconds, frame + 1 == options.Frames ? options.ScreenshotFile : null, closeClicked))
@@ -117,6 +124,8 @@ internal static class WindowHost
             if (last) break;
             if (options.Seconds is { } limit && runtime.PlayedSeconds >= limit - 1e-4) break;
         }
+        if (timing) times?.Lap();
+        if (times != null && !times.Write(options.FrameTimesFile!, errors)) return Program.BadInput;
         if (!GameStart.WriteRecording(runtime, options, errors)) return Program.BadInput;
         if (options.ScreenshotFile != null && !(renderer.CaptureSaved || editor.CaptureSaved))
         {

@@ -162,6 +162,42 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal((0, played.Output), (again.Code, again.Output));
     }
 
+    [Fact]
+    public void A_headless_run_times_every_frame_and_keeping_checkpoints_plays_the_same_game()
+    {
+        // The push comes after the first checkpoint's frame (twenty seconds in) and is taken back, so the
+        // run with checkpoints rebuilds the stage from one.
+        var script = Path.Combine(folder, "late.input");
+        File.WriteAllText(script, """
+            0.2 key Tab
+            0.3 key Enter
+            20.5 stick 0 1
+            21.15 stick 0 0
+            21.4 key Z
+            21.5 stick 0 1
+            22.15 stick 0 0
+            22.4 stick -1 0
+            23.2 stick 0 0
+            26.0 stick 1 0
+            26.8 stick 0 1
+            """);
+        var stage = Path.Combine(AppContext.BaseDirectory, "assets", "stages", "02-first-push.stage");
+        var times = Path.Combine(folder, "times.txt");
+        string[] run = ["--headless", "--stage-file", stage, "--seed", "4", "--input", script, "--seconds", "30"];
+
+        var plain = ProgramRun.Run(run);
+        var kept = ProgramRun.Run([.. run, "--checkpoints", "--frame-times", times]);
+
+        Assert.Equal((0, ""), (kept.Code, kept.Errors));
+        using var report = JsonDocument.Parse(kept.Output);
+        Assert.Equal("won", report.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal(plain.Output, kept.Output);
+        // A line for every frame played, the thirty taken back by the undo among them.
+        var lines = File.ReadAllLines(times);
+        Assert.Equal(30 * 60, lines.Length);
+        Assert.All(lines, line => Assert.True(double.TryParse(line, System.Globalization.CultureInfo.InvariantCulture, out var ms) && ms >= 0, $"not a time: {line}"));
+    }
+
     [Theory]
     [InlineData("04-two-rolls.stage")]
     [InlineData("27-fuse-for-later.stage")]

@@ -21,10 +21,14 @@ public sealed class WindowPlacementTests : IDisposable
         var prefs = Path.Combine(folder, "prefs.json");
         var shot = Path.Combine(folder, "shot.png");
 
-        var (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--window", "800x600", "--frames", "5", "--screenshot", shot, "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
+        var times = Path.Combine(folder, "times.txt");
+
+        var (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--window", "800x600", "--frames", "5", "--screenshot", shot, "--prefs", prefs, "--frame-times", times }, folder, TimeSpan.FromMinutes(2));
         Assert.True(code == 0, output);
         var picture = Picture.Load(shot);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
+        // The window times each of its frames, drawing and all.
+        Assert.Equal(5, File.ReadAllLines(times).Count(line => double.Parse(line, System.Globalization.CultureInfo.InvariantCulture) > 0));
 
         (code, output) = WindowRun.Run(new[] { "--stage-file", Stage, "--window", "900x500", "--seconds", "0.5", "--prefs", prefs }, folder, TimeSpan.FromMinutes(2));
         Assert.True(code == 0, output);
