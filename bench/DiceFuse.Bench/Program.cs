@@ -16,7 +16,8 @@ namespace DiceFuse.Bench;
 /// With <c>soak</c> as its first argument it runs the soak instead (<see cref="Soak"/>); with <c>plans</c>,
 /// the puzzle solver's cost (<see cref="PlanSearchBench"/>; stage file names after it narrow it to them); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
 /// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
-/// (<see cref="AgreementBench"/>).
+/// (<see cref="AgreementBench"/>);
+/// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>).
 /// </summary>
 public static class Program
 {
@@ -42,6 +43,15 @@ public static class Program
         if (args.Length > 0 && args[0] == "editor")
         {
             EditorBench.Run(CrowdedBoard.Text(BigBoardSide, BigBoardSide));
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "moves")
+        {
+            var all = StageList.Load(FindStageFolder());
+            var picked = new List<(string Name, StageFile Stage)>();
+            foreach (var stage in all.Where((_, i) => i % 8 == 7)) picked.Add((stage.FileName, stage));
+            picked.Add(($"calm {BigBoardSide}x{BigBoardSide}", StageReader.Parse(CrowdedBoard.Text(BigBoardSide, BigBoardSide), "calm.stage")));
+            MoveUndoBench.Run(picked, new[] { 2f, 10f }, counted: args.Length > 1 && args[1] == "counted");
             return 0;
         }
         if (args.Length > 0 && args[0] == "undo")

@@ -15,7 +15,12 @@ internal static class HeadlessRun
     public static int Run(HeadlessHost host, LaunchOptions options, TextWriter output, TextWriter errors)
     {
         // The window's checkpoints, which a run without one leaves off unless asked.
-        if (options.Checkpoints) host.Runtime.CheckpointSpacing = Runtime.DefaultCheckpointSpacing;
+        if (options.Checkpoints)
+        {
+            host.Runtime.CheckpointSpacing = Runtime.DefaultCheckpointSpacing;
+            host.Runtime.ShadowTimePerFrame = Runtime.DefaultShadowTime;
+            host.Runtime.ShadowFramesPerFrame = int.MaxValue;
+        }
         GameStart.LoadFirstScene(host.Runtime);
         var times = FrameTimes.For(options);
         if (options.Frames != null || options.Seconds != null)

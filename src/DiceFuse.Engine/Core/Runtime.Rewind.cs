@@ -20,6 +20,9 @@ public sealed partial class Runtime
     /// <summary>What the player did, frame by frame, since the runtime started.</summary>
     public InputLog InputLog { get; } = new();
 
+    /// <summary>Frames the rewinds have played again since the runtime started, for tests and the benchmark.</summary>
+    public long RewindFramesPlayed { get; private set; }
+
     /// <summary>True while a rebuilt stage, or a shadow on its way to a checkpoint, plays logged frames again.</summary>
     public bool IsReplaying => replayPreferences != null;
 
@@ -63,7 +66,11 @@ public sealed partial class Runtime
                 Build(point.SceneName);
                 frame = 0;
             }
-            for (; frame < target; frame++) ReplayFrame(frame);
+            for (; frame < target; frame++)
+            {
+                ReplayFrame(frame);
+                RewindFramesPlayed++;
+            }
         }
         finally
         {
@@ -75,6 +82,8 @@ public sealed partial class Runtime
             Audio.StopAll();
         }
         InputLog.TruncateTo(target);
+        // The stage now stands at the target: the next rewind wants the mark before it.
+        ForgetMarksFrom(target);
     }
 
     /// <summary>True while the keyboard focus presses buttons for this frame's keys.</summary>

@@ -12,7 +12,14 @@ public sealed class HeadlessHost
     {
         // Runs without a window play long and many: they keep no checkpoints unless asked, and a
         // rewind plays from the load.
-        Runtime = new Runtime(preferences ?? new MemoryPreferences(), seed) { CheckpointSpacing = 0 };
+        Runtime = new Runtime(preferences ?? new MemoryPreferences(), seed)
+        {
+            CheckpointSpacing = 0,
+            // Asked for checkpoints, such a run counts the frames its shadows play, never their time,
+            // so that it plays the same way on any machine.
+            ShadowTimePerFrame = TimeSpan.MaxValue,
+            ShadowFramesPerFrame = 120,
+        };
         FrameSeconds = frameSeconds;
     }
 

@@ -33,6 +33,16 @@ public static class MoveUndo
         return -1;
     }
 
+    /// <summary>
+    /// Called as a move begins: the frame it would be taken back to gets a checkpoint, so that the undo
+    /// finds the stage ready there instead of playing it again from further back.
+    /// </summary>
+    public static void KeepTarget(Runtime runtime)
+    {
+        var target = Target(runtime);
+        if (target >= 0) runtime.MarkRewindTarget(target);
+    }
+
     /// <summary>A move to take back, or else a restart: a restart made before any move of the stage it started.</summary>
     public static bool CanUndo(Runtime runtime) => Target(runtime) >= 0 || CanTakeBackRestart(runtime);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Aids;
 using DiceFuse.Game.Dice;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
@@ -93,7 +94,10 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>Notes a roll or push for the run's log: the cell the die leaves and the way it goes.</summary>
-    private void RecordMove(string type, Vector3 from, Vector3 dir) =>
+    private void RecordMove(string type, Vector3 from, Vector3 dir)
+    {
         GameEvents.Of(Runtime).Add(type,
             new("x", MathF.Round(from.X)), new("z", MathF.Round(from.Z)), new("dx", dir.X), new("dz", dir.Z));
+        MoveUndo.KeepTarget(Runtime);
+    }
 }
