@@ -2,6 +2,7 @@ using DiceFuse.Engine;
 using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Player;
+using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game;
@@ -14,6 +15,9 @@ public static class GameEntry
 {
     public const string SceneName = "TheScene";
 
+    /// <summary>The scene of one of the player's own stages, chosen in the stage select.</summary>
+    public const string MyStageSceneName = "MyStage";
+
     /// <summary>Where the shipped stage files sit beside the program.</summary>
     public static string DefaultStageFolder => Path.Combine(AppContext.BaseDirectory, "assets", "stages");
 
@@ -21,26 +25,33 @@ public static class GameEntry
     /// Reads one stage file, or every stage of <see cref="DefaultStageFolder"/>, and registers the game
     /// scene. A broken file throws <see cref="StageFileException"/> before anything is built.
     /// </summary>
-    public static void Register(Runtime runtime, string? stageFile = null)
+    public static void Register(Runtime runtime, string? stageFile = null, string? myStagesFolder = null)
     {
         var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
-        Register(runtime, stages, playedAlone: stageFile != null);
+        Register(runtime, stages, playedAlone: stageFile != null, myStagesFolder: myStagesFolder);
     }
 
     /// <summary>
     /// Registers the game scene over stages already read (tests build theirs from text);
     /// <paramref name="playedAlone"/> for one stage handed in on its own rather than a stage list. With
     /// a plan, every load of the scene is played by the autopilot, made first so it steers before the
-    /// character moves.
+    /// character moves. The stage select reads the player's own stages from <paramref name="myStagesFolder"/>
+    /// each time it opens, so a stage saved meanwhile is there.
     /// </summary>
-    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false, Plan? plan = null)
+    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false, Plan? plan = null, string? myStagesFolder = null)
     {
         runtime.RegisterScene(SceneName, scene =>
         {
             if (plan != null) scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan));
             SceneBuilder.Build(scene, stages, playedAlone);
         });
-        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages));
+        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages, MyStages.Read(myStagesFolder)));
+        runtime.RegisterScene(MyStageSceneName, scene =>
+        {
+            var chosen = MyStagePlay.Of(runtime).Chosen;
+            if (chosen?.Stage == null) throw new InvalidOperationException("No stage of the player's own was chosen.");
+            SceneBuilder.Build(scene, new[] { chosen.Stage }, playedAlone: true, StageRecords.BestScoreKey(chosen));
+        });
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

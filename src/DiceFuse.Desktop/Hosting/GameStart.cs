@@ -44,10 +44,17 @@ internal static class GameStart
     /// The stage file the start screen's editor opens: the player's own, in a "stages" folder beside the
     /// preferences named on the command line, or in the user's data folder.
     /// </summary>
-    public static string OwnStagePath(LaunchOptions options) =>
-        Path.Combine(
-            options.PreferencesFile == null ? UserDataFolder.Path : Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!,
-            "stages", "my-stage" + StageList.Extension);
+    public static string OwnStagePath(LaunchOptions options) => Path.Combine(MyStagesFolderOf(options), "my-stage" + StageList.Extension);
+
+    /// <summary>
+    /// The player's own stages, which the stage select shows as a set of their own: the "stages" folder
+    /// beside the preferences named on the command line, or in the user's data folder. A headless run
+    /// without preferences of its own leaves the player's files alone and has none.
+    /// </summary>
+    public static string? MyStagesFolder(LaunchOptions options) => options.PreferencesFile == null && options.Headless ? null : MyStagesFolderOf(options);
+
+    private static string MyStagesFolderOf(LaunchOptions options) =>
+        Path.Combine(options.PreferencesFile == null ? UserDataFolder.Path : Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!, "stages");
 
     // A preferences file named on the command line must be one the game can keep: a folder that cannot
     // be made is the player's mistake, told before play rather than found when the first value is saved.
@@ -79,7 +86,7 @@ internal static class GameStart
             var opening = StageChoice.ChildIndex(StoredProgress.Stage(runtime.Preferences), stages.Count);
             plan = Plan.Load(options.PlanFile, opening < 0 ? null : stages[opening]);
         }
-        GameEntry.Register(runtime, stages, playedAlone: options.StageFile != null, plan);
+        GameEntry.Register(runtime, stages, playedAlone: options.StageFile != null, plan, MyStagesFolder(options));
     }
 
     public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);

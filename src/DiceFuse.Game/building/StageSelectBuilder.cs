@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Building;
 
@@ -34,7 +35,7 @@ public static class StageSelectBuilder
         entry.AddComponent<Button>().Clicked += () => runtime.LoadScene(SceneName);
     }
 
-    public static void Build(Scene scene, IReadOnlyList<StageFile> stages)
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, IReadOnlyList<MyStage>? myStages = null)
     {
         var ui = new UiParts(scene);
         var canvas = scene.CreateObject("StageSelectCanvas");
@@ -42,6 +43,7 @@ public static class StageSelectBuilder
         var select = canvas.AddComponent(new StageSelectScript
         {
             stages = stages,
+            myStages = myStages ?? Array.Empty<MyStage>(),
             openColour = Tuning.QuietColour,
             currentColour = Tuning.GoColour,
         });

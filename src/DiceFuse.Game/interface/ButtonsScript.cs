@@ -87,6 +87,12 @@ public sealed class ButtonsScript : Behaviour
                 SetStageFlags(true, false, false);
                 break;
             case ButtonNames.NextStage:
+                // After one of the player's own stages, the next one is theirs to choose.
+                if (Scene.Name == GameEntry.MyStageSceneName)
+                {
+                    Runtime.LoadScene(StageSelectBuilder.SceneName);
+                    break;
+                }
                 StoredProgress.AdvanceStage(Prefs);
                 Runtime.LoadScene(GameEntry.SceneName);
                 break;

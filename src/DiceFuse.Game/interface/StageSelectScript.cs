@@ -15,6 +15,9 @@ public sealed class StageSelectScript : Behaviour
     public const int RowsPerPage = 10;
 
     public IReadOnlyList<StageFile> stages = Array.Empty<StageFile>();
+
+    /// <summary>The player's own stages, on pages of their own after the list's.</summary>
+    public IReadOnlyList<MyStage> myStages = Array.Empty<MyStage>();
     public List<StageSelectRow> rows = new();
     public Button? back;
     public Button? previousPage;
@@ -29,13 +32,23 @@ public sealed class StageSelectScript : Behaviour
 
     public int Page => page;
 
-    public int PageCount => Math.Max(1, (stages.Count + RowsPerPage - 1) / RowsPerPage);
+    public int PageCount => ListPages + (myStages.Count + RowsPerPage - 1) / RowsPerPage;
+
+    /// <summary>The pages of the stage list; the player's own stages begin on the page after them.</summary>
+    public int ListPages => Math.Max(1, (stages.Count + RowsPerPage - 1) / RowsPerPage);
 
     /// <summary>The stage shown on a row of this page, from 1, or 0 for a row past the end of the list.</summary>
     public int StageOnRow(int row)
     {
         var stage = page * RowsPerPage + row + 1;
-        return row >= 0 && row < RowsPerPage && stage <= stages.Count ? stage : 0;
+        return page < ListPages && row >= 0 && row < RowsPerPage && stage <= stages.Count ? stage : 0;
+    }
+
+    /// <summary>The player's own stage shown on a row of this page, or null.</summary>
+    public MyStage? MyStageOnRow(int row)
+    {
+        var index = (page - ListPages) * RowsPerPage + row;
+        return page >= ListPages && row >= 0 && row < RowsPerPage && index < myStages.Count ? myStages[index] : null;
     }
 
     protected override void Start()
@@ -44,12 +57,23 @@ public sealed class StageSelectScript : Behaviour
         for (var i = 0; i < rows.Count; i++)
         {
             var row = i;
-            rows[i].Button.Clicked += () => Choose(StageOnRow(row));
+            rows[i].Button.Clicked += () => ChooseRow(row);
         }
         if (back != null) back.Clicked += () => Runtime.LoadScene(GameEntry.SceneName);
         if (previousPage != null) previousPage.Clicked += () => ShowPage(page - 1);
         if (nextPage != null) nextPage.Clicked += () => ShowPage(page + 1);
-        ShowPage(Math.Max(0, current - 1) / RowsPerPage);
+        ShowPage(OpeningPage());
+    }
+
+    /// <summary>The page of the stage the player is at, or of their own stage played last.</summary>
+    private int OpeningPage()
+    {
+        var chosen = MyStagePlay.Of(Runtime).Chosen;
+        for (var i = 0; chosen != null && i < myStages.Count; i++)
+        {
+            if (myStages[i].Path == chosen.Path) return ListPages + i / RowsPerPage;
+        }
+        return Math.Max(0, current - 1) / RowsPerPage;
     }
 
     // The mouse wheel turns the pages, as it would scroll a list.
@@ -66,10 +90,37 @@ public sealed class StageSelectScript : Behaviour
         if (wanted == page) return;
         page = wanted;
         var prefs = Runtime.Preferences;
-        for (var i = 0; i < rows.Count; i++) Fill(rows[i], StageOnRow(i), prefs);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (MyStageOnRow(i) is { } mine) FillMine(rows[i], mine, prefs);
+            else Fill(rows[i], StageOnRow(i), prefs);
+        }
         if (previousPage != null) previousPage.Interactable = page > 0;
         if (nextPage != null) nextPage.Interactable = page < PageCount - 1;
-        if (pageLabel != null) pageLabel.Text = $"Page {page + 1} of {PageCount}";
+        if (pageLabel != null) pageLabel.Text = page >= ListPages ? $"{MyStages.SetName} · Page {page + 1} of {PageCount}" : $"Page {page + 1} of {PageCount}";
+    }
+
+    /// <summary>One of the player's own stages: always open; a file that does not read shows its error and cannot be chosen.</summary>
+    private void FillMine(StageSelectRow row, MyStage mine, IPreferences prefs)
+    {
+        row.Button.GameObject.SetActive(true);
+        row.Backdrop.Colour = openColour;
+        row.Padlock.Enabled = false;
+        if (mine.Stage is not { } stage)
+        {
+            row.Button.Interactable = false;
+            row.Title.Text = mine.FileName;
+            row.Set.Text = Shortened(mine.Error ?? "", mine.FileName);
+            row.Score.Text = "";
+            row.Star.Enabled = false;
+            return;
+        }
+        var best = StageRecords.BestScore(prefs, StageRecords.BestScoreKey(mine));
+        row.Button.Interactable = true;
+        row.Title.Text = stage.Name.Length > 0 ? stage.Name : System.IO.Path.GetFileNameWithoutExtension(mine.Path);
+        row.Set.Text = MyStages.SetName;
+        row.Score.Text = ScoreText(true, best, stage.Par);
+        row.Star.Enabled = stage.Par is { } par && best >= par;
     }
 
     private void Fill(StageSelectRow row, int number, IPreferences prefs)
@@ -88,6 +139,16 @@ public sealed class StageSelectScript : Behaviour
         row.Padlock.Enabled = !open;
     }
 
+    /// <summary>The words of a row's second line are cut to fit it.</summary>
+    public const int ErrorLength = 44;
+
+    /// <summary>A reader's message on one line of a row: the file is named above it, and the end is cut if it runs long.</summary>
+    public static string Shortened(string error, string fileName)
+    {
+        if (error.StartsWith(fileName + ":", StringComparison.Ordinal)) error = "line " + error[(fileName.Length + 1)..];
+        return error.Length <= ErrorLength ? error : error[..(ErrorLength - 3)] + "...";
+    }
+
     /// <summary>What a row says of the player's score: "Locked", "Best 80% · Par 90%", "Par 90%" ...</summary>
     public static string ScoreText(bool open, int best, int? par)
     {
@@ -97,9 +158,18 @@ public sealed class StageSelectScript : Behaviour
         return bestText.Length > 0 && parText.Length > 0 ? bestText + " · " + parText : bestText + parText;
     }
 
-    private void Choose(int stage)
+    private void ChooseRow(int row)
     {
+        if (MyStageOnRow(row) is { } mine)
+        {
+            if (mine.Stage == null) return;
+            MyStagePlay.Of(Runtime).Choose(mine);
+            Runtime.LoadScene(GameEntry.MyStageSceneName);
+            return;
+        }
+        var stage = StageOnRow(row);
         if (stage == 0 || !StageRecords.IsOpen(Runtime.Preferences, stage)) return;
+        MyStagePlay.Of(Runtime).Choose(null);
         StageRecords.Choose(Runtime.Preferences, stage);
         Runtime.LoadScene(GameEntry.SceneName);
     }

@@ -16,6 +16,9 @@ public sealed class StageProgressScript : Behaviour
     /// <summary>A stage played on its own from a file is no stage of the list and leaves the records alone.</summary>
     public bool playedAlone;
 
+    /// <summary>Set for one of the player's own stages: its best score is kept under this key, and no stage opens.</summary>
+    public string? recordKey;
+
     private StageInfo? stage;
     private int keptPercent = -1;
 
@@ -23,7 +26,7 @@ public sealed class StageProgressScript : Behaviour
     public int KeptPercent => keptPercent;
 
     // The flow controller, which starts first, has enabled the stage by now.
-    protected override void Start() => stage = playedAlone ? null : Scene.FindComponent<StageInfo>();
+    protected override void Start() => stage = playedAlone && recordKey == null ? null : Scene.FindComponent<StageInfo>();
 
     // After the flow controller's own after-update, so its recount of this frame is seen.
     protected override void LateUpdate()
@@ -34,6 +37,7 @@ public sealed class StageProgressScript : Behaviour
         var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
         if (percent <= keptPercent) return;
         keptPercent = percent;
-        StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
+        if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
+        else StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
     }
 }

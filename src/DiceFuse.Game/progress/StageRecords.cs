@@ -16,9 +16,11 @@ public static class StageRecords
     public static bool IsOpen(IPreferences prefs, int stage) => stage <= Reached(prefs);
 
     /// <summary>The best whole percentage a win of the stage has scored, or −1 when it was never won.</summary>
-    public static int BestScore(IPreferences prefs, int stage)
+    public static int BestScore(IPreferences prefs, int stage) => BestScore(prefs, BestScoreKey(stage));
+
+    /// <summary>The best whole percentage kept under <paramref name="key"/>, or −1 when there is none.</summary>
+    public static int BestScore(IPreferences prefs, string key)
     {
-        var key = BestScoreKey(stage);
         if (!prefs.HasKey(key)) return -1;
         // A hand-edited value is read inside the range a score can have.
         return Math.Clamp(prefs.GetInt(key, -1), -1, 100);
@@ -33,8 +35,7 @@ public static class StageRecords
     /// </summary>
     public static void RecordWin(IPreferences prefs, int stage, int percent)
     {
-        percent = Math.Clamp(percent, 0, 100);
-        if (percent > BestScore(prefs, stage)) prefs.SetInt(BestScoreKey(stage), percent);
+        RecordBest(prefs, BestScoreKey(stage), percent);
         var next = stage == int.MaxValue ? stage : stage + 1;
         if (next > Reached(prefs)) prefs.SetInt(PreferenceKeys.StageReached, next);
     }
@@ -50,5 +51,15 @@ public static class StageRecords
         prefs.SetInt(PreferenceKeys.Stage, Math.Max(1, stage));
     }
 
+    /// <summary>Raises the best score kept under <paramref name="key"/> to <paramref name="percent"/>, written at once.</summary>
+    public static void RecordBest(IPreferences prefs, string key, int percent)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        if (percent > BestScore(prefs, key)) prefs.SetInt(key, percent);
+    }
+
     public static string BestScoreKey(int stage) => PreferenceKeys.BestScorePrefix + stage;
+
+    /// <summary>The key of the best score of one of the player's own stages, by its content.</summary>
+    public static string BestScoreKey(MyStage stage) => PreferenceKeys.BestScorePrefix + stage.Key;
 }
