@@ -17,7 +17,8 @@ namespace DiceFuse.Bench;
 /// the puzzle solver's cost (<see cref="PlanSearchBench"/>; stage file names after it narrow it to them); with <c>editor</c>, a click in the stage editor (<see cref="EditorBench"/>); with <c>stages</c>, the
 /// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
 /// (<see cref="AgreementBench"/>);
-/// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>).
+/// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>);
+/// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>).
 /// </summary>
 public static class Program
 {
@@ -39,6 +40,11 @@ public static class Program
         {
             var files = args[1..];
             return StageMeasureBench.Run(files.Length > 0 ? files.Select(StageReader.Load).ToList() : StageList.Load(FindStageFolder()));
+        }
+        if (args.Length > 0 && args[0] == "generate")
+        {
+            GeneratorBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var seeds) && seeds > 0 ? seeds : 10);
+            return 0;
         }
         if (args.Length > 0 && args[0] == "editor")
         {

@@ -30,6 +30,7 @@ public static class Program
                 return 0;
             }
             if (options.Solve) return SolveCommand.Run(options, output);
+            if (options.Generate != null) return GenerateCommand.Run(options, output);
             if (options.EditFile != null)
             {
                 var editorScript = options.InputFile == null ? null : EditorScript.Load(options.InputFile);
@@ -45,7 +46,7 @@ public static class Program
             else runtime = new Runtime(preferences, GameStart.Seed(options, script)) { RealTime = true };
             GameStart.Register(runtime, options);
         }
-        catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or PlanFileException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CommandLineException or InputScriptException or StageFileException or PlanFileException or BrokenStageFileException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"DiceFuse: {e.Message}");
             return BadInput;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceFuse.Engine;
+using DiceFuse.Generator;
 using DiceFuse.Text;
 
 namespace DiceFuse.Desktop;
@@ -38,6 +39,15 @@ public sealed record LaunchOptions
     /// <summary>A headless run keeps rewind checkpoints as the window does.</summary>
     public bool Checkpoints { get; init; }
 
+    /// <summary>The seed, or the day, of the puzzle to generate.</summary>
+    public PuzzleSeed? Generate { get; init; }
+
+    /// <summary>The generated puzzle's difficulty, when given.</summary>
+    public Difficulty? Difficulty { get; init; }
+
+    /// <summary>Where the generated puzzle is written.</summary>
+    public string? OutFile { get; init; }
+
     /// <summary>The smallest and largest window, each way, in pixels.</summary>
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 16384;
@@ -70,6 +80,11 @@ public sealed record LaunchOptions
           --plan PATH          play a plan through the autopilot (headless or in the window)
           --edit PATH          open the stage editor on a stage file (new or existing); with
                                --input, the script taps, presses keys and types in the editor
+          --generate SEED      write a generated stage that the solver proved, from a seed number
+                               or a date YYYY-MM-DD (that day's puzzle), to --out PATH; play it
+                               with --stage-file PATH
+          --difficulty D       with --generate: easy, medium (the default) or hard
+          --out PATH           with --generate: the stage file to write
           --window WxH         open the window at this size, such as 1280x720 (otherwise the
                                size it had when the game last closed)
           --frame-times PATH   write each frame's wall time in milliseconds to PATH, one a line
@@ -154,6 +169,15 @@ public sealed record LaunchOptions
                 case "--edit":
                     options = options with { EditFile = WritablePath(arg, Value()) };
                     break;
+                case "--generate":
+                    options = options with { Generate = GenerateSeed(arg, Value()) };
+                    break;
+                case "--difficulty":
+                    options = options with { Difficulty = DifficultyNamed(arg, Value()) };
+                    break;
+                case "--out":
+                    options = options with { OutFile = WritablePath(arg, Value()) };
+                    break;
                 case "--window":
                     options = options with { Window = WindowSize(arg, Value()) };
                     break;
@@ -203,6 +227,9 @@ public sealed record LaunchOptions
         }
         if (options.PlanOutFile != null && options.BestPlanOutFile != null && SameFile(options.PlanOutFile, options.BestPlanOutFile))
             throw new CommandLineException("--best-plan-out: the same file as --plan-out; write the two plans to two files");
+        if (options.Generate != null) CheckGenerate(options);
+        else if (options.OutFile != null) throw new CommandLineException("--out needs --generate SEED");
+        else if (options.Difficulty != null) throw new CommandLineException("--difficulty needs --generate SEED");
         if (options.EditFile != null)
         {
             foreach (var (option, given) in new[] { ("--headless", options.Headless), ("--solve", options.Solve), ("--stage-file", options.StageFile != null), ("--plan", options.PlanFile != null), ("--record", options.RecordFile != null) })
@@ -212,6 +239,33 @@ public sealed record LaunchOptions
         }
         return options;
     }
+
+    /// <summary>Generating is a command of its own: it writes a file and ends, playing nothing.</summary>
+    private static void CheckGenerate(LaunchOptions options)
+    {
+        if (options.OutFile == null) throw new CommandLineException("--generate needs --out PATH to say where to write the stage");
+        foreach (var (option, given) in new[]
+        {
+            ("--stage-file", options.StageFile != null), ("--solve", options.Solve), ("--edit", options.EditFile != null),
+            ("--headless", options.Headless), ("--plan", options.PlanFile != null), ("--input", options.InputFile != null),
+            ("--record", options.RecordFile != null), ("--screenshot", options.ScreenshotFile != null),
+            ("--frame-times", options.FrameTimesFile != null), ("--checkpoints", options.Checkpoints),
+        })
+        {
+            if (given) throw new CommandLineException($"--generate writes a stage and cannot be used with {option}; play the stage afterwards with --stage-file");
+        }
+    }
+
+    private static PuzzleSeed GenerateSeed(string option, string text) =>
+        PuzzleSeed.Parse(text, out var problem) ?? throw new CommandLineException($"{option}: {TextExcerpt.Quote(text)} {problem}");
+
+    private static Difficulty DifficultyNamed(string option, string text) => text switch
+    {
+        "easy" => Generator.Difficulty.Easy,
+        "medium" => Generator.Difficulty.Medium,
+        "hard" => Generator.Difficulty.Hard,
+        _ => throw new CommandLineException($"{option}: expected easy, medium or hard, found {TextExcerpt.Quote(text)}"),
+    };
 
     public static bool IsWindowSize(int width, int height) =>
         width >= MinWindowSide && height >= MinWindowSide && width <= MaxWindowSide && height <= MaxWindowSide;

@@ -1,0 +1,8 @@
+namespace DiceFuse.Generator;
+
+public enum Difficulty
+{
+    Easy,
+    Medium,
+    Hard,
+}
