@@ -65,7 +65,7 @@ internal sealed class PuzzleCheck
             if (++expanded > stateLimit) return false;
             foreach (var (moves, state) in solver.Successors(from))
             {
-                var total = spent + RollsAndPushes(moves);
+                var total = spent + StageMeasure.RollsAndPushes(new Plan(moves));
                 if (state.Outcome == PlayOutcome.Won)
                 {
                     if (total < least && StandsAfterFuses(state)) return false;
@@ -80,13 +80,6 @@ internal sealed class PuzzleCheck
         }
         // Nothing left to try: no win at all, which the full search will say as well.
         return true;
-    }
-
-    public static int RollsAndPushes(IEnumerable<PlanMove> moves)
-    {
-        var count = 0;
-        foreach (var move in moves) if (move.Kind is MoveKind.Roll or MoveKind.Push) count++;
-        return count;
     }
 
     /// <summary>A win stands only if a late blast does not take the character once every fuse has burnt out.</summary>

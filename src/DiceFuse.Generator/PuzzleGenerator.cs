@@ -42,19 +42,11 @@ public static class PuzzleGenerator
         var result = PuzzleSolver.Solve(stage, new SolveBudget(rules.StateLimit, TimeSpan.MaxValue));
         if (!result.Solved || result.BestScore <= 0) return null;
         var plan = result.Shortest!;
-        var rollsAndPushes = PuzzleCheck.RollsAndPushes(plan.Moves);
+        var rollsAndPushes = StageMeasure.RollsAndPushes(plan);
         if (rollsAndPushes > rules.MaxRollsAndPushes) return null;
-        design.Par = Percent(result.BestScore, PuzzleBoard.From(stage).CountedAtStart);
+        design.Par = StageMeasure.Shown(result.BestScore);
         design.Notes.Add($"# Generated {Name(rules.Difficulty)} puzzle: won with {Text(rollsAndPushes)} rolls and pushes, never fewer than {Text(rules.MinRollsAndPushes)}.");
         return new GeneratedPuzzle(design, StageWriter.Write(design), plan, rollsAndPushes, design.Par.Value, attempt);
-    }
-
-    /// <summary>The best score as the win screen shows it, worked out in whole numbers from the dice and guards it removes.</summary>
-    private static int Percent(float score, int counted)
-    {
-        if (counted == 0) return 0;
-        var removed = (int)Math.Round(score * counted);
-        return removed * 100 / counted;
     }
 
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);

@@ -1,8 +1,5 @@
-using DiceFuse.Game.Tests;
-
 namespace DiceFuse.Desktop.Tests.CommandLine;
 
-[Collection(SharedFlagsCollection.Name)]
 public sealed class GenerateCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dicefuse-generate-").FullName;

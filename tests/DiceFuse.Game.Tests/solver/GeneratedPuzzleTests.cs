@@ -3,7 +3,6 @@ using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Tests.Solver;
 
-[Collection(SharedFlagsCollection.Name)]
 public class GeneratedPuzzleTests
 {
     // A sample seed of each difficulty, with the fewest rolls and pushes that difficulty asks for.
@@ -27,8 +26,11 @@ public class GeneratedPuzzleTests
         Assert.True(puzzle.RollsAndPushes >= least, $"{puzzle.RollsAndPushes} rolls and pushes\n{puzzle.Text}");
         var solver = new PuzzleSolver(PuzzleBoard.From(stage));
         Assert.DoesNotContain(solver.Successors(solver.Model.Start()), s => s.State.Outcome == PlayOutcome.Won);
-        // The par is the best score as the win screen rounds it, from a search of the file as written.
-        var result = solver.Solve(new SolveBudget(DifficultyRules.For(difficulty).StateLimit, TimeSpan.MaxValue));
-        Assert.Equal((int)MathF.Floor(result.BestScore * 100f + 1e-3f), stage.Par);
+        // Measured afresh from the file as written: no win takes fewer rolls and pushes than asked for,
+        // none clears nothing, and the par is the best score as the win screen rounds it.
+        var measure = StageMeasure.Of(stage, new SolveBudget(DifficultyRules.For(difficulty).StateLimit, TimeSpan.MaxValue));
+        Assert.True(measure.FewestProved && measure.FewestMoves >= least, string.Join('\n', measure.Lines()));
+        Assert.True(StageMeasure.Shown(measure.LowestScore) > 0, string.Join('\n', measure.Lines()));
+        Assert.Equal(StageMeasure.Shown(measure.Search.BestScore), stage.Par);
     }
 }
