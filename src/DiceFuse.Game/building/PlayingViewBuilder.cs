@@ -45,8 +45,10 @@ internal static class PlayingViewBuilder
         var hint = ui.Box(view, ButtonNames.Hint, Vector2.One, Vector2.One, new Vector2(-2 * Tuning.ScreenMargin - Tuning.PreviewSize, -Tuning.ScreenMargin), new Vector2(Tuning.IconButtonSize));
         ui.PlainButton(hint, Tuning.PanelShade, "?", 44);
         hint.AddComponent<PlanHintScript>();
-        var hintText = ui.Box(view, PlanHintScript.MessageName, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Tuning.ScreenMargin), new Vector2(Tuning.CardWidth, HintWordsHeight));
-        ui.Text(hintText, "", 28, Tuning.Gold);
+        // The words run from the left margin up to the hint button, never under it, and shrink to fit a narrow window.
+        var beside = 3 * Tuning.ScreenMargin + Tuning.PreviewSize + Tuning.IconButtonSize;
+        var hintText = ui.FootStrip(view, PlanHintScript.MessageName, Tuning.ScreenMargin, beside, Tuning.ScreenMargin, HintWordsHeight);
+        ui.Text(hintText, "", 28, Tuning.Gold).ShrinkToFit = true;
 
         // The moves made so far, in the bottom left corner.
         var moves = ui.Box(view, "MoveCounter", new Vector2(0, 1), new Vector2(0, 1), new Vector2(Tuning.ScreenMargin, -Tuning.ScreenMargin), new Vector2(260, 40));

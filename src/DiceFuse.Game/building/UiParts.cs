@@ -51,6 +51,21 @@ internal sealed class UiParts
         return obj;
     }
 
+    /// <summary>A box along the foot of its parent, <paramref name="fromLeft"/> and <paramref name="fromRight"/> in from its sides, <paramref name="fromBottom"/> above its foot.</summary>
+    public GameObject FootStrip(GameObject parent, string name, float fromLeft, float fromRight, float fromBottom, float height)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.AddComponent(new UiRect
+        {
+            Anchor = new Vector2(0, 1),
+            AnchorMax = Vector2.One,
+            Pivot = new Vector2(0.5f, 1),
+            Position = new Vector2((fromLeft - fromRight) / 2, -fromBottom),
+            Size = new Vector2(-(fromLeft + fromRight), height),
+        });
+        return obj;
+    }
+
     public Image Paint(GameObject obj, Vector4 colour, string? picture = null) =>
         obj.AddComponent(new Image { Colour = colour, Picture = picture });
 

@@ -41,6 +41,24 @@ public class PlanHintTests
         Assert.Contains("\"type\": \"hint\",\n      \"move\": \"push front\"", StageReport.Write(host));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 800)]
+    [InlineData(320, 640)]
+    public void The_hint_s_words_stay_on_screen_and_clear_of_its_button_in_a_window_of_any_shape(int width, int height)
+    {
+        var host = Start(SmallStages.FromGrid("# F #\n# 3 #\n. . .\n. @ ."));
+        Hint(host).Ask();
+        var layout = new InterfaceLayout();
+        layout.Build(host.Scene, width, height);
+
+        var words = layout.BoxOf(host.Scene.Find(PlanHintScript.MessageName)!)!.Value;
+        var button = layout.BoxOf(host.Scene.Find(ButtonNames.Hint)!)!.Value;
+        Assert.True(words.X >= 0 && words.Right <= width && words.Bottom <= height, $"words at {words} in {width}x{height}");
+        Assert.True(words.Right <= button.X || words.Bottom <= button.Y, $"words at {words}, button at {button}");
+    }
+
     /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most ten seconds of them.</summary>
     private static void StepWhileThinking(HeadlessHost host)
     {
