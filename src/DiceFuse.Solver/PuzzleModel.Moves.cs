@@ -27,6 +27,7 @@ public sealed partial class PuzzleModel
         // The autopilot takes a move up on the frame after the one it saw the last move end in.
         WaitUntil(state, Math.Max(startFrame, state.Frame + 1));
         var steering = new WalkSteering(path);
+        var quiet = Quiet(state);
         var from = state.CharacterCell;
         var velocity = Vector2.Zero;
         var checkedSteps = 0;
@@ -45,13 +46,7 @@ public sealed partial class PuzzleModel
             }
             if (steering.Done || ++frames > WalkFramesPerCell * path.Count) break;
             velocity = stick * RuleNumbers.WalkSpeed;
-            StepFrame(state, s =>
-            {
-                s.CharacterX += velocity.X * RuleNumbers.PhysicsStep;
-                s.CharacterZ += velocity.Y * RuleNumbers.PhysicsStep;
-                s.CharacterCell = new GridCell((int)MathF.Round(s.CharacterX), (int)MathF.Round(s.CharacterZ));
-                s.Riding = s.DieAt(s.CharacterCell);
-            });
+            WalkFrame(state, velocity, quiet);
         }
         if (state.Outcome == PlayOutcome.Playing && !steering.Done) return false;
         if (state.Outcome == PlayOutcome.Playing) Wait(state, climbs * MoveTiming.ClimbFrames);

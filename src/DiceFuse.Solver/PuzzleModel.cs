@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceFuse.Stages;
 
 namespace DiceFuse.Solver;
@@ -52,13 +53,60 @@ public sealed partial class PuzzleModel
     /// </summary>
     public bool StepFrame(PuzzleState state, Action<PuzzleState>? atContacts = null)
     {
-        state.Frame++;
-        var dt = RuleNumbers.FrameSeconds * state.TimeScale;
-        WalkGuards(state, dt);
-        var steps = PhysicsSteps(state, dt);
+        var steps = StartFrame(state, out var dt);
+        if (steps > 0) atContacts?.Invoke(state);
+        return EndFrame(state, dt, steps);
+    }
+
+    /// <summary>
+    /// One frame of a walk: the character goes on at <paramref name="velocity"/> in the frame's physics
+    /// step. On a <paramref name="quiet"/> board only the finish can come of it, and nothing else is run.
+    /// </summary>
+    private void WalkFrame(PuzzleState state, Vector2 velocity, bool quiet)
+    {
+        var steps = StartFrame(state, out var dt);
         if (steps > 0)
         {
-            atContacts?.Invoke(state);
+            state.CharacterX += velocity.X * RuleNumbers.PhysicsStep;
+            state.CharacterZ += velocity.Y * RuleNumbers.PhysicsStep;
+            state.CharacterCell = new GridCell((int)MathF.Round(state.CharacterX), (int)MathF.Round(state.CharacterZ));
+            state.Riding = state.DieAt(state.CharacterCell);
+        }
+        if (!quiet)
+        {
+            EndFrame(state, dt, steps);
+            return;
+        }
+        if (steps == 0) return;
+        Fall(state);
+        TouchFinish(state);
+    }
+
+    /// <summary>
+    /// Nothing on the board can change while the character walks: no fuse burns, no stream runs, no
+    /// pad is lit, no guard walks and time runs at its pace.
+    /// </summary>
+    private bool Quiet(PuzzleState state)
+    {
+        if (state.Pending || state.PadCheck) return false;
+        foreach (var pad in state.Pads) if (pad == PadStatus.Armed) return false;
+        var standing = Board.StandingGuards.Count;
+        for (var w = 0; w < state.Walkers.Length; w++) if (state.GuardAlive[standing + w]) return false;
+        return true;
+    }
+
+    private int StartFrame(PuzzleState state, out float dt)
+    {
+        state.Frame++;
+        dt = RuleNumbers.FrameSeconds * state.TimeScale;
+        WalkGuards(state, dt);
+        return PhysicsSteps(state, dt);
+    }
+
+    private bool EndFrame(PuzzleState state, float dt, int steps)
+    {
+        if (steps > 0)
+        {
             Fall(state);
             // Further steps in one frame see the same places: their contacts are already seen.
             Contacts(state);
