@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Game.Building;
 
@@ -59,20 +60,22 @@ internal static class PauseMenuBuilder
 
     /// <summary>
     /// The settings row: the settings button, which opens and closes the vibration and sound switches
-    /// and the camera setting beside the card, as the start screen's settings button does its list (how to play has its own row).
+    /// and the camera and colour settings beside the card, as the start screen's settings button does its list (how to play has its own row).
     /// </summary>
     private static void Settings(UiParts ui, GameObject card, int row)
     {
         var line = RowBox(ui, card, "PauseSettings", row);
         ui.Button(ui.Fill(line, ButtonNames.Settings), Tuning.QuietColour, "Settings", 30);
-        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(3 * ButtonHeight + 4 * ButtonGap, ButtonHeight + 2 * ButtonGap));
+        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(4 * ButtonHeight + 5 * ButtonGap, ButtonHeight + 2 * ButtonGap));
         ui.Paint(list, Tuning.CardColour);
         var vibration = ui.Box(list, ButtonNames.Vibration, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeSwitch(ui, vibration, StartScreenBuilder.VibrationIcons);
-        var sound = ui.Box(list, ButtonNames.Audio, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonHeight));
+        var sound = ui.Box(list, ButtonNames.Audio, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonHeight + 2 * ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeSwitch(ui, sound, StartScreenBuilder.SoundIcons);
-        var camera = ui.Box(list, ButtonNames.Camera, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeCameraChoice(ui, camera);
+        var camera = ui.Box(list, ButtonNames.Camera, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonHeight + 3 * ButtonGap, 0), new Vector2(ButtonHeight));
+        StartScreenBuilder.MakeChoice(ui, camera, CameraChoice.Follow);
+        var palette = ui.Box(list, ButtonNames.Palette, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(3 * ButtonHeight + 4 * ButtonGap, 0), new Vector2(ButtonHeight));
+        StartScreenBuilder.MakeChoice(ui, palette, PaletteChoice.Usual);
         StartScreenBuilder.OpensAndCloses(line, list, whilePaused: true);
     }
 

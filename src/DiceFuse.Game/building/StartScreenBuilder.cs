@@ -9,7 +9,7 @@ namespace DiceFuse.Game.Building;
 
 /// <summary>
 /// The start screen: the stage's name, the start prompt, the play button, the name field and the
-/// settings corner with the vibration, sound, camera and information buttons; and the information panel.
+/// settings corner with the vibration, sound, camera, colour and information buttons; and the information panel.
 /// </summary>
 internal static class StartScreenBuilder
 {
@@ -115,12 +115,13 @@ internal static class StartScreenBuilder
         ui.Paint(panel, Tuning.PanelShade);
         ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
 
-        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 4 * 84 + 12));
+        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 5 * 84 + 12));
         ui.Paint(list, Tuning.PanelShade);
         Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
-        MakeCameraChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Camera, 2));
-        var information = SettingsButton(ui, list, ButtonNames.Information, 3);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Camera, 2), CameraChoice.Follow);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Palette, 3), PaletteChoice.Usual);
+        var information = SettingsButton(ui, list, ButtonNames.Information, 4);
         ui.Icon(information, "info", 40);
         OpensAndCloses(panel, list, whilePaused: false);
     }
@@ -147,9 +148,9 @@ internal static class StartScreenBuilder
         box.GetComponent<ButtonsScript>()!.sprites = icons;
     }
 
-    /// <summary>The camera setting on its box: the button of the table, naming the camera in use.</summary>
-    internal static void MakeCameraChoice(UiParts ui, GameObject box) =>
-        ui.Button(box, Tuning.QuietColour, CameraChoice.Follow, 17);
+    /// <summary>A setting with a choice of two (the camera, the aids' colours) on its box: the button of the table, naming the choice in use.</summary>
+    internal static void MakeChoice(UiParts ui, GameObject box, string shown) =>
+        ui.Button(box, Tuning.QuietColour, shown, 17);
 
     private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
         ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);

@@ -17,6 +17,7 @@ public static class ButtonNames
     public const string Vibration = "VibrationButton";
     public const string Audio = "AudioButton";
     public const string Camera = "CameraButton";
+    public const string Palette = "PaletteButton";
     public const string ReviveCoin = "ReviveCoinButton";
     public const string ReviveAd = "ReviveAdButton";
     public const string DoubleCoinAd = "DoubleCoinAdButton";
@@ -52,7 +53,7 @@ public static class ButtonNames
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera,
+        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,

@@ -54,7 +54,8 @@ public sealed class ButtonsScript : Behaviour
         }
         if (name == ButtonNames.Settings) animator = GameObject.Parent?.GetComponent<Animator>();
         if (name == ButtonNames.Vibration) ShowSwitch(Prefs.GetInt(PreferenceKeys.Vibration, 1) == 1);
-        if (name == ButtonNames.Camera) ShowCameraChoice(CameraChoice.IsBoard(Prefs));
+        if (name == ButtonNames.Camera) ShowChoice(CameraChoice.Name(CameraChoice.IsBoard(Prefs)));
+        if (name == ButtonNames.Palette) ShowChoice(PaletteChoice.Name(PaletteChoice.IsRedGreenSafe(Prefs)));
         if (name == ButtonNames.Audio)
         {
             var on = Prefs.GetInt(PreferenceKeys.Audio, 1) == 1;
@@ -118,6 +119,11 @@ public sealed class ButtonsScript : Behaviour
                 break;
             case ButtonNames.Camera:
                 ToggleCamera();
+                break;
+            case ButtonNames.Palette:
+                var safe = !PaletteChoice.IsRedGreenSafe(Prefs);
+                PaletteChoice.Set(Prefs, safe);
+                ShowChoice(PaletteChoice.Name(safe));
                 break;
             case ButtonNames.ReviveCoin:
                 var coins = StoredProgress.Coins(Prefs);
@@ -186,14 +192,15 @@ public sealed class ButtonsScript : Behaviour
     {
         var board = !CameraChoice.IsBoard(Prefs);
         CameraChoice.Set(Prefs, board);
-        ShowCameraChoice(board);
+        ShowChoice(CameraChoice.Name(board));
         Scene.FindComponent<BoardViewScript>()?.Choose(board);
     }
 
-    private void ShowCameraChoice(bool board)
+    /// <summary>A setting with a choice of two names the one in use on its button.</summary>
+    private void ShowChoice(string name)
     {
         var label = GetComponent<Label>();
-        if (label != null) label.Text = CameraChoice.Name(board);
+        if (label != null) label.Text = name;
     }
 
     private void Revive()

@@ -16,6 +16,9 @@ public static class PreferenceKeys
 
     /// <summary>The camera setting: 0 for "Follow" (the default), 1 for "Board".</summary>
     public const string Camera = "Camera";
+
+    /// <summary>The planning aids' colours: 0 for the usual ones (the default), 1 for colours safe for red-green colour blindness.</summary>
+    public const string Palette = "Palette";
     public const string StageReached = "StageReached";
     public const string BestScorePrefix = "BestScore";
 

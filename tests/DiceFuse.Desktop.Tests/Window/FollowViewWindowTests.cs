@@ -70,8 +70,8 @@ public sealed class FollowViewWindowTests : IDisposable
     }
 
     /// <summary>
-    /// Each die's top, where the view puts it, is drawn in a die's colour, white or warm (lit), not the
-    /// green of the floor, the grey of a wall or the blue of the sky.
+    /// Each die's top, where the view puts it, is drawn in a die's colour, white or the bright green of
+    /// a lit die's blink, not the softer green of the floor, the grey of a wall or the blue of the sky.
     /// </summary>
     private static void AssertDiceDrawnWhereSeen(HeadlessHost host, Picture picture, string file)
     {
@@ -84,7 +84,7 @@ public sealed class FollowViewWindowTests : IDisposable
         {
             // A little off the middle, clear of the pip a 1, 3 or 5 has there.
             var top = die.Transform.Position + new Vector3(0.3f, 0.5f, 0f);
-            if (picture.At(PiecesInView.OnScreen(camera, screen, top)) is { } c && c.R >= 170 && c.R + 10 >= c.G) pale++;
+            if (picture.At(PiecesInView.OnScreen(camera, screen, top)) is { } c && (Math.Min(c.R, Math.Min(c.G, c.B)) >= 170 || c.G >= 245)) pale++;
         }
         // The character or its name may stand over one of them.
         Assert.True(pale >= dice.Count - 1, $"{file}: only {pale} of {dice.Count} dice are drawn where the view puts them");

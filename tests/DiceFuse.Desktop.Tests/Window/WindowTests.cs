@@ -86,10 +86,14 @@ public sealed class WindowTests : IDisposable
         Assert.True(Warmth(picture, camera, 6, 0) < 0.85f && Warmth(picture, camera, 0, 6) < 0.85f, $"unmarked floor looks marked: {Warmth(picture, camera, 6, 0)}, {Warmth(picture, camera, 0, 6)}");
     }
 
-    [WindowFact]
-    public void What_stops_a_stream_is_marked_on_its_top_on_the_side_the_stream_comes_from()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_stops_a_stream_is_bracketed_on_its_top_on_the_side_the_stream_comes_from_and_the_top_keeps_its_colour(bool redGreenSafe)
     {
         WindowRun.AssertCanRun();
+        // The colour setting as a player leaves it in the preferences.
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"Ints\": {{\"Palette\": {(redGreenSafe ? 1 : 0)}}}}}");
         var (picture, host) = Replay.InWindow(Fixture("stop.stage"), Fixture("forecast.input"), 80, Seed, folder, "stop.png");
         var camera = host.Scene.FindComponent<EngineCamera>()!;
         var stop = Assert.Single(host.Scene.FindComponent<DiceFuse.Game.Aids.ForecastScript>()!.Cells, c => c is { Mark: DiceFuse.Game.Aids.ForecastMark.Stop, X: 5, Z: 2 });
@@ -97,14 +101,21 @@ public sealed class WindowTests : IDisposable
 
         Color At(int x, int z, float across, float along) =>
             picture.At(Replay.Project(camera, picture, new Vector3(x + across, 1f, z + along))) ?? default;
-        // The bar on the wall's left edge, toward the die, is red; the rest of its top is tinted red, the other edges are not barred.
+        // The bar on the wall's left edge, toward the die, is red (black in the red-green safe colours),
+        // and so are the arms reaching back from it along the top's near and far edges; the side away
+        // from the die is not barred, and the middle of the top is a wall's top like any other.
         var bar = At(5, 2, -0.44f, 0.2f);
-        Assert.True(bar.R > 150 && bar.G < 90 && bar.B < 100, $"the stop's bar shows {bar}");
+        var arm = At(5, 2, -0.3f, 0.37f);
+        foreach (var (what, c) in new[] { ("bar", bar), ("arm", arm) })
+        {
+            var marked = redGreenSafe ? c.R < 70 && c.G < 70 && c.B < 70 : c.R > 150 && c.G < 90 && c.B < 100;
+            Assert.True(marked, $"the stop's {what} shows {c}");
+        }
         var farEdge = At(5, 2, 0.44f, 0.2f);
         Assert.True(farEdge.G > 90, $"the far edge of the wall is barred too: {farEdge}");
-        var tinted = At(5, 2, 0.1f, 0.2f);
+        var middle = At(5, 2, 0.1f, 0.2f);
         var plain = At(0, 4, 0.1f, -0.2f);
-        Assert.True(tinted.R - tinted.G > plain.R - plain.G + 20, $"the stopping wall's top ({tinted}) is no redder than a plain wall's ({plain})");
+        Assert.True(Math.Abs(middle.R - plain.R) + Math.Abs(middle.G - plain.G) + Math.Abs(middle.B - plain.B) < 40, $"the stopping wall's top ({middle}) is tinted, a plain wall's is {plain}");
     }
 
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Window", name);

@@ -234,4 +234,22 @@ public class BoardViewTests
         Assert.Equal(0f, host.Flow<BoardViewScript>().Blend);
         Assert.Equal(0, preferences.GetInt(PreferenceKeys.Camera, 0));
     }
+
+    [Fact]
+    public void The_colour_setting_switches_between_Usual_and_Safe_and_is_remembered()
+    {
+        var preferences = new MemoryPreferences();
+        var host = GameHost.Start(preferences, LongBoard);
+        host.Step();
+        var choice = host.Scene.Named(ButtonNames.Palette).GetComponent<Label>()!;
+        Assert.Equal(("Usual", false), (choice.Text, PaletteChoice.IsRedGreenSafe(preferences)));
+        host.Press(ButtonNames.Palette);
+        Assert.Equal(("Safe", true), (choice.Text, PaletteChoice.IsRedGreenSafe(preferences)));
+
+        host = GameHost.Start(preferences, LongBoard);
+        host.Step();
+        Assert.Equal("Safe", host.Scene.Named(ButtonNames.Palette).GetComponent<Label>()!.Text);
+        host.Press(ButtonNames.Palette);
+        Assert.Equal(0, preferences.GetInt(PreferenceKeys.Palette, 0));
+    }
 }
