@@ -45,7 +45,7 @@ public static class GameEntry
             if (plan != null) scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan));
             SceneBuilder.Build(scene, stages, playedAlone);
         });
-        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages, MyStages.Read(myStagesFolder)));
+        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages, MyStages.Read(myStagesFolder), myStagesFolder));
         runtime.RegisterScene(MyStageSceneName, scene =>
         {
             var chosen = MyStagePlay.Of(runtime).Chosen;

@@ -81,6 +81,7 @@ internal static class WindowHost
         var steady = Prepare(options, placement);
         runtime.Analytics = new JsonLinesAnalytics(GameStart.AnalyticsPath(options));
         runtime.Haptics = new DesktopHaptics(runtime);
+        runtime.Clipboard = new DesktopClipboard();
         using var fonts = new Fonts();
         using var sound = new SoundPlayer();
         var layout = new InterfaceLayout();

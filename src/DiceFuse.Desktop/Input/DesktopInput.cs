@@ -51,6 +51,8 @@ internal sealed class DesktopInput
         input.ClearKeys();
         if (Editing != null) Type(Editing);
         ReadKeys(input);
+        // Ctrl+V pastes, but not into a field being typed in.
+        if (Editing == null && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.V)) input.PressKey(InputKey.Paste);
         if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)) input.HoldKey(InputKey.B);

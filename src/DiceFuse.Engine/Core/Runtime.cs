@@ -25,6 +25,7 @@ public sealed partial class Runtime
     public IPreferences Preferences => replayPreferences ?? preferences;
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public AudioOutput Audio { get; } = new();
     public GameRandom Random { get; }
 

@@ -21,4 +21,7 @@ public enum InputKey
     F,
     Plus,
     Minus,
+
+    /// <summary>Ctrl+V in the window: paste from the clipboard.</summary>
+    Paste,
 }

@@ -35,7 +35,7 @@ public static class StageSelectBuilder
         entry.AddComponent<Button>().Clicked += () => runtime.LoadScene(SceneName);
     }
 
-    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, IReadOnlyList<MyStage>? myStages = null)
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, IReadOnlyList<MyStage>? myStages = null, string? myStagesFolder = null)
     {
         var ui = new UiParts(scene);
         var canvas = scene.CreateObject("StageSelectCanvas");
@@ -44,6 +44,7 @@ public static class StageSelectBuilder
         {
             stages = stages,
             myStages = myStages ?? Array.Empty<MyStage>(),
+            myStagesFolder = myStagesFolder,
             openColour = Tuning.QuietColour,
             currentColour = Tuning.GoColour,
         });
@@ -61,6 +62,14 @@ public static class StageSelectBuilder
         ui.Paint(back, Tuning.WarnColour);
         ui.Icon(back, "close", 36);
         select.back = back.AddComponent(new Button { Cancel = true });
+
+        // A stage shared as text is pasted in from the card's corner, opposite the back button.
+        var paste = ui.Box(card, ButtonNames.PasteStage, Vector2.Zero, Vector2.Zero, new Vector2(18, 18), new Vector2(220, 60));
+        ui.Paint(paste, Tuning.QuietColour);
+        ui.Text(paste, "Paste a stage", 26, Tuning.TextColour);
+        select.paste = paste.AddComponent(new Button { Shortcuts = new[] { InputKey.Paste } });
+        var said = ui.Box(card, "PasteMessage", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(1100, 24));
+        select.pasteMessage = ui.Text(said, "", 20, Tuning.SoftText);
 
         var previous = PageButton(ui, card, ButtonNames.PreviousPage, -1, "Previous");
         var next = PageButton(ui, card, ButtonNames.NextPage, 1, "Next");

@@ -42,6 +42,7 @@ public static class ButtonNames
     public const string StageSelectBack = "StageSelectBackButton";
     public const string PreviousPage = "PreviousPageButton";
     public const string NextPage = "NextPageButton";
+    public const string PasteStage = "PasteStageButton";
     public const string PlayOn = "PlayOnButton";
 
     /// <summary>The start screen's way into the stage editor, which the window answers.</summary>
@@ -56,6 +57,6 @@ public static class ButtonNames
         Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
-        StageSelect, StageSelectBack, PreviousPage, NextPage, PlayOn, Editor,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, Editor,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

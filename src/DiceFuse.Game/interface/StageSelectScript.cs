@@ -24,6 +24,13 @@ public sealed class StageSelectScript : Behaviour
     public Button? nextPage;
     public Label? pageLabel;
 
+    /// <summary>Adds the stage on the clipboard to the player's own (Ctrl+V does it too), and says how it went on <see cref="pasteMessage"/>.</summary>
+    public Button? paste;
+    public Label? pasteMessage;
+
+    /// <summary>Where the player's own stages are kept; null where there is no such folder (a test run).</summary>
+    public string? myStagesFolder;
+
     public Vector4 openColour;
     public Vector4 currentColour;
 
@@ -62,6 +69,7 @@ public sealed class StageSelectScript : Behaviour
         if (back != null) back.Clicked += () => Runtime.LoadScene(GameEntry.SceneName);
         if (previousPage != null) previousPage.Clicked += () => ShowPage(page - 1);
         if (nextPage != null) nextPage.Clicked += () => ShowPage(page + 1);
+        if (paste != null) paste.Clicked += Paste;
         ShowPage(OpeningPage());
     }
 
@@ -98,6 +106,48 @@ public sealed class StageSelectScript : Behaviour
         if (previousPage != null) previousPage.Interactable = page > 0;
         if (nextPage != null) nextPage.Interactable = page < PageCount - 1;
         if (pageLabel != null) pageLabel.Text = page >= ListPages ? $"{MyStages.SetName} · Page {page + 1} of {PageCount}" : $"Page {page + 1} of {PageCount}";
+    }
+
+    /// <summary>
+    /// Adds the stage on the clipboard to the player's own, under a name made from its own and never
+    /// over a file already there, and turns to its page; text that does not read is refused with the
+    /// reader's message.
+    /// </summary>
+    public void Paste()
+    {
+        if (myStagesFolder == null)
+        {
+            Say("There is no folder for stages of your own here");
+            return;
+        }
+        if (Runtime.Clipboard.GetText() is not { } text)
+        {
+            Say("The clipboard holds no text to paste");
+            return;
+        }
+        try
+        {
+            var added = MyStages.Add(myStagesFolder, text, "the clipboard");
+            myStages = MyStages.Read(myStagesFolder);
+            var at = 0;
+            while (at < myStages.Count && myStages[at].Path != added.Path) at++;
+            page = -1;
+            ShowPage(ListPages + at / RowsPerPage);
+            Say($"Added {added.FileName} to {MyStages.SetName}");
+        }
+        catch (StageFileException e)
+        {
+            Say($"Not a stage: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say($"Could not add it: {e.Message}");
+        }
+    }
+
+    private void Say(string words)
+    {
+        if (pasteMessage != null) pasteMessage.Text = Shortened(words, "", PasteMessageLength);
     }
 
     /// <summary>One of the player's own stages: always open; a file that does not read shows its error and cannot be chosen.</summary>
@@ -142,11 +192,14 @@ public sealed class StageSelectScript : Behaviour
     /// <summary>The words of a row's second line are cut to fit it.</summary>
     public const int ErrorLength = 44;
 
-    /// <summary>A reader's message on one line of a row: the file is named above it, and the end is cut if it runs long.</summary>
-    public static string Shortened(string error, string fileName)
+    /// <summary>The words the paste says under the title are cut to fit the card.</summary>
+    public const int PasteMessageLength = 100;
+
+    /// <summary>A message on one line: a file named already is left out, and the end is cut if it runs long.</summary>
+    public static string Shortened(string error, string fileName, int length = ErrorLength)
     {
-        if (error.StartsWith(fileName + ":", StringComparison.Ordinal)) error = "line " + error[(fileName.Length + 1)..];
-        return error.Length <= ErrorLength ? error : error[..(ErrorLength - 3)] + "...";
+        if (fileName.Length > 0 && error.StartsWith(fileName + ":", StringComparison.Ordinal)) error = "line " + error[(fileName.Length + 1)..];
+        return error.Length <= length ? error : error[..(length - 3)] + "...";
     }
 
     /// <summary>What a row says of the player's score: "Locked", "Best 80% · Par 90%", "Par 90%" ...</summary>

@@ -75,6 +75,57 @@ public sealed class MyStagesTests : IDisposable
         Assert.False(prefs.HasKey(PreferenceKeys.Stage), "the list's stage moved on");
     }
 
+    [Fact]
+    public void A_stage_pasted_in_the_select_is_added_to_ones_own_under_its_name_and_never_over_a_file_already_there()
+    {
+        File.WriteAllText(Path.Combine(folder, "Mine One.stage"), "kept as it was");
+        var host = OpenSelect(new MemoryPreferences());
+        host.Runtime.Clipboard.SetText(Mine);
+
+        host.Click(ButtonNames.PasteStage);
+
+        Assert.Equal("kept as it was", File.ReadAllText(Path.Combine(folder, "Mine One.stage")));
+        Assert.Equal(Mine, File.ReadAllText(Path.Combine(folder, "Mine One 2.stage")));
+        Assert.Equal((1, "Mine One", "Added Mine One 2.stage to My stages"), (host.Flow<StageSelectScript>().Page, RowText(host, 1, "RowTitle"), PasteMessage(host)));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(Broken, "Not a stage: the clipboard:3:7: unknown cell")]
+    [InlineData(null, "The clipboard holds no text to paste")]
+    public void Text_that_is_no_stage_is_refused_with_the_readers_message_and_adds_nothing(string? text, string said)
+    {
+        var host = OpenSelect(new MemoryPreferences());
+        if (text != null) host.Runtime.Clipboard.SetText(text);
+
+        host.Click(ButtonNames.PasteStage);
+
+        Assert.StartsWith(said, PasteMessage(host));
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Equal(1, host.Flow<StageSelectScript>().PageCount);
+    }
+
+    // Words a player typed or a stage's name, as a file name: nothing of them reaches outside the folder.
+    [Theory]
+    [InlineData("Mine One", "Mine One")]
+    [InlineData("../../etc/passwd", "etc-passwd")]
+    [InlineData("a/b\\c:d*e?", "a-b-c-d-e")]
+    [InlineData("...", "stage")]
+    [InlineData("", "stage")]
+    [InlineData(".hidden", "hidden")]
+    [InlineData("CON", "CON-stage")]
+    [InlineData("com1", "com1-stage")]
+    [InlineData("Lpt9", "Lpt9-stage")]
+    [InlineData("CONSOLE", "CONSOLE")]
+    [InlineData("tab\tand\u0001bell", "tab-and-bell")]
+    public void A_name_becomes_a_safe_file_name(string words, string name) => Assert.Equal(name, MyStages.SafeFileName(words));
+
+    [Fact]
+    public void A_long_name_is_cut_to_the_longest_file_name() =>
+        Assert.Equal(new string('a', MyStages.MaxNameLength), MyStages.SafeFileName(new string('a', 200)));
+
+    private static string PasteMessage(HeadlessHost host) => host.Scene.Named("PasteMessage").GetComponent<Label>()!.Text;
+
     // The records of a stage follow what it holds: the same stage under another name or with other line
     // endings keeps them, a stage changed since is a new stage.
     [Theory]
