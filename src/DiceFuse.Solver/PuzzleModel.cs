@@ -11,6 +11,9 @@ namespace DiceFuse.Solver;
 /// </summary>
 public sealed partial class PuzzleModel
 {
+    /// <summary>What <see cref="PuzzleState.SlowMotionWait"/> holds while no chest's slow motion is due.</summary>
+    private const float NoSlowMotion = -1f;
+
     public PuzzleModel(PuzzleBoard board, ModelMargins? margins = null)
     {
         Board = board;
@@ -67,8 +70,8 @@ public sealed partial class PuzzleModel
         var steps = StartFrame(state, out var dt);
         if (steps > 0)
         {
-            state.CharacterX += velocity.X * RuleNumbers.PhysicsStep;
-            state.CharacterZ += velocity.Y * RuleNumbers.PhysicsStep;
+            state.CharacterX += velocity.X * StepLength(state);
+            state.CharacterZ += velocity.Y * StepLength(state);
             state.CharacterCell = new GridCell((int)MathF.Round(state.CharacterX), (int)MathF.Round(state.CharacterZ));
             state.Riding = state.DieAt(state.CharacterCell);
         }
@@ -98,8 +101,9 @@ public sealed partial class PuzzleModel
     private int StartFrame(PuzzleState state, out float dt)
     {
         state.Frame++;
-        dt = RuleNumbers.FrameSeconds * state.TimeScale;
-        WalkGuards(state, dt);
+        dt = FrameDelta(state);
+        // The game's guards walk late in the frame, by the time scale the frame's slow motion has set.
+        WalkGuards(state, RuleNumbers.FrameSeconds * ScaleAfter(state, dt));
         return PhysicsSteps(state, dt);
     }
 
@@ -126,11 +130,21 @@ public sealed partial class PuzzleModel
         }
     }
 
-    /// <summary>Spends the frame's scaled time in physics steps as the game does: the steps this frame has.</summary>
+    /// <summary>The scaled seconds of the frame being run.</summary>
+    private static float FrameDelta(PuzzleState state) => RuleNumbers.FrameSeconds * state.TimeScale;
+
+    /// <summary>The physics step's length in scaled seconds: slow motion shortens it with the time scale.</summary>
+    private static float StepLength(PuzzleState state) => state.TimeScale * RuleNumbers.PhysicsStep;
+
+    /// <summary>
+    /// Spends the frame's scaled time in physics steps as the game does: the steps this frame has. Slow
+    /// motion shortens the step with the time scale, so the physics steps as often in real time as ever.
+    /// </summary>
     private static int PhysicsSteps(PuzzleState state, float dt)
     {
-        double step = RuleNumbers.PhysicsStep;
-        var most = (int)MathF.Floor(RuleNumbers.MostPhysicsPerFrame / RuleNumbers.PhysicsStep + 1e-4f);
+        var length = StepLength(state);
+        double step = length;
+        var most = (int)MathF.Floor(RuleNumbers.MostPhysicsPerFrame / length + 1e-4f);
         state.PhysicsTime += dt;
         var steps = 0;
         while (state.PhysicsTime >= step - 1e-7 && steps < most)
@@ -200,8 +214,8 @@ public sealed partial class PuzzleModel
             state.FallSpeed = 0;
             return;
         }
-        state.FallSpeed += RuleNumbers.Gravity * RuleNumbers.PhysicsStep;
-        state.Feet = MathF.Max(ground, state.Feet - state.FallSpeed * RuleNumbers.PhysicsStep);
+        state.FallSpeed += RuleNumbers.Gravity * StepLength(state);
+        state.Feet = MathF.Max(ground, state.Feet - state.FallSpeed * StepLength(state));
         if (state.Feet == ground) state.FallSpeed = 0;
     }
 
@@ -300,20 +314,30 @@ public sealed partial class PuzzleModel
         }
     }
 
+    /// <summary>
+    /// Time comes back by a share of real time each frame; a frame that takes it past full speed runs so
+    /// and the next is held at full speed. A chest's wait for slow motion counts from the frame after it opened.
+    /// </summary>
     private static void SlowTime(PuzzleState state, float dt)
     {
-        if (state.TimeScale < 1f) state.TimeScale = MathF.Min(1f, state.TimeScale + 1f / RuleNumbers.SlowMotionLength * RuleNumbers.FrameSeconds);
-        if (state.SlowMotionWait < 0) return;
+        state.TimeScale = ScaleAfter(state, dt);
+        if (state.SlowMotionWait == NoSlowMotion) return;
         state.SlowMotionWait += dt;
-        if (state.SlowMotionWait < RuleNumbers.SlowMotionDelay) return;
-        state.SlowMotionWait = -1;
-        state.TimeScale = RuleNumbers.SlowMotionFactor;
+        if (state.SlowMotionWait >= RuleNumbers.SlowMotionDelay) state.SlowMotionWait = NoSlowMotion;
+    }
+
+    /// <summary>The time scale a frame of <paramref name="dt"/> scaled seconds ends with: slowed if a chest's wait runs out in it.</summary>
+    private static float ScaleAfter(PuzzleState state, float dt)
+    {
+        if (state.SlowMotionWait != NoSlowMotion && state.SlowMotionWait + dt >= RuleNumbers.SlowMotionDelay) return RuleNumbers.SlowMotionFactor;
+        return state.TimeScale < 1f ? state.TimeScale + 1f / RuleNumbers.SlowMotionLength * RuleNumbers.FrameSeconds : 1f;
     }
 
     private void OpenChest(PuzzleState state, int chest)
     {
         state.ChestOpen[chest] = true;
-        state.SlowMotionWait = 0;
+        // Opened in this frame's contacts: the frame's own time is not waited, so it is taken off in advance.
+        state.SlowMotionWait = -FrameDelta(state);
         state.Note("chest", Board.Chests[chest]);
     }
 

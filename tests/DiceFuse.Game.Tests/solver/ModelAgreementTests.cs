@@ -78,6 +78,11 @@ public class ModelAgreementTests
             ""
         },
         {
+            "one pair's blast sets off a 1 and opens a chest: the 1's short fuse runs through the slow motion the chest brings",
+            "  2 2 . .\n  1 C1 . .\n  . . . .\n  . . . @\nchest 1: coins 3 land 3,0\n",
+            ""
+        },
+        {
             "a step half a die high stops a blast short of the 1 beyond it",
             "  . . . . . .\n  2 2 s2 1 . .\n  . . . . . .\n  . . . . . @\n",
             ""
