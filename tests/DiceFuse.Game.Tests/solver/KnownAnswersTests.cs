@@ -75,7 +75,8 @@ public class KnownAnswersTests
     }
 
     // Each row: what the board is, the stage, and the answer: "won" for a plan the game wins when the
-    // autopilot plays it, or the words of a search a limit of the model cut.
+    // autopilot plays it, "no plan exists" for a search that went through every state, or the words of
+    // a search a limit of the model cut.
     public static TheoryData<string, string, string> Limits => new()
     {
         {
@@ -87,6 +88,11 @@ public class KnownAnswersTests
             "the pad lies in its own pair's line: stepped on at the right moment and straight off again, its cut fuse meets the guard",
             "name: Step Off\ngrid:\n  # # # # #\n  # E1 . F #\n  # 2 # # #\n  . 2 . . .\n  . B1 . . .\n  . . @ . .\nroute 1: 1,4 3,4\npad 1: 1,3 1,2\n",
             "won"
+        },
+        {
+            "the finish lies on a guard's beat and is reached only along it: the guard walks into the character there every time, however long after the win",
+            "name: On the Beat\ngrid:\n  # # # # # # # # # #\n  . . . . . . F . . E1\n  . . . . . . # . @ .\nroute 1: 9,1 3,1\n",
+            "no plan exists"
         },
         {
             "the push that opens the finish comes at the end of a corridor more than three minutes long",
@@ -102,6 +108,11 @@ public class KnownAnswersTests
         var stage = StageReader.Parse(text, "board.stage");
         var result = PuzzleSolver.Solve(stage, Budget);
 
+        if (answer == "no plan exists")
+        {
+            Assert.True(result.Exhausted, $"{board}: {result.Summary}\n{result.Shortest?.Write()}");
+            return;
+        }
         if (answer != "won")
         {
             Assert.True(answer == result.Summary, $"{board}: {result.Summary}\n{result.Shortest?.Write()}");
