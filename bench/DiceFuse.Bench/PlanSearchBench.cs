@@ -5,7 +5,8 @@ namespace DiceFuse.Bench;
 
 /// <summary>
 /// What the puzzle solver costs: for every shipped stage, the time to solve it, the states searched,
-/// the states per second and the bytes allocated per state, with the plan's length and the best score;
+/// the states per second, the bytes allocated per state and the heap held per state at the search's
+/// fullest (sampled every 20 ms), with the plan's length and the best score;
 /// then generated boards of 12x12 and 16x16 searched to a fixed count of states, and a board far too
 /// big to search whole, which must stop at its budget and say so. Each stage is solved once unmeasured
 /// first, so the JIT is not timed. <c>dotnet run -c Release --project bench/DiceFuse.Bench -- plans</c>.
@@ -21,7 +22,7 @@ public static class PlanSearchBench
     {
         var cases = shipped.ToList();
         foreach (var (_, stage) in cases) PuzzleSolver.Solve(stage);
-        Console.WriteLine($"{"stage",-32} {"states",8} {"ms",8} {"states/s",10} {"B/state",8} {"moves",6} {"best",6}  result");
+        Console.WriteLine($"{"stage",-32} {"states",8} {"ms",8} {"states/s",10} {"B/state",8} {"held B",7} {"moves",6} {"best",6}  result");
         foreach (var (name, stage) in cases) Report(name, stage, SolveBudget.Default);
         foreach (var side in new[] { 12, 16 })
         {
@@ -35,14 +36,22 @@ public static class PlanSearchBench
 
     private static void Report(string name, StageFile stage, SolveBudget budget)
     {
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        GC.Collect();
+        var baseline = GC.GetTotalMemory(forceFullCollection: true);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
-        var result = new PuzzleSolver(PuzzleBoard.From(stage)).Solve(budget);
+        // The search runs aside while this thread watches how much of the heap it holds at its fullest.
+        var search = Task.Run(() => new PuzzleSolver(PuzzleBoard.From(stage)).Solve(budget));
+        var peak = baseline;
+        while (!search.Wait(20)) peak = Math.Max(peak, GC.GetGCMemoryInfo().HeapSizeBytes);
+        var result = search.Result;
         var ms = clock.Elapsed.TotalMilliseconds;
-        var perState = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Math.Max(1, result.StatesSearched);
+        var states = Math.Max(1, result.StatesSearched);
+        var perState = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / states;
+        var held = Math.Max(0, peak - baseline) / states;
         var rate = result.StatesSearched / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
         var moves = result.Shortest?.Moves.Count.ToString() ?? "-";
-        Console.WriteLine($"{name,-32} {result.StatesSearched,8} {ms,8:0.0} {rate,10:0} {perState,8} {moves,6} {result.BestScore,6:0.00}  {result.Summary}");
+        Console.WriteLine($"{name,-32} {result.StatesSearched,8} {ms,8:0.0} {rate,10:0} {perState,8} {held,7} {moves,6} {result.BestScore,6:0.00}  {result.Summary}");
     }
 
     /// <summary>An open room with a die on every fifth cell, numbers 2 to 6 in turn, and a wall on every eleventh.</summary>
