@@ -10,6 +10,32 @@ internal sealed partial class EditorScreen
     /// <summary>The longest hint or name the editor types.</summary>
     public const int MaxTypedLength = 80;
 
+    /// <summary>
+    /// Copies the stage to the clipboard as its file's text, or puts the stage on the clipboard in place
+    /// of the board (Z takes it back); text that does not read is refused with the reader's message.
+    /// </summary>
+    private void ShareAsText(bool paste)
+    {
+        if (!paste)
+        {
+            if (Editor.LoadError != null)
+            {
+                Message = "Nothing to copy: the file does not read";
+                return;
+            }
+            Clipboard.SetText(Editor.CopyText());
+            Message = "Copied the stage as text: paste it in the editor (Ctrl+Shift+V) or the stage select (Ctrl+V)";
+            return;
+        }
+        if (Clipboard.GetText() is not { } text)
+        {
+            Message = "The clipboard holds no text to paste";
+            return;
+        }
+        Linking = null;
+        Message = Editor.PasteStage(text, "the clipboard") is { } error ? $"Not a stage: {error}" : "Pasted the stage from the clipboard: Z takes it back";
+    }
+
     public void Do(EditorAction action)
     {
         var afresh = Editor.LoadError != null;

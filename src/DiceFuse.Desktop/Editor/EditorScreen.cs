@@ -1,3 +1,4 @@
+using DiceFuse.Engine;
 using DiceFuse.Text;
 using DiceFuse.Solver;
 using DiceFuse.Stages.Editing;
@@ -38,6 +39,9 @@ internal sealed partial class EditorScreen
     public string TypingWhat { get; private set; } = "";
 
     public string Message { get; private set; }
+
+    /// <summary>Where Ctrl+Shift+C and Ctrl+Shift+V pass the stage as text: the desktop's clipboard in the window.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     public StageCheck? Check { get; private set; }
 
@@ -196,6 +200,11 @@ internal sealed partial class EditorScreen
             if (input.Control) Resize(step);
             else if (input.Shift && Focus == EditorFocus.Board) MarkTo(step);
             else Move(step);
+            return;
+        }
+        if (input.Control && input.Shift && key is KeyboardKey.C or KeyboardKey.V)
+        {
+            ShareAsText(paste: key == KeyboardKey.V);
             return;
         }
         if (Region is { } region && Editor.LoadError == null && RegionKey(key, input, region)) return;

@@ -19,7 +19,7 @@ internal sealed class EditorSession : IDisposable
 
     public EditorSession(string path, Fonts fonts, SoundPlayer sound, int? seed)
     {
-        screen = new EditorScreen(StageEditor.Open(path));
+        screen = new EditorScreen(StageEditor.Open(path)) { Clipboard = new DesktopClipboard() };
         painter = new EditorPainter(fonts);
         this.fonts = fonts;
         this.sound = sound;
