@@ -40,8 +40,13 @@ internal static class Icons
                 Raylib.DrawTriangle(c + new Vector2(-r * 0.93f, 0), c + new Vector2(0, r * 0.95f), c + new Vector2(r * 0.93f, 0), colour);
                 return true;
             case "hand":
-                Raylib.DrawCircleV(c + new Vector2(0, r * 0.35f), r * 0.55f, colour);
-                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.2f, c.Y - r, r * 0.4f, r * 1.2f), 1f, 6, colour);
+                // A hand pointing up, its fingertip at the top middle: the index finger, three fingers
+                // curled beside it, the palm and the thumb across.
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.17f, c.Y - r, r * 0.34f, r * 1.2f), 1f, 6, colour);
+                for (var i = 0; i < 3; i++)
+                    Raylib.DrawRectangleRounded(new Rectangle(c.X + r * (0.2f + 0.27f * i) - r * 0.17f, c.Y - r * (0.2f - 0.07f * i), r * 0.27f, r * 0.55f), 1f, 6, colour);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.17f, c.Y + r * 0.05f, r * 0.95f, r * 0.75f), 0.45f, 6, colour);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.62f, c.Y - r * 0.05f, r * 0.62f, r * 0.3f), 1f, 6, colour);
                 return true;
             case "play":
                 Raylib.DrawTriangle(c + new Vector2(-r * 0.6f, -r * 0.8f), c + new Vector2(-r * 0.6f, r * 0.8f), c + new Vector2(r * 0.8f, 0), colour);

@@ -6,7 +6,8 @@ namespace DiceFuse.Game.Aids;
 /// <summary>
 /// The tutorial hand: a picture on the interface that goes wherever the first finger (on the desktop,
 /// the mouse with its button held) touches the screen, shows a tap while the finger is down, and slides
-/// back to its resting place when the finger lets go. Positions are screen pixels.
+/// back to its resting place when the finger lets go. Positions are screen pixels. It is drawn only
+/// while a finger (or the held mouse) steers and on its way back: a player of the keys is shown no hand.
 /// </summary>
 public sealed class HandScript : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class HandScript : Behaviour
 
     public Vector3 targetPos;
     public Animator? animator;
+
+    /// <summary>The hand's picture, shown only while the finger is down or the hand goes home.</summary>
+    public Image? picture;
 
     /// <summary>
     /// Where the hand rests on a screen of any shape: across, a share of the screen's width; up,
@@ -69,6 +73,7 @@ public sealed class HandScript : Behaviour
             animator?.SetBool(TapFlag, false);
         }
         Transform.Position = MathUtil.MoveTowards(Transform.Position, targetPos, Speed);
+        if (picture != null) picture.Enabled = Transform.Position != origin;
     }
 
     /// <summary>The resting place in screen pixels on a screen of this size.</summary>

@@ -48,7 +48,7 @@ public static class TutorialHandBuilder
         ring.AddComponent(new Image { Picture = "circle", Colour = new Vector4(1, 1, 1, 0.35f) });
         var picture = scene.CreateObject("HandPicture", hand);
         picture.AddComponent(new UiRect { Anchor = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero });
-        picture.AddComponent(new Image { Picture = "hand", Colour = new Vector4(1, 1, 1, 0.9f) });
+        script.picture = picture.AddComponent(new Image { Picture = "hand", Colour = new Vector4(1, 1, 1, 0.9f), Enabled = false });
         var tap = hand.AddComponent<StatePanelsScript>();
         tap.animator = animator;
         tap.panels.Add((ring, new[] { HandScript.TapFlag }));

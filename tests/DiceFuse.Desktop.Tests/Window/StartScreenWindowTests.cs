@@ -70,7 +70,8 @@ public sealed class StartScreenWindowTests : IDisposable
             if (painted || written || obj.GetComponent<TextField>() != null) found.Add((obj.Name, widget.Box));
         }
         Assert.Contains(found, c => c.Item1 == ButtonNames.Play);
-        Assert.Contains(found, c => c.Item1 == "HandPicture");
+        // The tutorial hand is drawn only while a finger or the held mouse steers: none is down here.
+        Assert.DoesNotContain(found, c => c.Item1 == "HandPicture");
         return found;
     }
 

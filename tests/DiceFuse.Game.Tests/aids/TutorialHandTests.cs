@@ -33,13 +33,16 @@ public class TutorialHandTests
         var rest = new Vector3(1280 * 0.2f, 720 - 104, 0);
         Assert.Equal(rest, hand.Transform.Position);
         var ring = host.Scene.Named(TutorialHandBuilder.RingName);
+        var picture = host.Scene.Named("HandPicture").GetComponent<Image>()!;
         Assert.False(ring.ActiveSelf);
+        Assert.False(picture.Enabled, "at rest, with no finger down, no hand is drawn");
 
         host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y), TouchPhase.Began));
         host.Step();
         Assert.Equal(rest + new Vector3(150, 0, 0), hand.Transform.Position);
         Assert.True(Tapping(hand));
         Assert.True(ring.ActiveSelf);
+        Assert.True(picture.Enabled, "the hand shows where the finger steers");
 
         // A finger that moves after it went down keeps the tap and drags the hand along.
         host.Input.SetTouch(new Touch(new Vector2(rest.X + 300, rest.Y - 200), TouchPhase.Moved));
@@ -56,9 +59,11 @@ public class TutorialHandTests
         Assert.False(Tapping(hand));
         Assert.False(ring.ActiveSelf);
         Assert.Equal(MathF.Sqrt(300 * 300 + 200 * 200) - 150, Vector3.Distance(rest, hand.Transform.Position), 3);
+        Assert.True(picture.Enabled, "the hand is drawn going home");
         host.Input.SetTouch(null);
         host.Step(2);
         Assert.Equal(rest, hand.Transform.Position);
+        Assert.False(picture.Enabled, "home again, the hand is put away");
     }
 
     [Fact]

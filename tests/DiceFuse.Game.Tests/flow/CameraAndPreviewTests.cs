@@ -115,6 +115,24 @@ public class CameraAndPreviewTests
     }
 
     [Fact]
+    public void The_preview_shows_a_die_only_while_the_character_stands_on_one()
+    {
+        // A step beside the die: the die will not roll onto it, so the character walks off over it.
+        var host = GameHost.Start("grid:\n  . . . . F\n  . . . . .\n  . @2 s3 . .\n");
+        var model = host.Scene.Named("PreviewDie").GetComponent<UiModel>()!;
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step(20);
+        Assert.True(model.Enabled, "standing on the die it starts on, the preview shows it");
+
+        host.Input.SetStick(1, 0);
+        Assert.True(host.StepUntil(() => host.Scene.FindWithTag(Tags.Player)!.Transform.Position is { X: > 2.8f, Y: < 0.2f }, 600), "the character never walked off onto the floor");
+        host.Input.SetStick(0, 0);
+        host.Step(10);
+        Assert.False(model.Enabled, "on the floor there is no die to show");
+    }
+
+    [Fact]
     public void Before_any_die_is_seen_the_preview_sits_square_and_it_hides_when_the_stage_ends()
     {
         var host = Started();
