@@ -18,7 +18,8 @@ namespace DiceFuse.Bench;
 /// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
 /// (<see cref="AgreementBench"/>);
 /// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>);
-/// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>).
+/// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>);
+/// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>).
 /// </summary>
 public static class Program
 {
@@ -49,6 +50,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "editor")
         {
             EditorBench.Run(CrowdedBoard.Text(BigBoardSide, BigBoardSide));
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "search")
+        {
+            SearchCost.Print();
             return 0;
         }
         if (args.Length > 0 && args[0] == "moves")

@@ -14,7 +14,7 @@ public static class SearchCost
     // The first physics step reads every die; these frames take it in with room to spare.
     private const int ReadingFrames = 3;
 
-    private static readonly int[] Sides = { 12, 18, 24, 32 };
+    private static readonly int[] Sides = { 12, 18, 24, 32, 48 };
 
     public static void Print()
     {

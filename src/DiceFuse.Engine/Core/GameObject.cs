@@ -35,7 +35,19 @@ public sealed class GameObject
     }
 
     /// <summary>Physics layer index, see <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // A ray takes the layer as it is at the cast: one cast before may answer otherwise now.
+            Scene.Physics.NoteQueryChange();
+        }
+    }
+
+    private int layer;
 
     public Transform Transform { get; }
 

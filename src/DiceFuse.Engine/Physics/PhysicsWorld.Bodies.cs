@@ -198,6 +198,7 @@ public sealed partial class PhysicsWorld
         if (volume.IsTrigger != collider.IsTrigger)
         {
             volume.IsTrigger = collider.IsTrigger;
+            QueryVersion++;
             DropCachedContacts(volume);
             MarkMoved(volume);
         }
@@ -240,12 +241,14 @@ public sealed partial class PhysicsWorld
             volume.StaticBody!.AddShape(volume.Shape, MassInertiaUpdateMode.Preserve);
         }
         volume.InWorld = true;
+        if (!volume.IsTrigger) QueryVersion++;
     }
 
     private void Detach(VolumeLink volume)
     {
         if (!volume.InWorld) return;
         volume.InWorld = false;
+        if (!volume.IsTrigger) QueryVersion++;
         if (volume.Owner != null)
         {
             var owner = volume.Owner;

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
         var collider = volume.Collider;
         var transform = collider.Transform;
         volume.SyncedVersion = transform.Version;
+        if (!volume.IsTrigger) QueryVersion++;
         var changed = false;
 
         var size = VolumeShapes.SizeOf(collider, transform.LossyScale);

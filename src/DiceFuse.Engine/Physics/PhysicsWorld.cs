@@ -60,6 +60,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics steps run since the scene loaded.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// Changes whenever a ray cast may answer otherwise than before: a step ran, a solid volume came,
+    /// went, moved or became a trigger, or an object changed its layer. While it stays the same, a ray
+    /// cast again from the same place gives the same hit, so the game may keep the answer.
+    /// </summary>
+    public int QueryVersion { get; private set; }
+
+    internal void NoteQueryChange() => QueryVersion++;
+
     /// <summary>Scaled seconds added up and not yet spent in steps: they decide on which coming frames the steps fall.</summary>
     public double UnspentSeconds => accumulated;
 
@@ -92,6 +101,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step of <paramref name="dt"/> seconds with its events; the benchmark times it alone.</summary>
     internal void Step(float dt)
     {
+        QueryVersion++;
         ResolveChanges();
         PushMovedObjects();
         NoteStepStart();

@@ -67,6 +67,12 @@ public sealed class DiceScript : Behaviour
 
     internal bool Exploded => exploded;
 
+    /// <summary>What this die's neighbour rays hit, kept for the joined-dice searches.</summary>
+    internal DiceNeighbours Neighbours { get; } = new();
+
+    /// <summary>The stamp of the last joined-dice search that took this die into its group.</summary>
+    internal long SearchStamp { get; set; }
+
     protected override void Update()
     {
         if (!explode) return;

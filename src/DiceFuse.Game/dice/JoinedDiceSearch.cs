@@ -27,10 +27,11 @@ public sealed class JoinedDiceSearch
     private readonly int groundMask = GameLayers.GroundMask;
     private readonly List<GameObject> pads = new();
 
-    // PERF: the dice of the owner's group, for telling at once whether a die is in it already; a walk
-    // through the list instead made every search cost the square of its group, and a board of equal
-    // dice the cube. Filled from the owner's list when a search begins and emptied again when it ends.
-    private readonly HashSet<GameObject> inGroup = new();
+    // PERF: a die is in the group being gathered when it carries this search's stamp: telling costs a
+    // compare, where a walk through the group made every search cost the square of its size. Stamps
+    // are drawn from one count for every search of the process, so no die keeps one that matches.
+    private static long lastStamp;
+    private long stamp;
 
     public JoinedDiceSearch(IJoinedDiceState owner, JoinedDiceOwner kind)
     {
@@ -46,32 +47,25 @@ public sealed class JoinedDiceSearch
     public void FindJoinedDices(GameObject thisDice, int number)
     {
         if (!DiceRules.Groups(number)) return;
-        var group = owner.DicesFound;
-        foreach (var die in group) inGroup.Add(die);
-        try
-        {
-            Search(thisDice, number);
-        }
-        finally
-        {
-            foreach (var die in group) inGroup.Remove(die);
-            // Only if the group was changed behind the search's back: a clear costs the set's whole size.
-            if (inGroup.Count > 0) inGroup.Clear();
-        }
+        stamp = Interlocked.Increment(ref lastStamp);
+        foreach (var die in owner.DicesFound) die.GetComponent<DiceScript>()!.SearchStamp = stamp;
+        Search(thisDice, thisDice.GetComponent<DiceScript>()!, number);
     }
 
-    private void Search(GameObject thisDice, int number)
+    private void Search(GameObject thisDice, DiceScript script, int number)
     {
-        var physics = thisDice.Scene.Physics;
-        foreach (var direction in Directions)
+        // PERF: the rays are cast once per die while the world stands still, not once per search.
+        var neighbours = script.Neighbours;
+        neighbours.Refresh(thisDice.Scene.Physics, thisDice.Transform.Position, Directions, NeighbourReach, groundMask);
+        for (var i = 0; i < Directions.Length; i++)
         {
-            if (!physics.Raycast(thisDice.Transform.Position, direction, NeighbourReach, groundMask, out var hit)) continue;
-            var other = hit.GameObject;
-            if (!IsJoined(other, thisDice, number)) continue;
+            var other = neighbours.Hits[i];
+            var joined = neighbours.Scripts[i];
+            if (!IsJoined(other, joined, thisDice, number)) continue;
             owner.Found++;
-            owner.DicesFound.Add(other);
-            inGroup.Add(other);
-            Search(other, number);
+            owner.DicesFound.Add(other!);
+            joined!.SearchStamp = stamp;
+            Search(other!, joined, number);
         }
 
         var head = owner.HeadDice;
@@ -80,11 +74,12 @@ public sealed class JoinedDiceSearch
         SetOff(head, number);
     }
 
-    private bool IsJoined(GameObject other, GameObject thisDice, int number) =>
-        other.CompareTag(Tags.Dice)
+    private bool IsJoined(GameObject? other, DiceScript? script, GameObject thisDice, int number) =>
+        other != null
+        && other.CompareTag(Tags.Dice)
         && other != thisDice
-        && other.GetComponent<DiceScript>()!.number == number
-        && !inGroup.Contains(other);
+        && script!.number == number
+        && script.SearchStamp != stamp;
 
     private void SetOff(GameObject head, int number)
     {
