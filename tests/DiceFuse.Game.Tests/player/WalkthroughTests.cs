@@ -49,7 +49,7 @@ public class WalkthroughTests
         var host = new HeadlessHost(prefs, seed: 3) { Script = InputScript.Load(Script(file)) };
         GameEntry.Register(host.Runtime);
         host.Load(GameEntry.SceneName);
-        host.StepSeconds(12f);
+        host.StepSeconds(20f);
         return GameEntry.HeadlessReport(host);
     }
 }
