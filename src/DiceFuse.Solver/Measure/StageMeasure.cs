@@ -20,8 +20,11 @@ public sealed record StageMeasure(
     int LowestStates,
     Plan? LowestPlan)
 {
-    /// <summary>Measures a stage, each of its three searches held to <paramref name="budget"/>.</summary>
-    public static StageMeasure Of(StageFile stage, SolveBudget? budget = null)
+    /// <summary>
+    /// Measures a stage, each of its three searches held to <paramref name="budget"/>, or the search for
+    /// the lowest score to <paramref name="lowestBudget"/> where given.
+    /// </summary>
+    public static StageMeasure Of(StageFile stage, SolveBudget? budget = null, SolveBudget? lowestBudget = null)
     {
         budget ??= SolveBudget.Default;
         var search = PuzzleSolver.Solve(stage, budget);
@@ -29,7 +32,7 @@ public sealed record StageMeasure(
         if (search.Exhausted) return new StageMeasure(search, null, false, 0, null, 0, false, 0, null);
         var measure = new MeasureSearch(PuzzleBoard.From(stage));
         var fewest = measure.FewestRollsAndPushes(budget);
-        var lowest = measure.LowestScore(budget);
+        var lowest = measure.LowestScore(lowestBudget ?? budget);
         return new StageMeasure(search, fewest.Count, fewest.Proved, fewest.States, fewest.Plan, lowest.Score, lowest.Proved, lowest.States, lowest.Plan);
     }
 

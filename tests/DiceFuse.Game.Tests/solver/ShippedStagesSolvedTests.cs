@@ -14,13 +14,19 @@ internal static class ShippedSolutions
 
     public static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
 
-    // Every stage is searched once, side by side: the search shares nothing with the game.
-    public static readonly Lazy<SolveResult[]> Results = new(() =>
+    // The lowest score is settled by the dice taken as blocks where it can be; the real search for it
+    // is kept short, so that it cannot make the whole run slow.
+    private static readonly SolveBudget LowestBudget = new SolveBudget(5_000, TimeSpan.MaxValue);
+
+    // Every stage is searched and measured once, side by side: the search shares nothing with the game.
+    public static readonly Lazy<StageMeasure[]> Measures = new(() =>
     {
-        var results = new SolveResult[Stages.Count];
-        Parallel.For(0, Stages.Count, i => results[i] = PuzzleSolver.Solve(Stages[i], Budget));
-        return results;
+        var measures = new StageMeasure[Stages.Count];
+        Parallel.For(0, Stages.Count, i => measures[i] = StageMeasure.Of(Stages[i], Budget, LowestBudget));
+        return measures;
     });
+
+    public static readonly Lazy<SolveResult[]> Results = new(() => Measures.Value.Select(m => m.Search).ToArray());
 }
 
 // The stages are played in four classes that run side by side, a quarter of the stages each.
