@@ -43,6 +43,7 @@ public sealed class PlanHintScript : Behaviour
     private float shownFor = -1;
     private bool offersRestart;
     private SolveTask? thinking;
+    private bool waitingForRest;
     private PuzzleState? asked;
     private PuzzleState? searchedFrom;
     private bool timed;
@@ -58,8 +59,8 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>The whole plan the last hint was taken from, its frames counted from the hint's own frame; null when none was found.</summary>
     public Plan? LastPlan { get; private set; }
 
-    /// <summary>Set while the solver looks for a plan aside.</summary>
-    public bool Thinking => thinking != null;
+    /// <summary>Set while the solver looks for a plan aside, or the question waits for a die to come to rest.</summary>
+    public bool Thinking => thinking != null || waitingForRest;
 
     /// <summary>What the hint says, or null while none is shown.</summary>
     public string? Text { get; private set; }
@@ -86,8 +87,11 @@ public sealed class PlanHintScript : Behaviour
             framesSinceStage = 1;
             Drop();
         }
-        if (thinking is { Done: true } && Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>() is { _isMoving: false, isPushing: false } player)
-            Collect(player);
+        if ((waitingForRest || thinking is { Done: true }) && Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerScript>() is { _isMoving: false, isPushing: false } player)
+        {
+            if (waitingForRest) Ask();
+            else if (thinking is { Done: true }) Collect(player);
+        }
         if (shownFor < 0) return;
         shownFor += Time.UnscaledDeltaTime;
         if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
@@ -111,9 +115,12 @@ public sealed class PlanHintScript : Behaviour
         path.Clear();
         Arrow = null;
         Drop();
+        waitingForRest = false;
         if (player._isMoving || player.isPushing)
         {
-            Show("Let the die come to rest first");
+            // The board is read once the die has come to rest: the question waits for it.
+            waitingForRest = true;
+            Show(ThinkingText);
             return;
         }
         Think(live.Read(Scene, player, framesSinceStage), FirstLead);
@@ -249,6 +256,7 @@ public sealed class PlanHintScript : Behaviour
     private void Hide()
     {
         Drop();
+        waitingForRest = false;
         shownFor = -1;
         offersRestart = false;
         Text = null;

@@ -128,6 +128,24 @@ public class PlanHintTests
     }
 
     [Fact]
+    public void Asked_while_a_die_rolls_the_hint_answers_once_it_has_come_to_rest()
+    {
+        var stage = SmallStages.FromGrid("# F #\n# . #\n. . 2\n. @42 .");
+        var host = Start(stage, Plan.Parse("at 38 roll front\n", "roll.plan"));
+        var player = host.Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerScript>()!;
+        host.StepUntil(() => player._isMoving, 120);
+        Assert.True(player._isMoving, "the roll never started");
+
+        Hint(host).Ask();
+        Assert.True(Hint(host).Thinking);
+        host.StepUntil(() => !Hint(host).Thinking, 120);
+
+        Assert.False(player._isMoving);
+        Assert.Contains(GameEvents.Of(host.Runtime).Events, e => e.Type == GameEvents.Hint);
+        Assert.NotEqual(PlanHintScript.ThinkingText, Hint(host).Text);
+    }
+
+    [Fact]
     public void With_no_plan_from_here_the_hint_says_so_and_points_to_the_restart()
     {
         var host = Start(SmallStages.FromGrid("# F #\n# 3 #\n. . .\n. @ ."));
