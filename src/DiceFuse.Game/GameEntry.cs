@@ -52,6 +52,13 @@ public static class GameEntry
             if (chosen?.Stage == null) throw new InvalidOperationException("No stage of the player's own was chosen.");
             SceneBuilder.Build(scene, new[] { chosen.Stage }, playedAlone: true, StageRecords.BestScoreKey(chosen));
         });
+        // Today's puzzle, made by the start screen's button before it loads this scene.
+        runtime.RegisterScene(DailyPuzzle.SceneName, scene =>
+        {
+            var daily = DailyPuzzle.Of(runtime);
+            if (daily.Stage == null) throw new InvalidOperationException("Today's puzzle was not made.");
+            SceneBuilder.Build(scene, new[] { daily.Stage }, playedAlone: true, daily: daily.Day);
+        });
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

@@ -18,7 +18,8 @@ public static class InterfaceBuilder
     public const string InformationCanvasName = "InformationCanvas";
     public const string OverlayCanvasName = "OverlayCanvas";
 
-    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null)
+    /// <param name="daily">The day whose puzzle the stage is, when it is a daily puzzle.</param>
+    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -46,12 +47,13 @@ public static class InterfaceBuilder
         // How to play opens from the pause menu too, so it lies over that.
         var info = StartScreenBuilder.BuildInformation(ui, Layer(scene, InformationCanvasName));
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
-        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey });
+        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily });
         // One of the player's own stages is chosen in the stage select, and leads back to it.
         if (recordKey != null) StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
         if (!playedAlone)
         {
             StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
+            DailyEntryBuilder.Add(ui, start);
             var ending = EndingBuilder.Build(ui, scene, canvas);
             ending.animator = controller;
             ending.flow = flow;

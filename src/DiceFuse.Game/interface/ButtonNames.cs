@@ -45,6 +45,9 @@ public static class ButtonNames
     public const string PasteStage = "PasteStageButton";
     public const string PlayOn = "PlayOnButton";
 
+    /// <summary>The start screen's way to today's puzzle, which answers its own click.</summary>
+    public const string Daily = "DailyButton";
+
     /// <summary>The start screen's way into the stage editor, which the window answers.</summary>
     public const string Editor = "EditorButton";
 
@@ -57,6 +60,6 @@ public static class ButtonNames
         Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
-        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, Editor,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, Editor, Daily,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

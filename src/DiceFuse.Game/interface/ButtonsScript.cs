@@ -88,7 +88,13 @@ public sealed class ButtonsScript : Behaviour
                 SetStageFlags(true, false, false);
                 break;
             case ButtonNames.NextStage:
-                // After one of the player's own stages, the next one is theirs to choose.
+                // After one of the player's own stages, the next one is theirs to choose; after the daily
+                // puzzle the list goes on where the player left it.
+                if (Scene.Name == DailyPuzzle.SceneName)
+                {
+                    Runtime.LoadScene(GameEntry.SceneName);
+                    break;
+                }
                 if (Scene.Name == GameEntry.MyStageSceneName)
                 {
                     Runtime.LoadScene(StageSelectBuilder.SceneName);

@@ -19,6 +19,9 @@ public sealed class StageProgressScript : Behaviour
     /// <summary>Set for one of the player's own stages: its best score is kept under this key, and no stage opens.</summary>
     public string? recordKey;
 
+    /// <summary>Set for a daily puzzle: the win is kept in the daily records of this day.</summary>
+    public DateOnly? daily;
+
     private StageInfo? stage;
     private int keptPercent = -1;
 
@@ -26,7 +29,7 @@ public sealed class StageProgressScript : Behaviour
     public int KeptPercent => keptPercent;
 
     // The flow controller, which starts first, has enabled the stage by now.
-    protected override void Start() => stage = playedAlone && recordKey == null ? null : Scene.FindComponent<StageInfo>();
+    protected override void Start() => stage = playedAlone && recordKey == null && daily == null ? null : Scene.FindComponent<StageInfo>();
 
     // After the flow controller's own after-update, so its recount of this frame is seen.
     protected override void LateUpdate()
@@ -37,7 +40,8 @@ public sealed class StageProgressScript : Behaviour
         var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
         if (percent <= keptPercent) return;
         keptPercent = percent;
-        if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
+        if (daily is { } day) DailyRecords.RecordWin(Runtime.Preferences, day, percent);
+        else if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
         else StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
     }
 }
