@@ -4,6 +4,9 @@ namespace DiceFuse.Desktop.Editor;
 internal enum EditorAction
 {
     Save,
+
+    /// <summary>Save under a name typed for it, in the same folder.</summary>
+    SaveAs,
     Undo,
     Redo,
     PlayTest,

@@ -43,7 +43,7 @@ internal static class EditorKeys
 
     public static EditorAction? ActionFor(KeyboardKey key, bool shift) => key switch
     {
-        KeyboardKey.S => EditorAction.Save,
+        KeyboardKey.S => shift ? EditorAction.SaveAs : EditorAction.Save,
         KeyboardKey.Z => EditorAction.Undo,
         KeyboardKey.Y => EditorAction.Redo,
         KeyboardKey.P => shift ? EditorAction.PlayTestFromCursor : EditorAction.PlayTest,

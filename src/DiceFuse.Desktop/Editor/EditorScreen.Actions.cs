@@ -47,6 +47,9 @@ internal sealed partial class EditorScreen
             case EditorAction.Save:
                 Save();
                 break;
+            case EditorAction.SaveAs:
+                BeginTyping(SaveAsWhat, Editor.Design.Name);
+                break;
             case EditorAction.Undo:
                 Linking = null;
                 Message = Editor.Undo() ? "Undone" : "Nothing to undo";
@@ -131,6 +134,26 @@ internal sealed partial class EditorScreen
     {
         var outcome = Editor.Save(agreed: saveNeedsAgreement);
         saveNeedsAgreement = outcome.NeedsAgreement;
+        Message = outcome.Message;
+    }
+
+    private const string SaveAsWhat = "Save as";
+
+    // The file a Save as was last refused for, because one was there: the same name again replaces it.
+    private string? saveAsRefused;
+
+    /// <summary>
+    /// Saves the stage in its folder under a file name made from the typed words, made safe: no other
+    /// folder, no "..", no device name. A file already there is replaced only when the same name is
+    /// given again.
+    /// </summary>
+    private void SaveAs(string typed)
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Editor.Path))!;
+        var path = System.IO.Path.Combine(folder, DiceFuse.Game.Progress.MyStages.SafeFileName(typed) + StageList.Extension);
+        var outcome = Editor.SaveAs(path, agreed: path == saveAsRefused);
+        saveAsRefused = outcome.NeedsAgreement ? path : null;
+        saveNeedsAgreement = false;
         Message = outcome.Message;
     }
 
@@ -244,6 +267,11 @@ internal sealed partial class EditorScreen
     {
         var text = Typing!;
         Typing = null;
+        if (TypingWhat == SaveAsWhat)
+        {
+            SaveAs(text);
+            return;
+        }
         if (TypingWhat == "Name")
         {
             Editor.SetName(text);

@@ -26,8 +26,8 @@ public sealed partial class StageEditor
         AutosaveFound = ReadAutosave() is { } copy && copy != onDisk;
     }
 
-    /// <summary>The file the stage is saved to.</summary>
-    public string Path { get; }
+    /// <summary>The file the stage is saved to; <see cref="SaveAs"/> moves it.</summary>
+    public string Path { get; private set; }
 
     public StageDesign Design { get; private set; }
 
