@@ -33,9 +33,7 @@ internal static class WindowHost
         }
         var placement = new WindowPlacement(preferences, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(placement.Width, placement.Height, "DiceFuse");
-        if (!Raylib.IsWindowReady())
+        if (!Open(placement))
         {
             errors.WriteLine("DiceFuse: cannot open a window (is there a display?); --headless runs without one");
             return Program.BadInput;
@@ -50,6 +48,29 @@ internal static class WindowHost
             placement.Save();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the window, smoothed by multisampling on a graphics card. Drawn by the processor, four samples
+    /// a pixel cost about as much as the rest of the frame, so there the window keeps one. Whether the
+    /// window can be multisampled is settled when it opens, and only an open window can say what draws
+    /// it: the window opens hidden without multisampling, and on a card opens again with it.
+    /// </summary>
+    private static bool Open(WindowPlacement placement)
+    {
+        // The window library adds these flags to those already set, and keeps them past a close.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(placement.Width, placement.Height, "DiceFuse");
+        if (!Raylib.IsWindowReady()) return false;
+        if (!GraphicsDriver.DrawsInSoftware())
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(placement.Width, placement.Height, "DiceFuse");
+            if (!Raylib.IsWindowReady()) return false;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
     }
 
     private static bool NoDisplay() =>

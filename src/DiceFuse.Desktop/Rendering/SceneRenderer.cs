@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private const float DieReach = 0.87f;
 
     private readonly ShapePainter painter = new();
-    private readonly ShadowMap shadows = new();
+    private readonly ShadowMap shadows = new(GraphicsDriver.DrawsInSoftware() ? ShadowMap.SoftwareSize : ShadowMap.Size);
     private readonly ForecastPainter forecast = new();
     private readonly PlanHintPainter hint = new();
     private readonly InterfacePreviews previews;

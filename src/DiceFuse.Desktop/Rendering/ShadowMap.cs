@@ -11,7 +11,14 @@ namespace DiceFuse.Desktop;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    /// <summary>The map's side in texels on a graphics card: a die's edge is about eighty texels long.</summary>
     public const int Size = 2048;
+
+    /// <summary>
+    /// The side drawn by the processor, where the depth pass of a 2048 map costs a fifth of the frame: a
+    /// die's edge is forty texels long, about as many as the pixels it spans in a 1280 × 720 window.
+    /// </summary>
+    public const int SoftwareSize = 1024;
 
     /// <summary>Width of the shadowed square of board, in scene units.</summary>
     private const float Extent = 26f;
@@ -45,17 +52,17 @@ internal sealed class ShadowMap : IDisposable
     private Vector3 squareUp = Vector3.UnitZ;
     private Vector3 squareRight = Vector3.UnitX;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
         framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return;
         Rlgl.EnableFramebuffer(framebuffer);
-        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        depthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Available = depthTexture != 0 && Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         if (!Available) return;
-        var depth = new Texture2D { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        var depth = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         target = new RenderTexture2D { Id = framebuffer, Texture = depth, Depth = depth };
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var depthOnly = Raylib.LoadMaterialDefault();
