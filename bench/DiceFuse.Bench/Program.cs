@@ -19,7 +19,8 @@ namespace DiceFuse.Bench;
 /// (<see cref="AgreementBench"/>);
 /// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>);
 /// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>);
-/// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>).
+/// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>);
+/// with <c>window</c>, every shipped stage's frame rate in the window (<see cref="WindowRateBench"/>).
 /// </summary>
 public static class Program
 {
@@ -30,6 +31,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
         if (args.Length > 0 && args[0] == "agree") return AgreementBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return WindowRateBench.Run(args[1..], FindStageFolder());
         if (args.Length > 0 && args[0] == "plans")
         {
             // Stage files named after "plans" narrow it to them, for a quick look before and after a change.

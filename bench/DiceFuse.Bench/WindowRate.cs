@@ -4,21 +4,24 @@ using System.Globalization;
 namespace DiceFuse.Bench;
 
 /// <summary>
-/// Frames per second in the real window: the desktop program (built in Release beside this one) is run
-/// twice on one stage, once for a short run and once for a long one, and the difference in wall time is
-/// the cost of the extra frames, start-up and shutdown cancelling out. It needs a display (run the
-/// benchmark under xvfb-run); without one, or without the desktop build, the rows say so.
+/// Frames per second in the real window at 1280 × 720: the desktop program (built in Release beside this
+/// one, or the one named) plays a stage with --frame-times, and the rate is that of the median frame
+/// after the first second, so start-up, the first frames' shader builds and one slow frame (another
+/// process on a shared machine) do not move it. It needs a display (run the benchmark under xvfb-run);
+/// without one, or without the desktop build, the rows say so.
 /// </summary>
 public static class WindowRate
 {
-    private const int ShortRun = 60;
+    private const int SkippedFrames = 60;
 
     /// <summary>Frames per second over <paramref name="frames"/> frames, or null with the reason in <paramref name="missing"/>.</summary>
-    public static double? Measure(string stageFile, int frames, out string missing)
+    public static double? Measure(string stageFile, int frames, out string missing) => Measure(FindDesktop(), stageFile, frames, out missing);
+
+    /// <summary>Frames per second of <paramref name="program"/> (null: not built) over <paramref name="frames"/> frames.</summary>
+    public static double? Measure(string? program, string stageFile, int frames, out string missing)
     {
         missing = "";
-        var program = FindDesktop();
-        if (program == null)
+        if (program == null || !File.Exists(program))
         {
             missing = "desktop not built (dotnet build -c Release src/DiceFuse.Desktop)";
             return null;
@@ -33,12 +36,20 @@ public static class WindowRate
         {
             var script = Path.Combine(folder.FullName, "play.input");
             File.WriteAllText(script, "0.1 click PlayButton\n");
-            var prefs = Path.Combine(folder.FullName, "prefs.json");
-            var shortRun = Run(program, stageFile, script, prefs, ShortRun, out missing);
-            if (shortRun == null) return null;
-            var longRun = Run(program, stageFile, script, prefs, ShortRun + frames, out missing);
-            if (longRun == null) return null;
-            return frames / Math.Max(1e-6, longRun.Value - shortRun.Value);
+            var times = Path.Combine(folder.FullName, "frames.txt");
+            var arguments = new[]
+            {
+                "--stage-file", stageFile, "--input", script, "--prefs", Path.Combine(folder.FullName, "prefs.json"),
+                "--window", "1280x720", "--frames", (SkippedFrames + frames).ToString(CultureInfo.InvariantCulture), "--frame-times", times,
+            };
+            if (!Run(program, arguments, out missing)) return null;
+            var measured = File.ReadAllLines(times).Skip(SkippedFrames).Select(line => double.Parse(line, CultureInfo.InvariantCulture)).ToArray();
+            if (measured.Length == 0)
+            {
+                missing = "the window run wrote no frame times";
+                return null;
+            }
+            return 1000.0 / Math.Max(1e-6, Medians.Of(measured));
         }
         finally
         {
@@ -46,7 +57,7 @@ public static class WindowRate
         }
     }
 
-    private static double? Run(string program, string stageFile, string script, string prefs, int frames, out string missing)
+    private static bool Run(string program, string[] arguments, out string missing)
     {
         missing = "";
         var start = new ProcessStartInfo(program)
@@ -55,24 +66,18 @@ public static class WindowRate
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "--stage-file", stageFile, "--input", script, "--prefs", prefs, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        var clock = Stopwatch.StartNew();
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            missing = $"window run failed ({process.ExitCode}): {errors.Result.Trim()}";
-            return null;
-        }
-        return clock.Elapsed.TotalSeconds;
+        if (process.ExitCode == 0) return true;
+        missing = $"window run failed ({process.ExitCode}): {errors.Result.Trim()}";
+        return false;
     }
 
-    private static string? FindDesktop()
+    /// <summary>The Release build of the desktop program in the source tree this benchmark runs from, or null.</summary>
+    public static string? FindDesktop()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
