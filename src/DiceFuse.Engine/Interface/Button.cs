@@ -8,6 +8,12 @@ public sealed class Button : Component
     /// <summary>A back or close button: Esc presses the topmost such button on screen.</summary>
     public bool Cancel { get; set; }
 
+    /// <summary>
+    /// The button a screen or card opens on: it takes the keys' focus when it comes on screen with
+    /// nothing focused, so Enter presses it at once.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Keys that press this button while it is on screen; the topmost such button answers.</summary>
     public InputKey[] Shortcuts { get; set; } = Array.Empty<InputKey>();
 

@@ -5,12 +5,16 @@ namespace DiceFuse.Engine;
 /// order, Enter or Space presses the focused button (or starts typing into the focused field), and
 /// Esc presses the topmost back button, and a button's own keys press it. An open panel that takes the
 /// presses over it (a <see cref="PressBlocker"/>) takes the keys too: none of them reaches a control
-/// under it. The window and the headless host both use it, so a script's keys reach the same screens a
+/// under it. A screen or card that opens focuses its first button (<see cref="Button.FocusFirst"/>),
+/// and when it closes the focus goes back to the control that had it. The window and the headless host both use it, so a script's keys reach the same screens a
 /// player's do.
 /// </summary>
 public sealed class KeyboardFocus
 {
     private readonly List<Component> focusable = new();
+
+    // The control a panel opened over, focused again when the panel has gone.
+    private Component? returnTo;
 
     /// <summary>The button or text field that Enter acts on; Tab moves it.</summary>
     public Component? Focused { get; private set; }
@@ -21,12 +25,24 @@ public sealed class KeyboardFocus
     /// <summary>Acts on this frame's Tab, Enter, Space and Esc presses, with the interface as laid out.</summary>
     public void Update(InputState input, InterfaceLayout layout, Scene? scene)
     {
+        var had = Focused;
         Forget(scene);
+        if (Focused == null && had != null && returnTo != null)
+        {
+            // What was focused went with its panel: the focus goes back to where it was before.
+            Focused = returnTo;
+            returnTo = null;
+            Forget(scene);
+        }
         var top = TopPanel(layout);
         if (top > 0)
         {
             // A panel opened over the focused control, by the mouse or by a button, takes the keys from it.
-            if (Focused != null && IndexOf(layout, Focused.GameObject) < top) Focused = null;
+            if (Focused != null && IndexOf(layout, Focused.GameObject) < top)
+            {
+                returnTo = Focused;
+                Focused = null;
+            }
             if (Editing != null && IndexOf(layout, Editing.GameObject) < top) Editing = null;
         }
         if (Editing != null)
@@ -36,6 +52,7 @@ public sealed class KeyboardFocus
             return;
         }
         if (scene == null) return;
+        if (Focused == null) FocusFirst(layout, top);
         // Buttons pressed here are pressed by keys: a recording keeps the keys, not the clicks they made.
         scene.Runtime.ClicksByKey = true;
         try
@@ -90,6 +107,18 @@ public sealed class KeyboardFocus
         Focused = focusable[at];
     }
 
+    /// <summary>Focuses the first button on screen, above the topmost panel, that a screen opens on.</summary>
+    private void FocusFirst(InterfaceLayout layout, int top)
+    {
+        var widgets = layout.Widgets;
+        for (var i = top; i < widgets.Count; i++)
+        {
+            if (widgets[i].Object.GetComponent<Button>() is not { FocusFirst: true, CanClick: true } button || !HasArea(widgets[i])) continue;
+            Focused = button;
+            return;
+        }
+    }
+
     /// <summary>Presses the focused button, or starts typing into the focused field.</summary>
     public void PressFocused()
     {
@@ -117,6 +146,7 @@ public sealed class KeyboardFocus
     {
         Focused = null;
         Editing = null;
+        returnTo = null;
     }
 
     private static Component? Focusable(LaidOutWidget widget)

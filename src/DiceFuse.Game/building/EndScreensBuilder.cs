@@ -66,7 +66,7 @@ internal static class EndScreensBuilder
         // Left to right as the keys go round them: the same stage again, the next, the stage select.
         var side = NextButtonWidth / 2 + SideButtonGap + SideButtonWidth / 2;
         BottomButton(ui, card, ButtonNames.Retry, -side, SideButtonWidth, Tuning.QuietColour, "Retry", 28);
-        BottomButton(ui, card, ButtonNames.NextStage, 0, NextButtonWidth, Tuning.PlayColour, "Next stage", 32);
+        BottomButton(ui, card, ButtonNames.NextStage, 0, NextButtonWidth, Tuning.PlayColour, "Next stage", 32).GetComponent<Button>()!.FocusFirst = true;
         goal.stageSelect = BottomButton(ui, card, ButtonNames.ChooseStage, side, SideButtonWidth, Tuning.QuietColour, "Stages", 28);
         return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, coins.GetComponent<UiRect>()!, goal);
     }
@@ -87,6 +87,9 @@ internal static class EndScreensBuilder
         var undo = ui.Box(card, ButtonNames.Undo, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(Tuning.WideButtonWidth / 2 + 12 + UndoWidth / 2, FailButtonsTop), new Vector2(UndoWidth, Tuning.WideButtonHeight));
         UndoButtonScript.Make(ui.Button(undo, Tuning.QuietColour, "Undo", 28));
         var freeRevive = Stacked(ui, card, ButtonNames.ReviveAd, FailButtonsTop, Tuning.GoColour, "Free revive");
+        // The fail screen opens on the revive: the paid one when there are coins for it, else the free one.
+        revive.GetComponent<Button>()!.FocusFirst = true;
+        freeRevive.GetComponent<Button>()!.FocusFirst = true;
         var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, FailButtonsTop), new Vector2(Tuning.WideButtonWidth, 60));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
         // On the canvas, which is always there, so the rows stand in place before the screen first shows.

@@ -21,6 +21,7 @@ internal static class PauseMenuBuilder
         var title = ui.Box(card, "PauseTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(360, 60));
         ui.Text(title, "Paused", 48, Tuning.Gold);
         menu.resume = Stacked(ui, card, ButtonNames.Resume, 0, Tuning.GoColour, "Resume", cancel: true);
+        menu.resume.FocusFirst = true;
         menu.restart = Stacked(ui, card, ButtonNames.PauseRestart, 1, Tuning.PlayColour, "Restart");
         Settings(ui, card, 2);
         var howTo = RowBox(ui, card, ButtonNames.Information, 3);

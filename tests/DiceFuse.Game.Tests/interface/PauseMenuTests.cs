@@ -46,10 +46,21 @@ public class PauseMenuTests
         Assert.True(host.Scene.ScriptAt(1, 1).ExplodeTime > fuse, "the fuse burns on");
     }
 
+    [Fact]
+    public void The_pause_menu_opens_with_Resume_focused_so_Enter_plays_on_at_once()
+    {
+        // No Tab first: the menu's first key already finds Resume focused.
+        var host = Scripted("0.1 click PlayButton\n0.3 key Escape\n0.8 key Enter\n");
+        host.Step(40);
+        Assert.True(Shows(host, ButtonNames.Resume), "the pause menu is not open");
+        host.Step(20);
+        Assert.False(Shows(host, ButtonNames.Resume), "Enter did not resume");
+    }
+
     [Theory]
     [InlineData("0.1 click PlayButton\n0.5 key R", "R in play")]
     [InlineData("0.5 key R", "R on the start screen")]
-    [InlineData("0.1 click PlayButton\n0.3 key Escape\n0.5 key Tab\n0.51 key Tab\n0.52 key Enter", "the menu's restart, by keys")]
+    [InlineData("0.1 click PlayButton\n0.3 key Escape\n0.5 key Tab\n0.52 key Enter", "the menu's restart, by keys")]
     [InlineData("0.1 click PlayButton\n0.3 click PauseButton\n0.5 click PauseRestartButton", "the menu's restart")]
     public void A_restart_goes_straight_into_play(string script, string row)
     {

@@ -60,9 +60,10 @@ public class WinScreenGoalTests
 
         Assert.Equal("Par 100% · Best 66%", Goal(host));
         Assert.False(Star(host), "a star short of par");
-        // The keys reach all three ways on, left to right.
+        // The screen opens on the next stage, so Enter goes on at once; the keys reach all three ways
+        // on from there, left to right and round.
         var stops = TabThrough(host, 3);
-        Assert.Equal(new[] { ButtonNames.Retry, ButtonNames.NextStage, ButtonNames.ChooseStage }, stops);
+        Assert.Equal(new[] { ButtonNames.ChooseStage, ButtonNames.Retry, ButtonNames.NextStage }, stops);
 
         host.Click(ButtonNames.Retry);
         host.Step(2);
