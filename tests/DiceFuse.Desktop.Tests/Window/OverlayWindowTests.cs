@@ -68,12 +68,13 @@ public sealed class OverlayWindowTests : IDisposable
         Assert.True(card != null && buttons != null, "the pause menu is not open");
         var paint = Tuning.CardColour * 255;
         var off = 0;
-        // The card's bare sides beside its column of buttons, clear of its rounded corners.
+        // The card's bare sides beside its column of buttons, clear of its rounded corners and of the
+        // focus ring round resume, which the menu opens on.
         for (var y = (int)card.Value.Y + 30; y < (int)card.Value.Bottom - 30; y++)
         {
             for (var x = (int)card.Value.X + 6; x < (int)card.Value.Right - 6; x++)
             {
-                if (x > buttons.Value.X - 6 && x < buttons.Value.Right + 6) continue;
+                if (x > buttons.Value.X - 12 && x < buttons.Value.Right + 12) continue;
                 var seen = picture[x, y];
                 if (Math.Abs(seen.R - paint.X) > 3 || Math.Abs(seen.G - paint.Y) > 3 || Math.Abs(seen.B - paint.Z) > 3) off++;
             }
