@@ -55,6 +55,6 @@ public sealed record StageMeasure(
             ? "lowest score: no win"
             : LowestProved
                 ? $"lowest score: {Shown(LowestScore)}%, proved after {LowestStates} states"
-                : $"lowest score: at least {Shown(LowestScore)}% not settled within {LowestStates} states";
+                : $"lowest score: at least {Shown(LowestScore)}%, not settled within {LowestStates} states";
     }
 }

@@ -10,7 +10,7 @@ public class ShippedHintTests
     private const int FramesBetweenRolls = 56;
 
     [Fact]
-    public void The_rolls_the_finales_hint_names_bring_up_the_fifth_five_beside_the_cross()
+    public void The_rolls_five_alive_s_hint_names_bring_up_the_fifth_five_under_the_cross()
     {
         var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == "39-five-alive.stage");
         var hint = stage.Hints.Single(h => h.Text.StartsWith("Roll ")).Text;
