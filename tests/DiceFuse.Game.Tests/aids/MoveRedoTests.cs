@@ -6,6 +6,8 @@ using DiceFuse.Game.Interface;
 using DiceFuse.Game.Progress;
 using DiceFuse.Game.World;
 
+using static DiceFuse.Game.Tests.Aids.TakeBackBoard;
+
 namespace DiceFuse.Game.Tests.Aids;
 
 public class MoveRedoTests
@@ -163,12 +165,6 @@ public class MoveRedoTests
     private static Sight Look(HeadlessHost host) =>
         new(Die(host), host.Scene.FindWithTag(Tags.Player)!.Transform.Position, GameEntry.GameOutcome(host.Runtime), host.Runtime.InputLog.FramesSinceLoad, host.Runtime.Paused);
 
-    private static void Play(HeadlessHost host)
-    {
-        host.Step();
-        host.Click(ButtonNames.Play);
-    }
-
     /// <summary>Presses a key for one frame, as a script or the window would.</summary>
     private static void Key(HeadlessHost host, InputKey key)
     {
@@ -185,9 +181,4 @@ public class MoveRedoTests
         host.Input.SetStick(0, 0);
         host.StepSeconds(0.6f);
     }
-
-    private static Vector3 Die(HeadlessHost host) => host.Scene.FindWithTag(Tags.Dice)!.Transform.Position;
-
-    private static List<GameEvent> Moves(HeadlessHost host) =>
-        GameEvents.Of(host.Runtime).Events.Where(e => e.Type is GameEvents.Roll or GameEvents.Push && e.Frame > host.Runtime.LoadFrame).ToList();
 }

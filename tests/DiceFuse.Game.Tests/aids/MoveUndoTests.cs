@@ -6,6 +6,8 @@ using DiceFuse.Game.Interface;
 using DiceFuse.Game.Progress;
 using DiceFuse.Game.World;
 
+using static DiceFuse.Game.Tests.Aids.TakeBackBoard;
+
 namespace DiceFuse.Game.Tests.Aids;
 
 public class MoveUndoTests
@@ -197,12 +199,6 @@ public class MoveUndoTests
         Assert.Equal(before.X, Player(host).Transform.Position.X, 3);
     }
 
-    private static void Play(HeadlessHost host)
-    {
-        host.Step();
-        host.Click(ButtonNames.Play);
-    }
-
     /// <summary>
     /// Pushes the loose die forward; gives the push's frame and where the character stood two frames
     /// before it, when the press that set the push off had not yet come.
@@ -257,10 +253,6 @@ public class MoveUndoTests
 
     private static GameObject Player(HeadlessHost host) => host.Scene.FindWithTag(Tags.Player)!;
 
-    private static Vector3 Die(HeadlessHost host) => host.Scene.FindWithTag(Tags.Dice)!.Transform.Position;
-
-    private static List<GameEvent> Moves(HeadlessHost host) =>
-        GameEvents.Of(host.Runtime).Events.Where(e => e.Type is GameEvents.Roll or GameEvents.Push && e.Frame > host.Runtime.LoadFrame).ToList();
 
     /// <summary>The living character: its own volume acts and its figure follows it, the bones limp no more.</summary>
     private static string Standing(HeadlessHost? host = null)

@@ -5,21 +5,7 @@ namespace DiceFuse.Game.Tests.Interface;
 
 public class KeyboardFocusTests
 {
-    private static List<string> TabThrough(HeadlessHost host, int presses)
-    {
-        var visited = new List<string>();
-        for (var i = 0; i < presses; i++)
-        {
-            host.Input.ClearKeys();
-            host.Input.PressKey(InputKey.Tab);
-            var layout = new InterfaceLayout();
-            layout.Build(host.Scene, host.Runtime.ScreenSize.X, host.Runtime.ScreenSize.Y);
-            host.Focus.Update(host.Input, layout, host.Scene);
-            visited.Add(host.Focus.Focused?.GameObject.Name ?? "nothing");
-            host.Step();
-        }
-        return visited;
-    }
+    private static List<string> TabThrough(HeadlessHost host, int presses) => TabPresses.Through(host, presses, stepBetween: true);
 
     [Fact]
     public void Tab_visits_every_control_on_the_start_screen_the_name_field_too_and_nothing_unseen()

@@ -36,20 +36,7 @@ public class WinScreenGoalTests
 
     private static bool Star(HeadlessHost host) => host.Scene.Named("WinStar").GetComponent<Image>()!.Enabled;
 
-    private static List<string> TabThrough(HeadlessHost host, int presses)
-    {
-        var visited = new List<string>();
-        for (var i = 0; i < presses; i++)
-        {
-            host.Input.ClearKeys();
-            host.Input.PressKey(InputKey.Tab);
-            var layout = new InterfaceLayout();
-            layout.Build(host.Scene, host.Runtime.ScreenSize.X, host.Runtime.ScreenSize.Y);
-            host.Focus.Update(host.Input, layout, host.Scene);
-            visited.Add(host.Focus.Focused?.GameObject.Name ?? "nothing");
-        }
-        return visited;
-    }
+    private static List<string> TabThrough(HeadlessHost host, int presses) => TabPresses.Through(host, presses, stepBetween: false);
 
     [Fact]
     public void A_win_short_of_par_shows_the_par_and_the_best_without_a_star_and_retry_plays_the_stage_again()
