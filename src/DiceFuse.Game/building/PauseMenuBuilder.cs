@@ -26,7 +26,7 @@ internal static class PauseMenuBuilder
         Settings(ui, card, 2);
         var howTo = RowBox(ui, card, ButtonNames.Information, 3);
         ui.Button(howTo, Tuning.QuietColour, "How to play", 30);
-        menu.quit = Stacked(ui, card, ButtonNames.PauseQuit, 4, Tuning.WarnColour, "Quit");
+        menu.quit = Stacked(ui, card, ButtonNames.PauseQuit, 4, Tuning.WarnColour, "Start screen");
         screen.SetActive(false);
         menu.pausePanel = screen;
     }

@@ -8,8 +8,8 @@ namespace DiceFuse.Game.Interface;
 /// and shows resume, restart, the settings, how to play and quit over it (the settings button opens the
 /// sound and vibration switches, which with how to play do there what they do on the start screen);
 /// R restarts the stage at once,
-/// straight into play, whatever is showing. The quit button of the start screen (Esc there too) and
-/// the menu's quit ask once more before the game closes.
+/// straight into play, whatever is showing. The menu's quit leaves the stage for the start screen; the
+/// quit button of the start screen (Esc there too) asks once more before the game closes.
 /// </summary>
 public sealed class PauseMenuScript : Behaviour
 {
@@ -42,7 +42,7 @@ public sealed class PauseMenuScript : Behaviour
         if (pause != null) pause.Clicked += Pause;
         if (resume != null) resume.Clicked += Resume;
         if (restart != null) restart.Clicked += RestartIntoPlay;
-        if (quit != null) quit.Clicked += OfferQuit;
+        if (quit != null) quit.Clicked += BackToStart;
         if (offerQuit != null) offerQuit.Clicked += OfferQuit;
         if (confirmQuit != null) confirmQuit.Clicked += Runtime.Quit;
         if (stay != null) stay.Clicked += Stay;
@@ -69,6 +69,14 @@ public sealed class PauseMenuScript : Behaviour
     public void RestartIntoPlay()
     {
         playOnLoad = true;
+        Runtime.ReloadScene();
+    }
+
+    /// <summary>Loads the stage again onto its start screen, where the program is quit; the load can be taken back as a restart can.</summary>
+    public void BackToStart()
+    {
+        Runtime.Paused = false;
+        playOnLoad = false;
         Runtime.ReloadScene();
     }
 

@@ -21,7 +21,7 @@ public sealed class OverlayWindowTests : IDisposable
 
     [WindowTheory]
     [InlineData("0.1 click PlayButton\n0.5 key Escape\n", "the pause menu")]
-    [InlineData("0.1 click PlayButton\n0.5 key Escape\n0.6 click PauseQuitButton\n", "the offer to quit")]
+    [InlineData("0.1 click PlayButton\n0.5 key Escape\n0.6 click PauseQuitButton\n0.8 key Escape\n", "the offer to quit after the menu's way back to the start screen")]
     [InlineData("0.3 key Escape\n", "the offer to quit on the start screen")]
     public void The_tutorial_hand_lies_under_the_shade_of_an_overlay(string keys, string overlay)
     {

@@ -96,6 +96,27 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_menus_start_screen_button_leaves_the_stage_for_the_start_screen_and_the_game_runs_on()
+    {
+        var host = Scripted("0.1 click PlayButton\n0.2 stick 0 1\n0.5 stick 0 0\n0.6 key Escape\n0.8 click PauseQuitButton");
+        host.StepSeconds(0.7f);
+        Assert.True(Shows(host, "PauseMenu"));
+        Assert.Equal(1, host.Runtime.LoadCount);
+
+        host.StepSeconds(0.2f);
+
+        Assert.Equal(2, host.Runtime.LoadCount);
+        Assert.False(host.Runtime.Paused);
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.False(GameFlowControllerSciprt.start, "the stage went on into play");
+        Assert.NotEqual(InterfaceStates.Playing, host.Interface().State);
+        Assert.False(Shows(host, "QuitOffer"));
+        var frames = host.Time.FrameCount;
+        host.Step(10);
+        Assert.Equal(frames + 10, host.Time.FrameCount);
+    }
+
+    [Fact]
     public void Esc_on_the_start_screen_offers_to_quit_and_Stay_and_Quit_do_what_they_say()
     {
         var host = Scripted("0.2 key Escape\n0.4 key Escape\n0.6 key Escape\n0.8 click QuitConfirmButton\n2 stick 1 0");
