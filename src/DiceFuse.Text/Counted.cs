@@ -2,9 +2,10 @@ using System.Globalization;
 
 namespace DiceFuse.Text;
 
-/// <summary>A count with its noun in agreement: "1 move", "3 moves".</summary>
+/// <summary>A count with its noun in agreement: "1 move", "3 moves", "2 pushes".</summary>
 public static class Counted
 {
-    public static string Words(int count, string noun) =>
-        count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? noun : noun + "s");
+    /// <param name="plural">The noun for any count but one; the noun with an "s" unless given.</param>
+    public static string Words(int count, string noun, string? plural = null) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? noun : plural ?? noun + "s");
 }

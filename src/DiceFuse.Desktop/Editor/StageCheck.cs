@@ -1,5 +1,5 @@
-using DiceFuse.Text;
 using DiceFuse.Solver;
+using DiceFuse.Text;
 
 namespace DiceFuse.Desktop.Editor;
 
@@ -32,7 +32,7 @@ internal sealed class StageCheck
     public string? Failure => search.Failure;
 
     /// <summary>The par the check found: the best score, as the whole percentage a player can reach.</summary>
-    public static int Par(SolveResult result) => (int)MathF.Floor(result.BestScore * 100f + 1e-3f);
+    public static int Par(SolveResult result) => StageMeasure.Shown(result.BestScore);
 
     /// <summary>The line the editor shows for the answer.</summary>
     public static string Describe(SolveResult result) => result.Solved

@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
 using DiceFuse.Game.Flow;
 using DiceFuse.Solver;
+using DiceFuse.Text;
 
 namespace DiceFuse.Game.Progress;
 
@@ -37,7 +38,5 @@ public readonly record struct MoveCount(int Rolls, int Pushes)
     }
 
     /// <summary>"3 rolls, 1 push".</summary>
-    public string Words => $"{Count(Rolls, "roll", "rolls")}, {Count(Pushes, "push", "pushes")}";
-
-    private static string Count(int n, string one, string many) => n == 1 ? $"1 {one}" : $"{n} {many}";
+    public string Words => $"{Counted.Words(Rolls, "roll")}, {Counted.Words(Pushes, "push", "pushes")}";
 }
