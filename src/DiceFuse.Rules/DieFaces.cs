@@ -10,6 +10,9 @@ namespace DiceFuse.Rules;
 /// </summary>
 public static class DieFaces
 {
+    /// <summary>The highest number a die shows: its faces are 1 to this.</summary>
+    public const int Highest = 6;
+
     private static readonly Vector3[] Normals =
     {
         Vector3.UnitY,   // 1
@@ -26,7 +29,7 @@ public static class DieFaces
     /// <summary>The outward normal, in the die's own frame, of the face showing <paramref name="number"/> (1 to 6).</summary>
     public static Vector3 LocalNormal(int number)
     {
-        if (number < 1 || number > 6) throw new ArgumentOutOfRangeException(nameof(number), number, "A die face is 1 to 6.");
+        if (number < 1 || number > Highest) throw new ArgumentOutOfRangeException(nameof(number), number, "A die face is 1 to 6.");
         return Normals[number - 1];
     }
 

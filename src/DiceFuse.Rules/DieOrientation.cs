@@ -36,7 +36,7 @@ public static class DieOrientation
     public static DieFacing FacingOf(Quaternion rotation)
     {
         int top = 1, near = 2, right = 3;
-        for (var n = 1; n <= 6; n++)
+        for (var n = 1; n <= DieFaces.Highest; n++)
         {
             var normal = Vector3.Transform(DieFaces.LocalNormal(n), rotation);
             if (normal.Y > 0.7f) top = n;

@@ -61,6 +61,9 @@ public static class RuleNumbers
     /// <summary>Half a die: its centre's height over the floor, its face's distance from its cell's centre.</summary>
     public const float DieHalf = 0.5f;
 
+    /// <summary>Half a cell: a wall's or a step's side stands this far from its cell's centre.</summary>
+    public const float CellHalf = 0.5f;
+
     /// <summary>A step's height is counted in quarters of a unit.</summary>
     public const float StepQuarter = 0.25f;
 

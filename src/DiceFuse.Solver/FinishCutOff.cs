@@ -11,8 +11,8 @@ namespace DiceFuse.Solver;
 /// </summary>
 public sealed class FinishCutOff
 {
-    /// <summary>The farthest a stream runs: from a 6, seven cells out to meet the die it stops at.</summary>
-    private const int LongestStream = 7;
+    /// <summary>The farthest a stream runs: from the highest die, as many cells as it shows and one more to meet the die it stops at.</summary>
+    private const int LongestStream = DieFaces.Highest + 1;
 
     private readonly PuzzleBoard board;
     private readonly bool stairsToDieTops;

@@ -83,8 +83,8 @@ public sealed class PuzzleBoard
         if (IsChest(cell)) return RuleNumbers.ChestHeight > RuleNumbers.StreamLookHeight ? RuleNumbers.ChestHalfWidth : null;
         return GroundAt(cell) switch
         {
-            GroundKind.Wall => 0.5f,
-            GroundKind.Step when stepQuarters[cell.X, cell.Z] * RuleNumbers.StepQuarter > RuleNumbers.StreamLookHeight => 0.5f,
+            GroundKind.Wall => RuleNumbers.CellHalf,
+            GroundKind.Step when stepQuarters[cell.X, cell.Z] * RuleNumbers.StepQuarter > RuleNumbers.StreamLookHeight => RuleNumbers.CellHalf,
             _ => null,
         };
     }
