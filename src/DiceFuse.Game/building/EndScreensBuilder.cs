@@ -17,6 +17,9 @@ internal static class EndScreensBuilder
     private const float FailButtonsTop = 172f;
     private const float FailButtonsGap = 24f;
 
+    // "No thanks" and the offer to skip the stage are lower than the revives.
+    private const float LowButtonHeight = 60f;
+
     // The win card is taller than the fail card: it shows the par and the best, and three ways on.
     private const float WinCardHeight = 560f;
     private const float NextButtonWidth = 270f;
@@ -28,7 +31,11 @@ internal static class EndScreensBuilder
 
     public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal);
 
-    public sealed record FailParts(GameObject Root, Button FreeRevive);
+    public sealed record FailParts(GameObject Root, Button FreeRevive, Button SkipStage, UiRect Card);
+
+    // Under the stack of every row the fail screen may show stands the offer to skip the stage, for which the card grows.
+    private const float SkipRowTop = FailButtonsTop + 2 * Tuning.WideButtonHeight + LowButtonHeight + 3 * FailButtonsGap;
+    public const float SkipRoom = LowButtonHeight + FailButtonsGap;
 
     public static WinParts BuildWin(UiParts ui, GameObject canvas)
     {
@@ -90,14 +97,17 @@ internal static class EndScreensBuilder
         // The fail screen opens on the revive: the paid one when there are coins for it, else the free one.
         revive.GetComponent<Button>()!.FocusFirst = true;
         freeRevive.GetComponent<Button>()!.FocusFirst = true;
-        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, FailButtonsTop), new Vector2(Tuning.WideButtonWidth, 60));
+        var close = ui.Box(card, ButtonNames.CloseFail, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, FailButtonsTop), new Vector2(Tuning.WideButtonWidth, LowButtonHeight));
         ui.Button(close, Tuning.QuietColour, "No thanks", 28, cancel: true);
+        // Offered under the rest once the stage has been lost too often in a row.
+        var skip = ui.Box(card, ButtonNames.SkipStage, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, SkipRowTop), new Vector2(Tuning.WideButtonWidth, LowButtonHeight));
+        ui.PlainButton(skip, Tuning.PlayColour, "Skip to next stage", 28);
         // On the canvas, which is always there, so the rows stand in place before the screen first shows.
         var stack = canvas.AddComponent(new ButtonStackScript { top = FailButtonsTop, gap = FailButtonsGap });
         stack.rows.Add(new[] { Rect(revive), Rect(undo) });
         stack.rows.Add(new[] { Rect(freeRevive) });
         stack.rows.Add(new[] { Rect(close) });
-        return new FailParts(screen, freeRevive.GetComponent<Button>()!);
+        return new FailParts(screen, freeRevive.GetComponent<Button>()!, skip.GetComponent<Button>()!, Rect(card));
     }
 
     private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card, float height = Tuning.CardHeight)

@@ -71,6 +71,7 @@ public static class InterfaceBuilder
         offers.doubleCoins = win.DoubleCoins;
         offers.freeRevive = fail.FreeRevive;
         offers.besideDoubleCoins = win.BesideDoubleCoins;
+        canvas.AddComponent(new SkipStageScript { skip = fail.SkipStage, card = fail.Card, room = EndScreensBuilder.SkipRoom, progress = progress, flow = flow });
         // After the flow controller, whose start puts every load on the start screen first.
         canvas.AddComponent(menu);
 

@@ -45,6 +45,9 @@ public static class ButtonNames
     public const string PasteStage = "PasteStageButton";
     public const string PlayOn = "PlayOnButton";
 
+    /// <summary>The fail screen's offer of the next stage, which answers its own click.</summary>
+    public const string SkipStage = "SkipStageButton";
+
     /// <summary>The start screen's way to today's puzzle, which answers its own click.</summary>
     public const string Daily = "DailyButton";
 
@@ -60,6 +63,6 @@ public static class ButtonNames
         Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
-        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, Editor, Daily,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
 }

@@ -184,7 +184,7 @@ public sealed class StageSelectScript : Behaviour
         row.Backdrop.Colour = number == current ? currentColour : openColour;
         row.Title.Text = $"Stage {number} · {stage.Name}";
         row.Set.Text = stage.Set;
-        row.Score.Text = ScoreText(open, best, stage.Par);
+        row.Score.Text = ScoreText(open, best, stage.Par, StageRecords.IsSkipped(prefs, number));
         row.Star.Enabled = open && StageRecords.AtPar(prefs, number, stage.Par);
         row.Padlock.Enabled = !open;
     }
@@ -202,11 +202,11 @@ public sealed class StageSelectScript : Behaviour
         return error.Length <= length ? error : error[..(length - 3)] + "...";
     }
 
-    /// <summary>What a row says of the player's score: "Locked", "Best 80% · Par 90%", "Par 90%" ...</summary>
-    public static string ScoreText(bool open, int best, int? par)
+    /// <summary>What a row says of the player's score: "Locked", "Best 80% · Par 90%", "Skipped · Par 90%", "Par 90%" ...</summary>
+    public static string ScoreText(bool open, int best, int? par, bool skipped = false)
     {
         if (!open) return "Locked";
-        var bestText = best >= 0 ? $"Best {best}%" : "";
+        var bestText = best >= 0 ? $"Best {best}%" : skipped ? "Skipped" : "";
         var parText = par is { } p ? $"Par {p}%" : "";
         return bestText.Length > 0 && parText.Length > 0 ? bestText + " · " + parText : bestText + parText;
     }

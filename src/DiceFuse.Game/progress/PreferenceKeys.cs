@@ -4,7 +4,9 @@ namespace DiceFuse.Game.Progress;
 /// What the game keeps between runs. "Stage" (int, default 1), "TotalCoins" (float, default 0),
 /// "PlayerName" (string, default "Player"), "Vibration" and "Audio" (int, 1 = on, default 1).
 /// The stage select's records sit beside them: "StageReached" (int, default 1) and one
-/// "BestScore" + stage number per stage won (int, a whole percentage).
+/// "BestScore" + stage number per stage won (int, a whole percentage), "LossesInRow" + stage number
+/// (int) for a stage lost since it was last won, and "Skipped" + stage number (int, 1) for a stage
+/// passed over after too many losses.
 /// </summary>
 public static class PreferenceKeys
 {
@@ -21,6 +23,8 @@ public static class PreferenceKeys
     public const string Palette = "Palette";
     public const string StageReached = "StageReached";
     public const string BestScorePrefix = "BestScore";
+    public const string LossesInRowPrefix = "LossesInRow";
+    public const string SkippedPrefix = "Skipped";
 
     public const string DefaultPlayerName = "Player";
 }

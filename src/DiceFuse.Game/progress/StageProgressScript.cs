@@ -7,7 +7,8 @@ namespace DiceFuse.Game.Progress;
 /// <summary>
 /// Keeps a win for the stage select the moment the character reaches the finish, before any screen
 /// shows, so a win followed by closing the window is not lost. Blasts still going off may clear more of
-/// the board while the win screen fills its bar; the best score then rises with it.
+/// the board while the win screen fills its bar; the best score then rises with it. Each loss of a
+/// stage of the list is counted the moment it happens, for the offer to skip a stage lost too often.
 /// </summary>
 public sealed class StageProgressScript : Behaviour
 {
@@ -24,9 +25,13 @@ public sealed class StageProgressScript : Behaviour
 
     private StageInfo? stage;
     private int keptPercent = -1;
+    private bool lossCounted;
 
     /// <summary>The whole percentage kept for this win so far, or −1 before the win.</summary>
     public int KeptPercent => keptPercent;
+
+    /// <summary>The place in the stage list of the stage played, or null for a stage that is none of the list's.</summary>
+    public int? ListStage => stage != null && recordKey == null && daily == null ? stage.Number : null;
 
     // The flow controller, which starts first, has enabled the stage by now.
     protected override void Start() => stage = playedAlone && recordKey == null && daily == null ? null : Scene.FindComponent<StageInfo>();
@@ -34,7 +39,9 @@ public sealed class StageProgressScript : Behaviour
     // After the flow controller's own after-update, so its recount of this frame is seen.
     protected override void LateUpdate()
     {
-        if (stage == null || flow == null || !GameFlowControllerSciprt.finish) return;
+        if (stage == null || flow == null) return;
+        CountLoss();
+        if (!GameFlowControllerSciprt.finish) return;
         // Until the flow controller's first recount, the board is counted here, once.
         var removed = keptPercent < 0 && !(flow.targetVal > 0) ? flow.maxVal - BoardCount.Removable(Scene) : flow.targetVal;
         var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
@@ -43,5 +50,13 @@ public sealed class StageProgressScript : Behaviour
         if (daily is { } day) DailyRecords.RecordWin(Runtime.Preferences, day, percent);
         else if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
         else StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
+    }
+
+    /// <summary>A loss counts once, however long the fail screen stays; a revive and a second loss count again.</summary>
+    private void CountLoss()
+    {
+        var failed = GameFlowControllerSciprt.failed;
+        if (failed && !lossCounted && ListStage is { } number) StageRecords.RecordLoss(Runtime.Preferences, number);
+        lossCounted = failed;
     }
 }
