@@ -227,7 +227,7 @@ internal sealed class EditorPainter
     }
 
     public void Left(string words, Vector2 at, float size, Color colour) =>
-        Raylib.DrawTextEx(fonts.Main, words, at, size, fonts.Spacing(size), colour);
+        fonts.Draw(words, at, size, colour);
 
     private void Right(string words, Vector2 at, float size, Color colour) =>
         Left(words, at with { X = at.X - Measure(words, size).X }, size, colour);
@@ -261,5 +261,5 @@ internal sealed class EditorPainter
         Left(words, new Vector2(rect.X + 4, rect.Y + 2), size, Words);
     }
 
-    private Vector2 Measure(string words, float size) => Raylib.MeasureTextEx(fonts.Main, words, size, fonts.Spacing(size));
+    private Vector2 Measure(string words, float size) => fonts.Measure(words, size);
 }

@@ -56,10 +56,10 @@ internal sealed class PlayTest : IDisposable
     private void DrawBack()
     {
         const float size = 20;
-        var extent = Raylib.MeasureTextEx(fonts.Main, BackLabel, size, fonts.Spacing(size));
+        var extent = fonts.Measure(BackLabel, size);
         back = new Rectangle(12, Raylib.GetScreenHeight() - extent.Y - 28, extent.X + 24, extent.Y + 16);
         Raylib.DrawRectangleRounded(back, 0.3f, 6, new Color(24, 28, 38, 220));
-        Raylib.DrawTextEx(fonts.Main, BackLabel, new Vector2(back.X + 12, back.Y + 8), size, fonts.Spacing(size), Color.White);
+        fonts.Draw(BackLabel, new Vector2(back.X + 12, back.Y + 8), size, Color.White);
     }
 
     public void Dispose() => renderer.Dispose();

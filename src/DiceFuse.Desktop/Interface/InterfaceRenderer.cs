@@ -47,12 +47,12 @@ internal sealed class InterfaceRenderer
             var size = Measure(label.Text, label.FontSize);
             var pad = MathF.Max(2f, label.FontSize * 0.15f);
             Raylib.DrawRectangleRounded(new Rectangle(label.Position.X - pad, label.Position.Y - pad / 2, size.X + 2 * pad, size.Y + pad), 0.3f, 6, LabelBand);
-            Raylib.DrawTextEx(fonts.Main, label.Text, label.Position, label.FontSize, fonts.Spacing(label.FontSize), ToColour(label.Colour));
+            fonts.Draw(label.Text, label.Position, label.FontSize, ToColour(label.Colour));
         }
     }
 
     /// <summary>The size in pixels of a line of text at a font size.</summary>
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(fonts.Main, text, size, fonts.Spacing(size));
+    public Vector2 Measure(string text, float size) => fonts.Measure(text, size);
 
     /// <summary>The floating stick while the player drags it: a ring where the press began and a knob under the finger.</summary>
     public void DrawJoystick()
@@ -79,9 +79,9 @@ internal sealed class InterfaceRenderer
         {
             var shadow = new Color(0, 0, 0, (int)(160 * Math.Clamp(colour.W, 0, 1)));
             var d = MathF.Max(1f, size / 16f);
-            Raylib.DrawTextEx(fonts.Main, text, at + new Vector2(d, d), size, fonts.Spacing(size), shadow);
+            fonts.Draw(text, at + new Vector2(d, d), size, shadow);
         }
-        Raylib.DrawTextEx(fonts.Main, text, at, size, fonts.Spacing(size), ToColour(colour));
+        fonts.Draw(text, at, size, ToColour(colour));
     }
 
     /// <summary>
@@ -170,7 +170,7 @@ internal sealed class InterfaceRenderer
         if (!focused || (int)(Raylib.GetTime() * 2) % 2 == 1) return;
         // The caret sits after the typed text in the field's own label.
         var size = (field.TextLabel?.FontSize ?? 28) * scale;
-        var width = Raylib.MeasureTextEx(fonts.Main, field.Text, size, fonts.Spacing(size)).X;
+        var width = fonts.Measure(field.Text, size).X;
         var labelBox = field.TextLabel != null ? layout.BoxOf(field.TextLabel.GameObject) ?? box : box;
         var x = field.TextLabel?.Alignment switch
         {
@@ -184,11 +184,11 @@ internal sealed class InterfaceRenderer
     private void DrawLabel(Label label, ScreenRect box, float scale, bool dim)
     {
         var size = MathF.Max(MinTextPixels, label.FontSize * scale);
-        var measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
+        var measured = fonts.Measure(label.Text, size);
         if (label.ShrinkToFit && measured.X > box.Width && measured.X > 0)
         {
             size *= box.Width / measured.X;
-            measured = Raylib.MeasureTextEx(fonts.Main, label.Text, size, fonts.Spacing(size));
+            measured = fonts.Measure(label.Text, size);
         }
         var x = label.Alignment switch
         {
