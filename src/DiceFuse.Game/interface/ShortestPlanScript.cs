@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using DiceFuse.Engine;
 using DiceFuse.Game.Building;
+using DiceFuse.Game.Flow;
 using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 
@@ -29,6 +30,8 @@ public sealed class ShortestPlanScript : Behaviour
         if (label == null) return;
         if (search == null)
         {
+            // Every screen is up for the first frame of a load, the win screen too: the work waits for the win.
+            if (!GameFlowControllerSciprt.finish) return;
             var stage = Scene.FindComponent<StageInfo>()?.File;
             if (stage == null) return;
             search = Searches.GetValue(stage, Start);

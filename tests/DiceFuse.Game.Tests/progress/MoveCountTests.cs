@@ -40,6 +40,8 @@ public class MoveCountTests
         host.Click(ButtonNames.Play);
         host.Input.SetStick(0, 1);
         Assert.True(host.StepUntil(() => MoveCount.ThisLoad(host.Runtime).Pushes == 1, FrameLimit), "the die was not pushed");
+        // Nothing is worked out before the stage is won.
+        Assert.Equal("", host.Scene.Named("MovesLine").GetComponent<ShortestPlanScript>()!.label!.Text);
         host.Input.SetStick(1, 0);
         host.StepSeconds(0.6f);
         host.Input.SetStick(0, 1);
