@@ -5,9 +5,9 @@ using DiceFuse.Game;
 namespace DiceFuse.Bench;
 
 /// <summary>
-/// The joined-dice search on boards of equal dice. Every die is read when the stage starts and each
-/// reading gathers the whole group, so the first frames hold as many searches as dice, each visiting
-/// every die: the time per die visited stays flat while a search's cost grows with its group alone.
+/// The joined-dice search on boards of equal dice. Every die is read when the stage starts, so the
+/// first physics step holds as many readings as dice, each finding the one group the board makes:
+/// the load, then the slowest and the total of the first frames, and the time of those frames per die.
 /// </summary>
 public static class SearchCost
 {
@@ -18,18 +18,33 @@ public static class SearchCost
 
     public static void Print()
     {
-        Console.WriteLine($"{"search, equal dice",-32} {"dice",7} {"ms",9} {"ns/visit",9}");
+        Console.WriteLine($"{"search, equal dice",-32} {"dice",7} {"load ms",9} {"max ms",9} {"frames ms",9} {"us/die",9}");
+        // The first board also stands for the JIT: it is played once unmeasured.
+        Measure(Sides[0]);
         foreach (var side in Sides)
         {
-            var stage = StageReader.Parse(EqualBoard.Text(side), "equal.stage");
-            var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
-            GameEntry.Register(host.Runtime, new[] { stage });
-            var started = Stopwatch.GetTimestamp();
-            host.Load(GameEntry.SceneName);
-            host.Step(ReadingFrames);
-            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            var dice = (double)stage.Dice.Count;
-            Console.WriteLine($"{$"{side}x{side}",-32} {stage.Dice.Count,7} {ms,9:F1} {ms * 1e6 / (dice * dice),9:F1}");
+            var (dice, load, max, frames) = Measure(side);
+            Console.WriteLine($"{$"{side}x{side}",-32} {dice,7} {load,9:F1} {max,9:F1} {frames,9:F1} {frames * 1e3 / dice,9:F1}");
         }
+    }
+
+    private static (int Dice, double LoadMs, double MaxMs, double FramesMs) Measure(int side)
+    {
+        var stage = StageReader.Parse(EqualBoard.Text(side), "equal.stage");
+        var host = new HeadlessHost(new MemoryPreferences(), seed: 7);
+        GameEntry.Register(host.Runtime, new[] { stage });
+        var started = Stopwatch.GetTimestamp();
+        host.Load(GameEntry.SceneName);
+        var load = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var max = 0.0;
+        var frames = 0.0;
+        for (var i = 0; i < ReadingFrames; i++)
+        {
+            var frame = Stopwatch.GetTimestamp();
+            host.Step();
+            var ms = Stopwatch.GetElapsedTime(frame).TotalMilliseconds;
+            (max, frames) = (Math.Max(max, ms), frames + ms);
+        }
+        return (stage.Dice.Count, load, max, frames);
     }
 }

@@ -29,20 +29,39 @@ public sealed class Animator : Component, IAnimated
     /// <summary>The log keeps at most this many of the latest triggers, so a long game does not grow it for ever.</summary>
     public const int TriggerLogLimit = 1024;
 
+    private const int HalfLog = TriggerLogLimit / 2;
+
     private readonly List<string> triggerLog = new();
 
     /// <summary>The triggers set lately, oldest first: lets tests see what the game asked for. One list for the animator's life.</summary>
     public IReadOnlyList<string> TriggerLog => triggerLog;
 
-    public void SetTrigger(string name)
+    public void SetTrigger(string name) => SetTrigger(name, 1);
+
+    /// <summary>Sets the trigger as <paramref name="times"/> calls of <see cref="SetTrigger(string)"/> in a row would, the log included.</summary>
+    public void SetTrigger(string name, int times)
     {
+        if (times <= 0) return;
         triggers.Add(name);
-        // Grown to its full size on the first trigger: a log that grew step by step would allocate in
-        // the middle of play, long after the animator's first frame.
-        if (triggerLog.Capacity < TriggerLogLimit) triggerLog.Capacity = TriggerLogLimit;
-        // Some triggers are set every frame while a state lasts; drop the older half when the log is full.
-        if (triggerLog.Count >= TriggerLogLimit) triggerLog.RemoveRange(0, TriggerLogLimit / 2);
-        triggerLog.Add(name);
+        // Room for what this call adds, up to the limit, in one go: the log is not grown again and again.
+        triggerLog.EnsureCapacity(Math.Min(TriggerLogLimit, triggerLog.Count + times));
+        var left = times;
+        var added = 0;
+        while (left > 0)
+        {
+            // Some triggers are set every frame while a state lasts; drop the older half when the log is full.
+            if (triggerLog.Count >= TriggerLogLimit)
+            {
+                triggerLog.RemoveRange(0, HalfLog);
+                // Once the log holds this call's trigger alone, another round of halving and filling
+                // leaves it as it was: only the last round tells.
+                if (added >= TriggerLogLimit && left > HalfLog) left = (left - 1) % HalfLog + 1;
+            }
+            var room = Math.Min(left, TriggerLogLimit - triggerLog.Count);
+            for (var i = 0; i < room; i++) triggerLog.Add(name);
+            left -= room;
+            added += room;
+        }
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);

@@ -73,6 +73,9 @@ public sealed class DiceScript : Behaviour
     /// <summary>The stamp of the last joined-dice search that took this die into its group.</summary>
     internal long SearchStamp { get; set; }
 
+    /// <summary>The group the floor last gathered with this die in it, while it may still hold.</summary>
+    internal JoinedGroup? Group { get; set; }
+
     protected override void Update()
     {
         if (!explode) return;

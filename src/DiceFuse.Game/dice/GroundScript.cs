@@ -13,11 +13,16 @@ namespace DiceFuse.Game.Dice;
 /// The search itself is <see cref="JoinedDiceSearch"/>, shared with the character, whose pushes do not
 /// reach the floor's reading.
 /// </summary>
-public sealed class GroundScript : Behaviour, IJoinedDiceState
+public sealed class GroundScript : Behaviour, IKeepsJoinedGroups
 {
     private int found = 0;
     private List<GameObject> dicesFound = new();
     private GameObject? headDice = null;
+
+    // PERF: a reading that takes a group kept earlier in the step lists it only when asked: a board of
+    // equal dice read die by die would otherwise copy the whole group once a die.
+    private JoinedGroup? kept;
+    private GameObject? readDie;
 
     private readonly JoinedDiceSearch search;
 
@@ -26,17 +31,25 @@ public sealed class GroundScript : Behaviour, IJoinedDiceState
     /// <summary>Size of the group of the latest search, the starting die included.</summary>
     internal int Found => found;
 
-    internal IReadOnlyList<GameObject> DicesFound => dicesFound;
+    internal IReadOnlyList<GameObject> DicesFound => Listed();
 
     internal GameObject? HeadDice => headDice;
 
     int IJoinedDiceState.Found { get => found; set => found = value; }
 
-    List<GameObject> IJoinedDiceState.DicesFound => dicesFound;
+    List<GameObject> IJoinedDiceState.DicesFound => Listed();
+
+    void IKeepsJoinedGroups.TakeKept(JoinedGroup group)
+    {
+        kept = group;
+        found = group.Dice.Count;
+    }
 
     GameObject? IJoinedDiceState.HeadDice { get => headDice; set => headDice = value; }
 
     protected override void OnTriggerEnter(Collider other) => ReadFace(other);
+
+    protected override void Update() => search.PlayOwedAnimations();
 
     // Staying reads the same way: the reading switches the holder off, so whichever event comes
     // first reads the die and the other finds nothing.
@@ -44,6 +57,12 @@ public sealed class GroundScript : Behaviour, IJoinedDiceState
 
     /// <summary>Gathers the dice showing <paramref name="number"/> joined to <paramref name="thisDice"/> into this floor's group.</summary>
     public void FindJoinedDices(GameObject thisDice, int number) => search.FindJoinedDices(thisDice, number);
+
+    private List<GameObject> Listed()
+    {
+        if (kept != null) (dicesFound, kept) = (kept.StartingAt(readDie!), null);
+        return dicesFound;
+    }
 
     private void ReadFace(Collider other)
     {
@@ -54,11 +73,17 @@ public sealed class GroundScript : Behaviour, IJoinedDiceState
         var script = die.GetComponent<DiceScript>()!;
         var top = TopNumber(side.Name);
         // An unknown face name keeps the number the die had; the die is still read.
-        if (top != 0) script.number = top;
+        if (top != 0 && top != script.number)
+        {
+            script.number = top;
+            search.NumberChanged();
+        }
         holder.SetActive(false);
 
         // Every landing starts a group of its own; the group of an earlier reading is dropped.
         dicesFound = new List<GameObject> { die };
+        kept = null;
+        readDie = die;
         headDice = die;
         found = 1;
         FindJoinedDices(die, script.number);

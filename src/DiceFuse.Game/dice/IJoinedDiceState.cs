@@ -8,7 +8,7 @@ namespace DiceFuse.Game.Dice;
 /// group holding only the starting die, a count of 1) and it stays as the search left it until the
 /// owner's next search.
 /// </summary>
-public interface IJoinedDiceState
+internal interface IJoinedDiceState
 {
     /// <summary>Size of the group so far, the starting die included; always the length of <see cref="DicesFound"/>.</summary>
     int Found { get; set; }

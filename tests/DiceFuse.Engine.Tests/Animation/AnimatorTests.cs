@@ -105,4 +105,28 @@ public class AnimatorTests
         Assert.InRange(animator.TriggerLog.Count, Animator.TriggerLogLimit / 2, Animator.TriggerLogLimit);
         Assert.Equal("Failed", animator.TriggerLog[^1]);
     }
+
+    // Before the call, the log holds this many other triggers; then one trigger is set so many times at once.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1020, 10)]
+    [InlineData(1024, 1)]
+    [InlineData(700, 1500)]
+    [InlineData(300, 5000)]
+    [InlineData(1024, 2048)]
+    public void ATriggerSetManyTimesAtOnceLeavesTheLogAsSettingItOneByOneWould(int before, int times)
+    {
+        var once = new Animator(new AnimatorController("Menu", "Idle"));
+        var oneByOne = new Animator(new AnimatorController("Menu", "Idle"));
+        foreach (var animator in new[] { once, oneByOne })
+        {
+            for (var i = 0; i < before; i++) animator.SetTrigger(i % 2 == 0 ? "Play" : "Finish");
+        }
+
+        once.SetTrigger("Explode", times);
+        for (var i = 0; i < times; i++) oneByOne.SetTrigger("Explode");
+
+        Assert.Equal(oneByOne.TriggerLog, once.TriggerLog);
+        Assert.True(once.IsTriggerSet("Explode"));
+    }
 }

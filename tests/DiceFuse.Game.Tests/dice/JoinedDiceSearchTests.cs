@@ -68,6 +68,25 @@ public class JoinedDiceSearchTests
         Assert.Contains(new KeyValuePair<string, double>("dice", 2), group[0].Values);
     }
 
+    [Fact]
+    public void A_block_read_die_by_die_in_one_step_sets_off_at_every_reading_with_its_own_sound_animation_and_report()
+    {
+        var host = GameHost.Start("grid:\n  3 3 3 F\n  3 3 3 .\n  3 3 3 @");
+        host.Step(3);
+
+        Assert.Equal("0,0 0,1 0,2 1,0 1,1 1,2 2,0 2,1 2,2", host.Scene.SetOffCells());
+        var dice = host.Scene.AllDice().ToList();
+        Assert.All(dice, d => Assert.Equal(1, d.GroupSound().PlayCount));
+        // Every reading finds the whole block and fires the trigger on all nine.
+        Assert.All(dice, d => Assert.Equal(9, d.GetComponent<Animator>()!.TriggerLog.Count(t => t == DiceParts.ExplodeTrigger)));
+        var group = GameEvents.Of(host.Runtime).Events.Where(e => e.Type == GameEvents.Group).ToList();
+        Assert.Equal(9, group.Count);
+        Assert.All(group, e => Assert.Contains(new KeyValuePair<string, double>("dice", 9), e.Values));
+        var ground = host.Flow<GroundScript>();
+        Assert.Equal(9, ground.DicesFound.Distinct().Count());
+        Assert.Equal(ground.Found, ground.DicesFound.Count);
+    }
+
     [Theory]
     [InlineData("@ 1 1 B1 F\npad 1: 1,0")]
     [InlineData("@ 3 3 B1 F\npad 1: 1,0")]
