@@ -20,6 +20,7 @@ namespace DiceFuse.Bench;
 /// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>);
 /// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>);
 /// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>);
+/// with <c>start</c>, every frame of a big board's first seconds (<see cref="StartFrames"/>);
 /// with <c>window</c>, every shipped stage's frame rate in the window (<see cref="WindowRateBench"/>).
 /// </summary>
 public static class Program
@@ -57,6 +58,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "search")
         {
             SearchCost.Print();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "start")
+        {
+            StartFrames.Print(BigBoardSide);
             return 0;
         }
         if (args.Length > 0 && args[0] == "moves")
