@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceFuse.Navigation;
 
 namespace DiceFuse.Engine;
 
@@ -12,7 +13,7 @@ namespace DiceFuse.Engine;
 /// </summary>
 public sealed class NavAgent : Component, IAnimated
 {
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector2> corners = new();
     private int nextCorner;
     private float speed;
     private bool hasDestination;
@@ -48,22 +49,7 @@ public sealed class NavAgent : Component, IAnimated
     public Vector3 Velocity { get; private set; }
 
     /// <summary>Length of the rest of the path along its corners; 0 without a path.</summary>
-    public float RemainingDistance
-    {
-        get
-        {
-            if (!HasPath) return 0;
-            var from = Flat(Transform.Position);
-            var total = 0f;
-            for (var i = nextCorner; i < corners.Count; i++)
-            {
-                var corner = Flat(corners[i]);
-                total += Vector2.Distance(from, corner);
-                from = corner;
-            }
-            return total;
-        }
-    }
+    public float RemainingDistance => HasPath ? PathWalk.Remaining(NavigationGrid.Flat(Transform.Position), corners, nextCorner) : 0;
 
     /// <summary>
     /// Plans a path to <paramref name="target"/>, unless it is the destination already being walked to
@@ -83,7 +69,7 @@ public sealed class NavAgent : Component, IAnimated
             PathStatus = NavPathStatus.Invalid;
             return false;
         }
-        PathStatus = Grid.FindPath(Transform.Position, target, corners);
+        PathStatus = Grid.FindPath(NavigationGrid.Flat(Transform.Position), NavigationGrid.Flat(target), corners);
         return PathStatus != NavPathStatus.Invalid;
     }
 
@@ -106,39 +92,13 @@ public sealed class NavAgent : Component, IAnimated
             return;
         }
         var start = Transform.Position;
-        var left = RemainingDistance - StoppingDistance;
-        if (left <= 0)
-        {
-            Arrive();
-            return;
-        }
-
-        // Brake so as to come to rest where the path ends.
-        var wanted = Acceleration > 0 ? MathF.Min(Speed, MathF.Sqrt(2 * Acceleration * left)) : Speed;
-        speed = Acceleration > 0 ? MathUtil.MoveTowards(speed, wanted, Acceleration * dt) : wanted;
-        var travel = MathF.Min(speed * dt, left);
-
-        var position = start;
-        while (travel > 0 && HasPath)
-        {
-            var corner = new Vector3(corners[nextCorner].X, position.Y, corners[nextCorner].Z);
-            var distance = Vector3.Distance(position, corner);
-            if (distance <= travel)
-            {
-                position = corner;
-                travel -= distance;
-                nextCorner++;
-            }
-            else
-            {
-                position += (corner - position) / distance * travel;
-                travel = 0;
-            }
-        }
+        var place = NavigationGrid.Flat(start);
+        if (!PathWalk.Advance(ref place, ref speed, ref nextCorner, corners, new PathPace(Speed, Acceleration, StoppingDistance), dt)) return;
+        // The path is walked at the agent's own height.
+        var position = new Vector3(place.X, start.Y, place.Y);
         Transform.Position = position;
         Velocity = (position - start) / dt;
         Face(position - start, dt);
-        if (!HasPath || left - Vector3.Distance(start, position) <= 1e-5f) Arrive();
     }
 
     private void Face(Vector3 movement, float dt)
@@ -148,12 +108,4 @@ public sealed class NavAgent : Component, IAnimated
         var facing = MathUtil.LookRotation(movement, Vector3.UnitY);
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, facing, AngularSpeed * dt);
     }
-
-    private void Arrive()
-    {
-        nextCorner = corners.Count;
-        speed = 0;
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

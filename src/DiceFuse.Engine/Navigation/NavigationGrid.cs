@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceFuse.Navigation;
 
 namespace DiceFuse.Engine;
 
@@ -9,7 +10,7 @@ namespace DiceFuse.Engine;
 /// <see cref="BlockingMask"/> (walls, steps, dice) stands in the space just above it; that is looked up
 /// in the physics when a path is planned, so a path goes around the dice as they stand at that moment.
 /// </summary>
-public sealed class NavigationGrid : Component
+public sealed class NavigationGrid : Component, ICellFloor
 {
     private readonly HashSet<(int X, int Z)> cells = new();
     private readonly GridPathFinder finder;
@@ -29,10 +30,14 @@ public sealed class NavigationGrid : Component
 
     public int CellCount => cells.Count;
 
-    internal int MinX { get; private set; }
-    internal int MinZ { get; private set; }
-    internal int MaxX { get; private set; } = -1;
-    internal int MaxZ { get; private set; } = -1;
+    public int MinX { get; private set; }
+    public int MinZ { get; private set; }
+    public int MaxX { get; private set; } = -1;
+    public int MaxZ { get; private set; } = -1;
+
+    bool ICellFloor.IsEmpty => cells.Count == 0;
+
+    bool ICellFloor.IsOpen(int x, int z) => IsWalkable(x, z) && !IsBlocked(x, z);
 
     public void AddCell(int x, int z)
     {
@@ -71,8 +76,7 @@ public sealed class NavigationGrid : Component
     }
 
     /// <summary>The cell a world position lies in.</summary>
-    public static (int X, int Z) CellAt(Vector3 position) =>
-        ((int)MathF.Round(position.X, MidpointRounding.AwayFromZero), (int)MathF.Round(position.Z, MidpointRounding.AwayFromZero));
+    public static (int X, int Z) CellAt(Vector3 position) => GridPathFinder.CellAt(Flat(position));
 
     /// <summary>
     /// Plans a path over free floor cells (moving to the eight neighbours, never across the corner of a
@@ -80,5 +84,17 @@ public sealed class NavigationGrid : Component
     /// through, at the height of <paramref name="from"/>: the centres of the cells where the path turns,
     /// then the destination itself, or the centre of the reachable cell nearest to it.
     /// </summary>
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => finder.FindPath(from, to, corners);
+    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        var flat = new List<Vector2>();
+        var status = FindPath(Flat(from), Flat(to), flat);
+        corners.Clear();
+        foreach (var corner in flat) corners.Add(new Vector3(corner.X, from.Y, corner.Y));
+        return status;
+    }
+
+    /// <summary>The same plan on the floor plane: points as (x, z).</summary>
+    internal NavPathStatus FindPath(Vector2 from, Vector2 to, List<Vector2> corners) => finder.FindPath(from, to, corners);
+
+    internal static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

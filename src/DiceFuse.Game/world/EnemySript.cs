@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Flow;
+using DiceFuse.Navigation;
 
 namespace DiceFuse.Game.World;
 

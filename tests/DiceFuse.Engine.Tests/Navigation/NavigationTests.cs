@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Navigation;
 using DiceFuse.Engine.Tests.Physics;
 
 namespace DiceFuse.Engine.Tests.Navigation;

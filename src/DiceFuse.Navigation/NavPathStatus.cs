@@ -1,4 +1,4 @@
-namespace DiceFuse.Engine;
+namespace DiceFuse.Navigation;
 
 /// <summary>How far a planned path gets.</summary>
 public enum NavPathStatus

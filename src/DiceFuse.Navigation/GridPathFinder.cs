@@ -1,17 +1,18 @@
 using System.Numerics;
 
-namespace DiceFuse.Engine;
+namespace DiceFuse.Navigation;
 
 /// <summary>
-/// A* over a <see cref="NavigationGrid"/>'s cells. Its working arrays cover the grid's bounds and are
-/// kept between searches; each search marks what it touched with its own number instead of clearing
-/// them, and asks the physics whether a cell is blocked at most once.
+/// A* over the cells of an <see cref="ICellFloor"/>, moving to the eight neighbours but never across
+/// the corner of a cell that is not open. Its working arrays cover the floor's bounds and are kept
+/// between searches; each search marks what it touched with its own number instead of clearing them,
+/// and asks the floor whether a cell is open at most once.
 /// </summary>
-internal sealed class GridPathFinder
+public sealed class GridPathFinder
 {
     private const float Diagonal = 1.4142135f;
 
-    private readonly NavigationGrid grid;
+    private readonly ICellFloor grid;
     private readonly List<int> route = new();
     private int originX;
     private int originZ;
@@ -22,21 +23,31 @@ internal sealed class GridPathFinder
     private int[] reached = [];
     private int[] closed = [];
     private int[] probed = [];
-    private bool[] blocked = [];
+    private bool[] open = [];
     private int[] heapNodes = new int[64];
     private float[] heapKeys = new float[64];
     private int heapCount;
     private int search;
 
-    public GridPathFinder(NavigationGrid grid) => this.grid = grid;
+    public GridPathFinder(ICellFloor grid) => this.grid = grid;
 
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    /// <summary>The cell a point of the floor plane lies in.</summary>
+    public static (int X, int Z) CellAt(Vector2 point) =>
+        ((int)MathF.Round(point.X, MidpointRounding.AwayFromZero), (int)MathF.Round(point.Y, MidpointRounding.AwayFromZero));
+
+    /// <summary>
+    /// Plans a path over open cells from <paramref name="from"/> to <paramref name="to"/> (points of the
+    /// floor plane, x and z) and fills <paramref name="corners"/> (cleared first) with the points to walk
+    /// through: the centres of the cells where the path turns, then the destination itself, or the
+    /// centre of the reachable cell nearest to it.
+    /// </summary>
+    public NavPathStatus FindPath(Vector2 from, Vector2 to, List<Vector2> corners)
     {
         corners.Clear();
-        if (grid.CellCount == 0) return NavPathStatus.Invalid;
+        if (grid.IsEmpty) return NavPathStatus.Invalid;
         Prepare();
-        var (startX, startZ) = NavigationGrid.CellAt(from);
-        var (goalX, goalZ) = NavigationGrid.CellAt(to);
+        var (startX, startZ) = CellAt(from);
+        var (goalX, goalZ) = CellAt(to);
         if (!Inside(startX, startZ)) return NavPathStatus.Invalid;
 
         search++;
@@ -92,24 +103,24 @@ internal sealed class GridPathFinder
             }
         }
 
-        BuildCorners(best, complete, from, to, corners);
+        BuildCorners(best, complete, to, corners);
         return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     /// <summary>Keeps the cells where the path turns, then its end; the start cell is where the agent already is.</summary>
-    private void BuildCorners(int end, bool complete, Vector3 from, Vector3 to, List<Vector3> corners)
+    private void BuildCorners(int end, bool complete, Vector2 to, List<Vector2> corners)
     {
         route.Clear();
         for (var node = end; node != -1; node = parent[node]) route.Add(node);
         route.Reverse();
         for (var i = 1; i < route.Count - 1; i++)
         {
-            var before = CentreOf(route[i], 0) - CentreOf(route[i - 1], 0);
-            var after = CentreOf(route[i + 1], 0) - CentreOf(route[i], 0);
-            if (before != after) corners.Add(CentreOf(route[i], from.Y));
+            var before = CentreOf(route[i]) - CentreOf(route[i - 1]);
+            var after = CentreOf(route[i + 1]) - CentreOf(route[i]);
+            if (before != after) corners.Add(CentreOf(route[i]));
         }
-        if (complete) corners.Add(new Vector3(to.X, from.Y, to.Z));
-        else if (route.Count > 1) corners.Add(CentreOf(route[^1], from.Y));
+        if (complete) corners.Add(to);
+        else if (route.Count > 1) corners.Add(CentreOf(route[^1]));
     }
 
     private void Prepare()
@@ -127,7 +138,7 @@ internal sealed class GridPathFinder
         reached = new int[size];
         closed = new int[size];
         probed = new int[size];
-        blocked = new bool[size];
+        open = new bool[size];
         search = 0;
     }
 
@@ -135,18 +146,18 @@ internal sealed class GridPathFinder
 
     private int IndexOf(int x, int z) => (z - originZ) * width + (x - originX);
 
-    private Vector3 CentreOf(int node, float height) => new(originX + node % width, height, originZ + node / width);
+    private Vector2 CentreOf(int node) => new(originX + node % width, originZ + node / width);
 
     private bool IsFree(int x, int z)
     {
-        if (!Inside(x, z) || !grid.IsWalkable(x, z)) return false;
+        if (!Inside(x, z)) return false;
         var index = IndexOf(x, z);
         if (probed[index] != search)
         {
             probed[index] = search;
-            blocked[index] = grid.IsBlocked(x, z);
+            open[index] = grid.IsOpen(x, z);
         }
-        return !blocked[index];
+        return open[index];
     }
 
     /// <summary>The length of the shortest eight-way walk on an empty grid: never more than the real one.</summary>
