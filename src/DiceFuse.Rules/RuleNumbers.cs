@@ -107,6 +107,24 @@ public static class RuleNumbers
     /// <summary>A guard nearer than this to its route point takes the next one.</summary>
     public const float GuardPointReach = 0.5f;
 
+    /// <summary>Degrees a second a guard turns toward where it walks.</summary>
+    public const float GuardTurnSpeed = 720f;
+
+    /// <summary>Height above a guard's feet from which it looks ahead for a wall and for the floor.</summary>
+    public const float GuardLookHeight = 0.5f;
+
+    /// <summary>How far ahead of its middle a guard sees a wall or a die, which makes it give up its route point.</summary>
+    public const float GuardWallLook = 0.5f;
+
+    /// <summary>How far ahead of its feet a guard feels for the floor; none there, it gives up its route point.</summary>
+    public const float GuardFloorLookAhead = 0.1f;
+
+    /// <summary>Half the width of the box a guard's path finding looks for something standing on a cell with, less than half a cell.</summary>
+    public const float GuardPathProbeHalf = 0.4f;
+
+    /// <summary>Nearer than this to the end of a path that stops short of its route point, a guard is as near as it gets.</summary>
+    public const float GuardShutSlack = 0.01f;
+
     // The finish, pads and chests. The game: their builders (Tuning), BombTriggerScript, ChestScript. The model: contacts.
 
     /// <summary>The width of the finish's square volume on the floor.</summary>

@@ -1,18 +1,21 @@
 using System.Numerics;
+using DiceFuse.Navigation;
 using DiceFuse.Stages;
 
 namespace DiceFuse.Solver;
 
 /// <summary>
-/// A walking guard's route, and how the guard walks it frame by frame. The guard walks straight at each
-/// route point in turn, speeding up and braking as the game's guards do, at the pace of the game's
-/// clock (slow motion slows it), and takes the next point as soon as it is within reach of the one it
-/// walks to, so it turns a little short of each end of its route. The model assumes no die is ever
-/// moved onto the guard's way (the search refuses such moves, and says so when it finds no plan), so
-/// the walk does not depend on the board.
+/// A walking guard's route, and how the guard walks it frame by frame as the game's guard does: sent
+/// to a route point, it plans a path there round the dice and chests as they stand at that moment and
+/// walks it, speeding up and braking, at the pace of the game's clock (slow motion slows it), turning
+/// toward where it walks. It takes the next route point once it is within reach of the one it walks
+/// to, or sooner when its look ahead meets a wall or a die, when it feels no floor ahead, or when a
+/// path that stops short of the point has brought it as near as it gets.
 /// </summary>
 public sealed class GuardWalk
 {
+    private static readonly PathPace Pace = new(RuleNumbers.GuardSpeed, RuleNumbers.GuardAcceleration, 0);
+
     private readonly Vector2[] points;
 
     public GuardWalk(GridCell start, IReadOnlyList<GridCell> route)
@@ -25,62 +28,59 @@ public sealed class GuardWalk
     public GridCell Start { get; }
     public IReadOnlyList<GridCell> Route { get; }
 
-    /// <summary>The guard as the stage loads: on its own cell, standing, its first point still to take.</summary>
+    /// <summary>The guard as the stage loads: on its own cell, standing, facing +z, its first point still to take.</summary>
     public GuardMotion Begin => new() { Position = new Vector2(Start.X, Start.Z), Target = new Vector2(Start.X, Start.Z) };
 
-    /// <summary>One frame of <paramref name="dt"/> scaled seconds: the walk toward the point handed over on an earlier frame, then the look at the route.</summary>
-    public void Advance(ref GuardMotion guard, float dt)
+    /// <summary>One frame of <paramref name="dt"/> scaled seconds on <paramref name="ground"/>: the walk along the path planned on an earlier frame, then the look at the route.</summary>
+    internal void Advance(ref GuardMotion guard, float dt, GuardGround ground)
     {
-        if (guard.Destination is { } goal)
-        {
-            var left = Vector2.Distance(guard.Position, goal);
-            if (left > 1e-5f)
-            {
-                var wanted = MathF.Min(RuleNumbers.GuardSpeed, MathF.Sqrt(2 * RuleNumbers.GuardAcceleration * left));
-                guard.Speed = MoveTowards(guard.Speed, wanted, RuleNumbers.GuardAcceleration * dt);
-                var travel = MathF.Min(guard.Speed * dt, left);
-                guard.Position += (goal - guard.Position) / left * travel;
-            }
-            else
-            {
-                guard.Speed = 0;
-            }
-        }
+        Walk(ref guard, dt);
+        var forward = guard.Forward;
+        var wallAhead = ground.WallAhead(guard.Position, forward);
+        var floorAhead = ground.FloorAhead(guard.Position, forward);
         if (Vector2.Distance(guard.Position, guard.Target) > RuleNumbers.GuardPointReach)
         {
-            guard.Destination = guard.Target;
+            SendTo(ref guard, guard.Target, ground);
+            if (!wallAhead && floorAhead && !WayShut(guard)) return;
         }
-        else
-        {
-            guard.Target = points[guard.Next];
-            guard.Next = (guard.Next + 1) % points.Length;
-        }
+        guard.Target = points[guard.Next];
+        guard.Next = (guard.Next + 1) % points.Length;
     }
 
-    private HashSet<GridCell>? crossed;
-
-    /// <summary>Whether the guard's walk crosses the cell: the straight ways between its route points.</summary>
-    public bool Crosses(GridCell cell) => (crossed ??= new HashSet<GridCell>(Cells())).Contains(cell);
-
-    private IEnumerable<GridCell> Cells()
+    private static void Walk(ref GuardMotion guard, float dt)
     {
-        var all = new List<GridCell> { Start };
-        all.AddRange(Route);
-        all.Add(Route[0]);
-        for (var i = 0; i + 1 < all.Count; i++)
+        if (!guard.HasPath)
         {
-            var a = all[i];
-            var b = all[i + 1];
-            var steps = Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Z - a.Z));
-            for (var s = 0; s <= steps; s++)
-            {
-                yield return new GridCell(
-                    (int)MathF.Round(a.X + (b.X - a.X) * (float)s / Math.Max(1, steps)),
-                    (int)MathF.Round(a.Z + (b.Z - a.Z) * (float)s / Math.Max(1, steps)));
-            }
+            guard.Speed = 0;
+            return;
         }
+        var start = guard.Position;
+        if (!PathWalk.Advance(ref guard.Position, ref guard.Speed, ref guard.NextCorner, guard.Corners!, Pace, dt)) return;
+        Face(ref guard, guard.Position - start, dt);
     }
 
-    private static float MoveTowards(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
+    /// <summary>Turns the guard toward where it walked, by the shorter way round, no more than its turning speed allows.</summary>
+    private static void Face(ref GuardMotion guard, Vector2 movement, float dt)
+    {
+        if (movement.LengthSquared() < 1e-12f) return;
+        var wanted = MathF.Atan2(movement.X, movement.Y) * 180f / MathF.PI;
+        var turn = wanted - guard.Facing;
+        turn -= 360f * MathF.Round(turn / 360f);
+        var most = RuleNumbers.GuardTurnSpeed * dt;
+        guard.Facing = MathF.Abs(turn) <= most ? wanted : guard.Facing + MathF.Sign(turn) * most;
+    }
+
+    /// <summary>Sends the guard to a point: a new path, unless it walks there already or has got there.</summary>
+    private static void SendTo(ref GuardMotion guard, Vector2 point, GuardGround ground)
+    {
+        if (guard.Destination == point && (guard.HasPath || guard.PathStatus == NavPathStatus.Complete)) return;
+        guard.Destination = point;
+        guard.NextCorner = 0;
+        guard.PathStatus = ground.Plan(guard.Position, point, out var corners);
+        guard.Corners = corners;
+    }
+
+    private static bool WayShut(GuardMotion guard) =>
+        guard.PathStatus == NavPathStatus.Partial
+        && (guard.HasPath ? PathWalk.Remaining(guard.Position, guard.Corners!, guard.NextCorner) : 0) <= RuleNumbers.GuardShutSlack;
 }

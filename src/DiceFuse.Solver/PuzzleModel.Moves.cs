@@ -72,7 +72,7 @@ public sealed partial class PuzzleModel
         WaitUntil(state, Math.Max(pressFrame, state.Frame + MoveTiming.RollLead));
         if (state.Outcome != PlayOutcome.Playing || state.Riding != die) return false;
         var to = state.Dice[die].Cell.Step(heading);
-        if (!FreeForDie(state, to) || GuardInRoll(state, state.Dice[die].Cell, heading)) return false;
+        if (!FreeForDie(state, to) || GuardInRoll(state, state.Dice[die].Cell, heading, Margins.CharacterExtra)) return false;
         var pressed = state.Frame;
         state.Note("roll", state.Dice[die].Cell);
         state.MoveDie(die, to);
@@ -115,8 +115,11 @@ public sealed partial class PuzzleModel
         var to = state.Dice[die].Cell.Step(heading);
         if (!FreeForDie(state, to)) return false;
         state.Note("push", state.Dice[die].Cell);
+        // The slide sets off in the physics step that counted the press out, by a step's time, and goes on at the end of that frame.
+        state.Slide = new DieSlide(die, state.Dice[die].Cell, heading, 0).Then(StepLength(state))?.Then(FrameDelta(state));
         state.MoveDie(die, to);
         Wait(state, MoveTiming.PushSlide);
+        state.Slide = null;
         // The search runs at the end of the frame the die arrives in, after the streams have run.
         if (state.Dice[die].Fuse != DieFuse.Gone) SetOffGroupFrom(state, die);
         // The autopilot sees the push over on the next frame.
@@ -164,41 +167,22 @@ public sealed partial class PuzzleModel
         return state.Frame - start;
     }
 
-    /// <summary>
-    /// A die may come to rest there: open floor with no die, and no walking guard's way while it lives.
-    /// The way is every cell of the straight lines from the guard's start to its first point, from each
-    /// point to the next and from the last back to the first. The game's guard, its way shut by such a
-    /// die, is led around it by its path finding or turns to its next point; the model's guards walk
-    /// the same path whatever the board holds, so a roll or a push that would leave a die there is
-    /// refused rather than planned on a walk the guard would not take.
-    /// </summary>
-    private bool FreeForDie(PuzzleState state, GridCell cell)
-    {
-        if (!Board.TakesDie(cell) || state.DieAt(cell) >= 0) return false;
-        var standing = Board.StandingGuards.Count;
-        for (var g = 0; g < Board.WalkingGuards.Count; g++)
-        {
-            if (!state.GuardAlive[standing + g] || !Board.WalkingGuards[g].Crosses(cell)) continue;
-            GuardWayRefusals++;
-            return false;
-        }
-        return true;
-    }
-
-    /// <summary>Rolls and pushes refused so far for a walking guard's way: a search that met any cannot call its space searched.</summary>
-    public int GuardWayRefusals { get; private set; }
+    /// <summary>A die may come to rest there: open floor with no die. A walking guard whose way it shuts walks round it.</summary>
+    private bool FreeForDie(PuzzleState state, GridCell cell) => Board.TakesDie(cell) && state.DieAt(cell) < 0;
 
     /// <summary>The roll's look ahead, from the die's middle one unit on, meets a guard: the die stays.</summary>
-    private bool GuardInRoll(PuzzleState state, GridCell from, Heading heading)
+    private bool GuardInRoll(PuzzleState state, GridCell from, Heading heading, float extra)
     {
-        var reach = RuleNumbers.GuardRadius + Margins.CharacterExtra;
+        var reach = RuleNumbers.GuardRadius + extra;
         for (var g = 0; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;
             var (gx, gz) = GuardPlace(state, g);
             var along = (gx - from.X) * heading.Dx() + (gz - from.Z) * heading.Dz();
             var across = MathF.Abs((gx - from.X) * heading.Dz() - (gz - from.Z) * heading.Dx());
-            if (along > 0 && along < 1 + reach && across < reach) return true;
+            if (!(along > 0 && along < 1 + reach && across < reach)) continue;
+            if (extra > 0 && !GuardInRoll(state, from, heading, 0)) MarginCalls++;
+            return true;
         }
         return false;
     }

@@ -14,14 +14,23 @@ public sealed partial class PuzzleModel
     /// <summary>What <see cref="PuzzleState.SlowMotionWait"/> holds while no chest's slow motion is due.</summary>
     private const float NoSlowMotion = -1f;
 
+    private readonly GuardGround guardGround;
+
     public PuzzleModel(PuzzleBoard board, ModelMargins? margins = null)
     {
         Board = board;
         Margins = margins ?? ModelMargins.Safe;
+        guardGround = new GuardGround(board);
     }
 
     public PuzzleBoard Board { get; }
     public ModelMargins Margins { get; }
+
+    /// <summary>
+    /// How often the margins have decided something the exact rules would not: a loss, a roll refused,
+    /// a guard a blast spared. A search that met any has not shown that no plan exists.
+    /// </summary>
+    public int MarginCalls { get; private set; }
 
     /// <summary>The stage as it stands once the floor has read every die: on the game's second frame.</summary>
     public PuzzleState Start(bool keepLog = false)
@@ -115,6 +124,7 @@ public sealed partial class PuzzleModel
             // Further steps in one frame see the same places: their contacts are already seen.
             Contacts(state);
         }
+        state.Slide = state.Slide?.Then(dt);
         CountDice(state, dt);
         ServePads(state);
         SlowTime(state, dt);
@@ -158,18 +168,27 @@ public sealed partial class PuzzleModel
 
     private void Contacts(PuzzleState state)
     {
-        var reach = RuleNumbers.BlastHalfWidth + RuleNumbers.CharacterRadius + Margins.CharacterExtra;
+        var exactReach = RuleNumbers.BlastHalfWidth + RuleNumbers.CharacterRadius;
+        var reach = exactReach + Margins.CharacterExtra;
         var guardRadius = RuleNumbers.GuardRadius - Margins.GuardShrink;
         var chestReach = RuleNumbers.BlastHalfWidth + RuleNumbers.ChestOpenHalfWidth;
         foreach (var stream in state.Streams)
         {
             if (stream.Arrived) continue;
-            if (state.Outcome != PlayOutcome.Lost && Near(state.CharacterX, state.CharacterZ, stream.X, stream.Z, reach)) Lose(state);
+            if (state.Outcome != PlayOutcome.Lost && Near(state.CharacterX, state.CharacterZ, stream.X, stream.Z, reach))
+            {
+                if (!Near(state.CharacterX, state.CharacterZ, stream.X, stream.Z, exactReach)) MarginCalls++;
+                Lose(state);
+            }
             for (var g = 0; g < state.GuardAlive.Length; g++)
             {
                 if (!state.GuardAlive[g]) continue;
                 var (gx, gz) = GuardPlace(state, g);
-                if (!RoundTouchesBlast(gx, gz, guardRadius, stream)) continue;
+                if (!RoundTouchesBlast(gx, gz, guardRadius, stream))
+                {
+                    if (RoundTouchesBlast(gx, gz, RuleNumbers.GuardRadius, stream)) MarginCalls++;
+                    continue;
+                }
                 state.GuardAlive[g] = false;
                 state.Note("enemy-death", new GridCell((int)MathF.Round(gx), (int)MathF.Round(gz)));
             }
@@ -188,14 +207,18 @@ public sealed partial class PuzzleModel
 
     private void TouchGuards(PuzzleState state)
     {
-        var reach = RuleNumbers.CharacterRadius + RuleNumbers.GuardRadius + Margins.CharacterExtra;
+        var exactReach = RuleNumbers.CharacterRadius + RuleNumbers.GuardRadius;
+        var reach = exactReach + Margins.CharacterExtra;
         for (var g = Board.StandingGuards.Count; g < state.GuardAlive.Length; g++)
         {
             if (!state.GuardAlive[g]) continue;
             var (gx, gz) = GuardPlace(state, g);
             var dx = gx - state.CharacterX;
             var dz = gz - state.CharacterZ;
-            if (dx * dx + dz * dz < reach * reach) Lose(state);
+            var apart = dx * dx + dz * dz;
+            if (apart >= reach * reach) continue;
+            if (apart >= exactReach * exactReach) MarginCalls++;
+            Lose(state);
         }
     }
 
@@ -353,9 +376,10 @@ public sealed partial class PuzzleModel
     private void WalkGuards(PuzzleState state, float dt)
     {
         var standing = Board.StandingGuards.Count;
+        guardGround.Use(state);
         for (var w = 0; w < state.Walkers.Length; w++)
         {
-            if (state.GuardAlive[standing + w]) Board.WalkingGuards[w].Advance(ref state.Walkers[w], dt);
+            if (state.GuardAlive[standing + w]) Board.WalkingGuards[w].Advance(ref state.Walkers[w], dt, guardGround);
         }
     }
 

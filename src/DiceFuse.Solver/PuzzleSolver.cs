@@ -30,9 +30,10 @@ public sealed class PuzzleSolver
     private readonly FinishCutOff cutOff;
     private SearchLimits cut;
 
-    public PuzzleSolver(PuzzleBoard board)
+    /// <param name="margins">The room plans leave round guards and blasts: <see cref="ModelMargins.Safe"/> unless given.</param>
+    public PuzzleSolver(PuzzleBoard board, ModelMargins? margins = null)
     {
-        model = new PuzzleModel(board, ModelMargins.Safe);
+        model = new PuzzleModel(board, margins ?? ModelMargins.Safe);
         guardsWalk = board.WalkingGuards.Count > 0;
         named = StateKey.NamedDice(board);
         cutOff = new FinishCutOff(board);
@@ -53,7 +54,7 @@ public sealed class PuzzleSolver
     {
         var clock = Stopwatch.StartNew();
         cut = SearchLimits.None;
-        var refusedBefore = model.GuardWayRefusals;
+        var marginCallsBefore = model.MarginCalls;
         var seen = new HashSet<StateKey>();
         var nodes = new List<Node> { new(from, -1, Array.Empty<PlanMove>()) };
         seen.Add(StateKey.Of(from, guardsWalk, named));
@@ -110,8 +111,21 @@ public sealed class PuzzleSolver
             if (next > 0) nodes[next] = node with { State = null! };
             if (bestScore >= 1f) break;
         }
-        if (model.GuardWayRefusals > refusedBefore) cut |= SearchLimits.GuardWay;
-        return new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, cut, budget.MaxTime);
+        var result = new SolveResult(shortest, best, Math.Max(0, bestScore), seen.Count, cut, budget.MaxTime);
+        if (!result.Exhausted || model.MarginCalls == marginCallsBefore || model.Margins == ModelMargins.Exact) return result;
+        return ProvedExactly(from, budget with { MaxTime = budget.MaxTime - clock.Elapsed }, cancel, result);
+    }
+
+    /// <summary>
+    /// A search that found nothing, where the margins decided something, is tried again by the exact
+    /// rules: if they find no plan either, none exists; if they find one, the plans this solver hands
+    /// out do not leave the room it needs, and the answer names that limit.
+    /// </summary>
+    private SolveResult ProvedExactly(PuzzleState from, SolveBudget budget, CancellationToken cancel, SolveResult within)
+    {
+        var exact = new PuzzleSolver(model.Board, ModelMargins.Exact).Solve(from, budget, cancel);
+        if (exact.Exhausted) return exact;
+        return within with { StatesSearched = within.StatesSearched + exact.StatesSearched, Cut = exact.Solved ? SearchLimits.Margins : exact.Cut };
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ public sealed class PuzzleState
 
     /// <summary>How each walking guard walks, in the board's order of walking guards.</summary>
     public GuardMotion[] Walkers { get; }
+
+    /// <summary>The pushed die still sliding, if any: only the guards look at it.</summary>
+    internal DieSlide? Slide { get; set; }
     public bool[] ChestOpen { get; }
 
     /// <summary>Frames run since the stage was loaded.</summary>
@@ -116,6 +119,7 @@ public sealed class PuzzleState
             PhysicsTime = PhysicsTime,
             SlowMotionWait = SlowMotionWait,
             Outcome = Outcome,
+            Slide = Slide,
             Log = Log == null ? null : new List<ModelEvent>(Log),
         };
         Array.Copy(Dice, copy.Dice, Dice.Length);

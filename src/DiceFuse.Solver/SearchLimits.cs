@@ -2,9 +2,9 @@ namespace DiceFuse.Solver;
 
 /// <summary>
 /// What cut a search short of the whole space of moves: the budget's states or time, or a limit of the
-/// model itself (a plan's longest play, the longest wait for a board to settle, the rolls and pushes it refuses
-/// because they would leave a die on a walking guard's way). A search cut by none
-/// of them and still without a plan has shown that none exists.
+/// model itself (a plan's longest play, the longest wait for a board to settle), or the room plans leave
+/// round guards and blasts where the exact rules find a plan that leaves less. A search cut by none of
+/// them and still without a plan has shown that none exists.
 /// </summary>
 [Flags]
 public enum SearchLimits
@@ -14,5 +14,5 @@ public enum SearchLimits
     Time = 2,
     PlayLength = 4,
     SettleWait = 8,
-    GuardWay = 16,
+    Margins = 16,
 }

@@ -22,8 +22,8 @@ public sealed record SolveResult(Plan? Shortest, Plan? Best, float BestScore, in
             if (Cut.HasFlag(SearchLimits.States)) parts.Add($"{StatesSearched} states");
             if (Cut.HasFlag(SearchLimits.Time)) parts.Add($"{TimeLimit.TotalSeconds:0.#} seconds of search");
             if (Cut.HasFlag(SearchLimits.PlayLength)) parts.Add($"{PuzzleSolver.FrameHorizon / 3600} minutes of play");
-            if (Cut.HasFlag(SearchLimits.GuardWay)) parts.Add("the moves that leave every walking guard's way clear");
             if (Cut.HasFlag(SearchLimits.SettleWait)) parts.Add($"{PuzzleModel.SettleLimit / 60} seconds of waiting for the board to settle");
+            if (Cut.HasFlag(SearchLimits.Margins)) parts.Add("the room a plan leaves round guards and blasts");
             return string.Join(" and ", parts);
         }
     }

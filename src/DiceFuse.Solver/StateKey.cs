@@ -93,8 +93,17 @@ public sealed class StateKey : IEquatable<StateKey>
             AddShort(b, (int)MathF.Round(guard.Position.X / GuardPlaceStep));
             AddShort(b, (int)MathF.Round(guard.Position.Y / GuardPlaceStep));
             b.Add((byte)MathF.Round(guard.Speed / GuardPlaceStep));
+            AddShort(b, (int)MathF.Round(((guard.Facing % 360f) + 360f) % 360f));
             b.Add((byte)guard.Next);
             b.Add(guard.Destination == guard.Target ? (byte)1 : (byte)0);
+            b.Add((byte)guard.PathStatus);
+            // The corners of a path are cell centres but for its end, the route point itself, which is one too.
+            for (var c = guard.NextCorner; guard.Corners != null && c < guard.Corners.Length; c++)
+            {
+                b.Add((byte)MathF.Round(guard.Corners[c].X));
+                b.Add((byte)MathF.Round(guard.Corners[c].Y));
+            }
+            b.Add(byte.MaxValue);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game;
 using DiceFuse.Game.Dice;
@@ -9,7 +10,8 @@ namespace DiceFuse.Bench;
 /// <summary>
 /// Plays one plan on one stage through the solver's model and through the game, and says where they
 /// first part: the first explosion that differs (its cell, number or frame), or, when every explosion
-/// agrees, what differs at the end (the outcome, the dice left and their numbers, the guards alive).
+/// agrees, what differs at the end (the outcome, the dice left and their numbers, the guards alive and
+/// where the walking ones are).
 /// The game plays by shared values of its own, as a fresh process has them.
 /// </summary>
 public static class Agreement
@@ -35,7 +37,28 @@ public static class Agreement
         return FirstBlastApart(ModelBlasts(state), GameBlasts(host.Runtime))
             ?? Apart("outcome", Outcome(state), GameEntry.GameOutcome(host.Runtime), end)
             ?? Apart("dice left", string.Join("; ", DiceLeft(state)), string.Join("; ", DiceLeft(host.Scene)), end)
-            ?? Apart("guards alive", state.GuardAlive.Count(a => a).ToString(), host.Scene.CountWithTag(Tags.Enemy).ToString(), end);
+            ?? Apart("guards alive", state.GuardAlive.Count(a => a).ToString(), host.Scene.CountWithTag(Tags.Enemy).ToString(), end)
+            ?? WalkersApart(state, host.Scene, end);
+    }
+
+    /// <summary>A guard a frame ahead or behind on its walk is a few hundredths of a unit off.</summary>
+    private const float GuardPlaceSlack = 0.01f;
+
+    private static string? WalkersApart(PuzzleState state, Scene scene, int frame)
+    {
+        var standing = state.GuardAlive.Length - state.Walkers.Length;
+        var model = state.Walkers.Where((_, w) => state.GuardAlive[standing + w]).Select(g => g.Position).ToList();
+        // Walking guards are the ones an agent walks; a dead one is no longer tagged as a guard.
+        var agents = new List<NavAgent>();
+        scene.FindComponents(agents);
+        var game = agents.Where(g => g.GameObject.CompareTag(Tags.Enemy))
+            .Select(g => new Vector2(g.Transform.Position.X, g.Transform.Position.Z)).ToList();
+        for (var w = 0; w < Math.Min(model.Count, game.Count); w++)
+        {
+            if (MathF.Abs(model[w].X - game[w].X) < GuardPlaceSlack && MathF.Abs(model[w].Y - game[w].Y) < GuardPlaceSlack) continue;
+            return $"frame {frame}: walking guard {w + 1}, the model's at {model[w]}, the game's at {game[w]}";
+        }
+        return null;
     }
 
     private static string? FirstBlastApart(List<Blast> model, List<Blast> game)

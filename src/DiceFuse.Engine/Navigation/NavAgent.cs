@@ -45,6 +45,14 @@ public sealed class NavAgent : Component, IAnimated
     /// <summary>Whether there is still a path to walk (the destination is not yet reached).</summary>
     public bool HasPath => nextCorner < corners.Count;
 
+    /// <summary>The planned path's points on the floor plane, as (x, z); those before <see cref="NextCorner"/> are passed.</summary>
+    public IReadOnlyList<Vector2> PathCorners => corners;
+
+    public int NextCorner => nextCorner;
+
+    /// <summary>The speed the agent walks at now, in units per second.</summary>
+    public float CurrentSpeed => speed;
+
     /// <summary>The agent's velocity over its last frame, in units per second.</summary>
     public Vector3 Velocity { get; private set; }
 

@@ -4,6 +4,7 @@ using DiceFuse.Game.Dice;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Player;
 using DiceFuse.Game.World;
+using DiceFuse.Navigation;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Aids;
@@ -108,7 +109,7 @@ public sealed class LiveBoard
         }
     }
 
-    /// <summary>Each walking guard where it stands, at the speed it goes, with the route point it walks to and the one it takes next.</summary>
+    /// <summary>Each walking guard where it stands, at the speed it goes, the way it faces, with the route point it walks to, the one it takes next and the path it walks.</summary>
     private void ReadGuards(PuzzleState state)
     {
         var first = Model.Board.StandingGuards.Count;
@@ -119,13 +120,17 @@ public sealed class LiveBoard
             var position = guard.Transform.Position;
             var target = new Vector2(guard.CurrentTarget.X, guard.CurrentTarget.Z);
             var agent = guard.GetComponent<NavAgent>();
-            var velocity = agent?.Velocity ?? Vector3.Zero;
+            var forward = guard.Transform.Forward;
             state.Walkers[w] = new GuardMotion
             {
                 Position = new Vector2(position.X, position.Z),
-                Speed = new Vector2(velocity.X, velocity.Z).Length(),
+                Speed = agent?.CurrentSpeed ?? 0,
+                Facing = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI,
                 Target = target,
                 Destination = agent?.Destination is { } sent ? new Vector2(sent.X, sent.Z) : null,
+                Corners = agent?.PathCorners.ToArray(),
+                NextCorner = agent?.NextCorner ?? 0,
+                PathStatus = agent?.PathStatus ?? NavPathStatus.Invalid,
                 Next = guard.NextIndex,
             };
         }

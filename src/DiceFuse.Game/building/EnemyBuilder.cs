@@ -82,6 +82,7 @@ public static class EnemyBuilder
         if (grid != null) return grid;
         grid = stageRoot.AddComponent<NavigationGrid>();
         grid.BlockingMask = GameLayers.GroundMask;
+        grid.ProbeWidth = 2 * RuleNumbers.GuardPathProbeHalf;
         for (var z = 0; z < stage.Depth; z++)
         {
             for (var x = 0; x < stage.Width; x++)

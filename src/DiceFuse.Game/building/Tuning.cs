@@ -88,7 +88,7 @@ public static class Tuning
     public const float EnemyAcceleration = RuleNumbers.GuardAcceleration;
 
     /// <summary>Degrees per second; quick, so that a guard faces where it walks before its probes look ahead.</summary>
-    public const float EnemyTurnSpeed = 720f;
+    public const float EnemyTurnSpeed = RuleNumbers.GuardTurnSpeed;
 
     // Finish and pads.
     public const float FinishVolumeWidth = RuleNumbers.FinishWidth;

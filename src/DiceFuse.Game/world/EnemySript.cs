@@ -13,12 +13,12 @@ namespace DiceFuse.Game.World;
 public sealed class EnemySript : Behaviour
 {
     /// <summary>Height above the feet from which the enemy looks ahead.</summary>
-    public const float ProbeHeight = 0.5f;
+    public const float ProbeHeight = RuleNumbers.GuardLookHeight;
 
-    public const float WallProbeLength = 0.5f;
+    public const float WallProbeLength = RuleNumbers.GuardWallLook;
 
     /// <summary>How far ahead of its feet the enemy feels for the floor.</summary>
-    public const float FloorProbeAhead = 0.1f;
+    public const float FloorProbeAhead = RuleNumbers.GuardFloorLookAhead;
 
     /// <summary>Reaches half a unit below the feet.</summary>
     public const float FloorProbeLength = 1f;
@@ -27,7 +27,7 @@ public sealed class EnemySript : Behaviour
     public const float PointReach = RuleNumbers.GuardPointReach;
 
     /// <summary>Nearer than this to the end of a path that stops short of its point, the guard is there.</summary>
-    private const float ShutSlack = 0.01f;
+    private const float ShutSlack = RuleNumbers.GuardShutSlack;
 
     /// <summary>The fling's sideways speed per unit of distance from the blast.</summary>
     public const float FlingScale = 15f;

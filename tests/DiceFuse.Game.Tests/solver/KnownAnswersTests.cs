@@ -80,9 +80,14 @@ public class KnownAnswersTests
     public static TheoryData<string, string, string> Limits => new()
     {
         {
-            "the die in the only gap must be pushed on twice, and the first push leaves it on the guard's way, which the model refuses",
+            "the die in the only gap is pushed twice across the guard's beat, which goes round it; the finish is then reached beside the beat's end, closer to the guard than a plan's room allows, though the game wins it",
             "name: Crossing\ngrid:\n  F . . . .\n  . . . . E1\n  # 3 # # #\n  . . . . .\n  . @ . . .\nroute 1: 4,3 0,3\n",
-            "no plan found within the moves that leave every walking guard's way clear"
+            "no plan found within the room a plan leaves round guards and blasts"
+        },
+        {
+            "the winning push leaves the die on the guard's route point as the guard walks to it: the guard turns back short of it",
+            "name: Turned Back\ngrid:\n  # # F # # # #\n  # # . # # # #\n  @ 3 . . . . E1\n  # # # # # # #\nroute 1: 3,1 6,1\n",
+            "won"
         },
         {
             "the pad lies in its own pair's line: stepped on at the right moment and straight off again, its cut fuse meets the guard",
@@ -206,7 +211,7 @@ public class KnownAnswersTests
         // The guard walks to and fro in the one-wide way to the finish and cannot be slipped past. The
         // pair in the gap goes off at the start, three seconds on, while the guard is away from the gap's
         // line; stepped on at the right moment, the pad gives the pair a new fuse of a second from then,
-        // late enough that the blast meets the guard as it comes back. Without the pad no plan is found.
+        // late enough that the blast meets the guard as it comes back. Without the pad no plan exists.
         var stage = StageReader.Parse($$"""
             name: Keeper
             grid:
@@ -224,8 +229,7 @@ public class KnownAnswersTests
 
         if (!withPad)
         {
-            // The pushes that would bring the 2 into the guard's way are not looked at.
-            Assert.Equal("no plan found within the moves that leave every walking guard's way clear", result.Summary);
+            Assert.True(result.Exhausted, result.Summary);
             return;
         }
         Assert.True(result.Solved, result.Summary);

@@ -167,39 +167,80 @@ public class ModelAgreementTests
         chest 1: coins 5 land 6,3 7,3
         """;
 
+    // The second push leaves the die on the guard's route point as the guard walks to it: the guard
+    // sees the die ahead, turns back to its other point and plans its way back there.
+    private const string TurnedBack = """
+        name: Turned Back
+        grid:
+          # # F # # # #
+          # # . # # # #
+          @ 3 . . . . E1
+          # # # # # # #
+        route 1: 3,1 6,1
+        """;
+
+    // A die stands on the guard's way from the start: the guard's path goes round it, both ways.
+    private const string RoundADie = """
+        name: Round a Die
+        grid:
+          @ . . . . . F
+          # # # # # # #
+          . . . 3 . . E1
+          . . . . . . .
+        route 1: 0,1 6,1
+        """;
+
+    // Each row: the board (a shipped stage's file or a stage's text) and the plan played on it, if any.
     [Theory]
-    [InlineData("25-guard-post.stage")]
-    [InlineData("28-short-fuse.stage")]
-    [InlineData("29-crossing-guard.stage")]
-    [InlineData(SlowedGuard)]
-    public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string source)
+    [InlineData("25-guard-post.stage", "")]
+    [InlineData("28-short-fuse.stage", "")]
+    [InlineData("29-crossing-guard.stage", "")]
+    [InlineData(SlowedGuard, "")]
+    [InlineData(RoundADie, "")]
+    [InlineData(TurnedBack, "at 16 push right\nat 46 walk 1,1\nat 88 push right\nat 118 walk 2,1 2,2 2,3\n")]
+    public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string source, string planText)
     {
         var stage = source.EndsWith(".stage")
             ? StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == source)
-            : StageReader.Parse(source, "slowed.stage");
+            : StageReader.Parse(source, "guard.stage");
+        var plan = Plan.Parse(planText, "guard.plan");
         var model = new PuzzleModel(PuzzleBoard.From(stage), ModelMargins.Exact);
         var state = model.Start();
         SharedFlags.Reset();
         var host = new HeadlessHost(new MemoryPreferences(), seed: 1);
-        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true);
+        GameEntry.Register(host.Runtime, new[] { stage }, playedAlone: true, plan: plan.Moves.Count > 0 ? plan : null);
         host.Load(GameEntry.SceneName);
         host.Step(state.Frame);
+        var frame = state.Frame;
         var guards = new List<EnemySript>();
         host.Scene.FindComponents(guards);
         var walker = guards[stage.Enemies.FindIndex(e => e.Number > 0)];
         var slowed = false;
 
-        for (var frame = state.Frame; frame <= 60 * 30; frame++)
+        // While the plan plays, the two are held side by side where each move ends; after it, on every frame.
+        foreach (var move in plan.Moves)
         {
-            var game = walker.Transform.Position;
-            var place = state.Walkers[0].Position;
-            Assert.True(MathF.Abs(game.X - place.X) < 0.01f && MathF.Abs(game.Z - place.Y) < 0.01f,
-                $"{source}, frame {frame}: the game's guard at ({game.X}, {game.Z}), the model's at {place}");
+            Assert.True(model.Apply(state, move), $"{move} could not be made");
+            host.Step(state.Frame - frame);
+            frame = state.Frame;
+            AssertGuardsMeet(source, frame, walker, state);
+        }
+        for (; frame <= 60 * 30; frame++)
+        {
+            AssertGuardsMeet(source, frame, walker, state);
             slowed |= state.TimeScale < 1f;
             host.Step();
             model.StepFrame(state);
         }
         Assert.True(slowed == (stage.Chests.Count > 0), "slow motion came where a chest opened, and only there");
+    }
+
+    private static void AssertGuardsMeet(string source, int frame, EnemySript walker, PuzzleState state)
+    {
+        var game = walker.Transform.Position;
+        var place = state.Walkers[0].Position;
+        Assert.True(MathF.Abs(game.X - place.X) < 0.01f && MathF.Abs(game.Z - place.Y) < 0.01f,
+            $"{source.Split('\n')[0]}, frame {frame}: the game's guard at ({game.X}, {game.Z}), the model's at {place}");
     }
 
     /// <summary>Every board needs a finish; out of the way in the far right corner, on a cell added for it.</summary>
