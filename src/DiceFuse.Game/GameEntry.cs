@@ -25,10 +25,10 @@ public static class GameEntry
     /// Reads one stage file, or every stage of <see cref="DefaultStageFolder"/>, and registers the game
     /// scene. A broken file throws <see cref="StageFileException"/> before anything is built.
     /// </summary>
-    public static void Register(Runtime runtime, string? stageFile = null, string? myStagesFolder = null)
+    public static void Register(Runtime runtime, string? stageFile = null, string? myStagesFolder = null, string? runsFolder = null)
     {
         var stages = stageFile == null ? StageList.Load(DefaultStageFolder) : new[] { StageReader.Load(stageFile) };
-        Register(runtime, stages, playedAlone: stageFile != null, myStagesFolder: myStagesFolder);
+        Register(runtime, stages, playedAlone: stageFile != null, myStagesFolder: myStagesFolder, runsFolder: runsFolder);
     }
 
     /// <summary>
@@ -36,22 +36,25 @@ public static class GameEntry
     /// <paramref name="playedAlone"/> for one stage handed in on its own rather than a stage list. With
     /// a plan, every load of the scene is played by the autopilot, made first so it steers before the
     /// character moves. The stage select reads the player's own stages from <paramref name="myStagesFolder"/>
-    /// each time it opens, so a stage saved meanwhile is there.
+    /// each time it opens, so a stage saved meanwhile is there. Each win of a stage of the list or of
+    /// the player's own keeps its best run in <paramref name="runsFolder"/>, when there is one.
     /// </summary>
-    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false, Plan? plan = null, string? myStagesFolder = null)
+    public static void Register(Runtime runtime, IReadOnlyList<StageFile> stages, bool playedAlone = false, Plan? plan = null, string? myStagesFolder = null, string? runsFolder = null)
     {
         runtime.RegisterScene(SceneName, scene =>
         {
             if (plan != null) scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan));
-            SceneBuilder.Build(scene, stages, playedAlone);
+            SceneBuilder.Build(scene, stages, playedAlone, runsFolder: playedAlone ? null : runsFolder);
         });
-        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages, MyStages.Read(myStagesFolder), myStagesFolder));
+        runtime.RegisterScene(StageSelectBuilder.SceneName, scene => StageSelectBuilder.Build(scene, stages, MyStages.Read(myStagesFolder), myStagesFolder, runsFolder));
         runtime.RegisterScene(MyStageSceneName, scene =>
         {
             var chosen = MyStagePlay.Of(runtime).Chosen;
             if (chosen?.Stage == null) throw new InvalidOperationException("No stage of the player's own was chosen.");
-            SceneBuilder.Build(scene, new[] { chosen.Stage }, playedAlone: true, StageRecords.BestScoreKey(chosen));
+            var runFile = runsFolder == null ? null : KeptRun.FileFor(runsFolder, chosen);
+            SceneBuilder.Build(scene, new[] { chosen.Stage }, playedAlone: true, StageRecords.BestScoreKey(chosen), bestRunFile: runFile);
         });
+        runtime.RegisterScene(WatchChoice.SceneName, scene => WatchBuilder.Build(scene, WatchChoice.Of(runtime)));
         // Today's puzzle, made by the start screen's button before it loads this scene.
         runtime.RegisterScene(DailyPuzzle.SceneName, scene =>
         {

@@ -53,8 +53,13 @@ internal static class GameStart
     /// </summary>
     public static string? MyStagesFolder(LaunchOptions options) => options.PreferencesFile == null && options.Headless ? null : MyStagesFolderOf(options);
 
-    private static string MyStagesFolderOf(LaunchOptions options) =>
-        Path.Combine(options.PreferencesFile == null ? UserDataFolder.Path : Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!, "stages");
+    /// <summary>Where the best run of each stage won is kept: the "runs" folder beside My stages, with the same exception.</summary>
+    public static string? RunsFolder(LaunchOptions options) => options.PreferencesFile == null && options.Headless ? null : Path.Combine(DataFolderOf(options), "runs");
+
+    private static string MyStagesFolderOf(LaunchOptions options) => Path.Combine(DataFolderOf(options), "stages");
+
+    private static string DataFolderOf(LaunchOptions options) =>
+        options.PreferencesFile == null ? UserDataFolder.Path : Path.GetDirectoryName(Path.GetFullPath(options.PreferencesFile))!;
 
     // A preferences file named on the command line must be one the game can keep: a folder that cannot
     // be made is the player's mistake, told before play rather than found when the first value is saved.
@@ -86,7 +91,7 @@ internal static class GameStart
             var opening = StageChoice.ChildIndex(StoredProgress.Stage(runtime.Preferences), stages.Count);
             plan = Plan.Load(options.PlanFile, opening < 0 ? null : stages[opening]);
         }
-        GameEntry.Register(runtime, stages, playedAlone: options.StageFile != null, plan, MyStagesFolder(options));
+        GameEntry.Register(runtime, stages, playedAlone: options.StageFile != null, plan, MyStagesFolder(options), RunsFolder(options));
     }
 
     public static void LoadFirstScene(Runtime runtime) => runtime.LoadScene(GameEntry.SceneName);

@@ -90,8 +90,21 @@ internal static class WindowHost
         if (placement.FitsMonitorOnOpen) FitToMonitor();
         placement.Restore();
         var steady = options.Frames != null;
-        if (!steady) Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        if (!steady) Raylib.SetTargetFPS(ScreenRate());
         return steady;
+    }
+
+    private static int ScreenRate() => Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+
+    /// <summary>
+    /// A run played back takes a sixtieth of a second a frame whatever the screen's rate, so the window
+    /// shows it sixty frames a second, at the speed it was played; after it, the screen's rate again.
+    /// </summary>
+    private static void Pace(Runtime runtime, bool steady, ref bool watching)
+    {
+        if (steady || runtime.IsPlayingBack == watching) return;
+        watching = runtime.IsPlayingBack;
+        Raylib.SetTargetFPS(watching ? (int)MathF.Round(1 / Runtime.PlaybackFrameSeconds) : ScreenRate());
     }
 
     /// <summary>The length of the next frame: real time, or a steady 1/60 s for repeatable pictures.</summary>
@@ -119,6 +132,7 @@ internal static class WindowHost
         var end = options.Frames == null && options.Seconds == null ? script?.EndFrame : null;
         var times = FrameTimes.For(options);
         var timing = false;
+        var watching = false;
         while (!runtime.QuitRequested && (end == null || runtime.PlayedFrames < end))
         {
             // A frame's time runs from the top of its turn of the loop to the top of the next one: its
@@ -143,6 +157,7 @@ internal static class WindowHost
             if (last && options.ScreenshotFile != null) renderer.CaptureTo = options.ScreenshotFile;
             runtime.RunFrame(seconds, renderer);
             sound.Update(runtime);
+            Pace(runtime, steady, ref watching);
             if (last) break;
             if (options.Seconds is { } limit && runtime.PlayedSeconds >= limit - 1e-4) break;
         }

@@ -1,8 +1,10 @@
 namespace DiceFuse.Engine;
 
 /// <summary>
-/// The one random source of the game; a seed makes every draw repeatable. It counts its draws, so a
-/// stage rebuilt from its load can take up the sequence where the load found it.
+/// The one random source of the game; a seed makes every draw repeatable. Every scene load starts the
+/// sequence again from the seed, so a stage plays the same from its load whatever was played before
+/// it, and the input of that load alone plays it again. It counts its draws, so a stage rebuilt from
+/// its load can take up the sequence where the load found it.
 /// </summary>
 public sealed class GameRandom
 {
@@ -52,6 +54,13 @@ public sealed class GameRandom
         var sequence = new Random(seed);
         for (var i = 0L; i < drawCount; i++) sequence.NextDouble();
         return new RandomState(sequence, drawCount);
+    }
+
+    /// <summary>Starts the sequence again from the seed, as it stood before its first draw.</summary>
+    internal void Restart()
+    {
+        random = new Random(seed);
+        draws = 0;
     }
 
     /// <summary>Where the source stands now; handing it back with <see cref="Restore"/> goes on from there.</summary>

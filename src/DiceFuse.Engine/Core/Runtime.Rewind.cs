@@ -129,7 +129,7 @@ public sealed partial class Runtime
 
     private void RememberLoad(string name)
     {
-        var copy = preferences is MemoryPreferences memory ? memory.Copy() : new MemoryPreferences();
+        var copy = (runPreferences ?? preferences) is MemoryPreferences memory ? memory.Copy() : new MemoryPreferences();
         loadPoint = new LoadPoint(name, CaptureMoment(), copy);
         InputLog.SceneLoaded();
     }

@@ -21,8 +21,11 @@ public sealed partial class Runtime
 
     public FrameTime Time { get; } = new();
     public InputState Input { get; } = new();
-    /// <summary>The player's store; while a stage is rebuilt, a copy of it as it was when the stage loaded.</summary>
-    public IPreferences Preferences => replayPreferences ?? preferences;
+    /// <summary>
+    /// The player's store; while a stage is rebuilt, a copy of it as it was when the stage loaded, and
+    /// while a run is played back, the watched stage's own.
+    /// </summary>
+    public IPreferences Preferences => replayPreferences ?? runPreferences ?? preferences;
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
@@ -101,10 +104,21 @@ public sealed partial class Runtime
     public void RunFrame(float frameSeconds, IFrameDrawer? drawer = null)
     {
         if (Scene == null) throw new InvalidOperationException("No scene is loaded.");
+        var waits = false;
+        if (run != null)
+        {
+            frameSeconds = PlaybackFrameSeconds;
+            waits = ApplyRun();
+        }
         InputLog.FrameBegun(Time.UnscaledTime, frameSeconds, Input.Read(), ScreenSize);
         PlayedSeconds += frameSeconds < 0 ? 0 : frameSeconds;
         PlayedFrames++;
-        RunLoggedFrame(frameSeconds, drawer);
+        if (waits) RunWaitingFrame(frameSeconds, drawer);
+        else
+        {
+            RunLoggedFrame(frameSeconds, drawer);
+            if (run != null) PlaybackFrames++;
+        }
         InputLog.FrameEnded(Input.Horizontal, Input.Vertical);
         // PERF: index loop; the list is empty in all but a frame that asked.
         for (var i = 0; i < betweenFrames.Count; i++) betweenFrames[i]();
@@ -132,12 +146,29 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>A frame in which a run played back waits: drawn, with the stage standing still.</summary>
+    private void RunWaitingFrame(float frameSeconds, IFrameDrawer? drawer)
+    {
+        var paused = Paused;
+        Paused = true;
+        try
+        {
+            RunLoggedFrame(frameSeconds, drawer);
+        }
+        finally
+        {
+            Paused = paused;
+        }
+    }
+
     private void LoadNow(string name)
     {
         Scene?.Physics.Dispose();
         ForgetCheckpoints();
         Audio.StopAll();
         NoteLoad(name);
+        BeginPendingPlayback();
+        Random.Restart();
         RememberLoad(name);
         LoadCount++;
         Build(name);

@@ -93,14 +93,14 @@ public sealed class InputLog
 
     /// <summary>
     /// Seconds from <paramref name="at"/> to halfway through the last frame after <paramref name="pressed"/>
-    /// that still held the key down, or 0 when it was let go at once.
+    /// that still held the key down, or 0 when it was let go at once; times are counted from <paramref name="origin"/>.
     /// </summary>
-    private double HeldFor(int pressed, InputKey key, double at)
+    private double HeldFor(int pressed, InputKey key, double at, double origin)
     {
         var last = pressed;
         while (last + 1 < frames.Count && frames[last + 1].Input.IsHeld(key) && !frames[last + 1].Input.WasPressed(key)) last++;
         if (last == pressed) return 0;
-        return Math.Round(frames[last].Start + frames[last].Seconds / 2 - at, 4);
+        return Math.Round(frames[last].Start - origin + frames[last].Seconds / 2 - at, 4);
     }
 
     private int ActionStart(int index) => index == 0 ? loadAction : frames[loadFrame + index - 1].ActionEnd;
@@ -115,18 +115,33 @@ public sealed class InputLog
     /// starts with it, so that it replays the same game without a seed being given. It ends with the
     /// count of frames played, so that a replay stops on the frame the run stopped on.
     /// </summary>
-    public void WriteScript(TextWriter writer, int? seed = null)
+    public void WriteScript(TextWriter writer, int? seed = null) => Write(writer, seed, 0, 0, null, 0);
+
+    /// <summary>
+    /// Writes the frames of the current load alone as an input script, timed from the load, which plays
+    /// them again from a fresh load of the same scene (every load starts the random sequence afresh).
+    /// With <paramref name="opening"/>, the script first presses that key on a frame of its own lasting
+    /// <paramref name="openingSeconds"/>, and the load's frames follow that frame: the way into the
+    /// load, for a load that began otherwise than a fresh one does.
+    /// </summary>
+    public void WriteLoadScript(TextWriter writer, int? seed, InputKey? opening = null, float openingSeconds = 0) =>
+        Write(writer, seed, loadFrame, loadAction, opening, opening == null ? 0 : openingSeconds);
+
+    private void Write(TextWriter writer, int? seed, int firstFrame, int firstAction, InputKey? opening, double delay)
     {
         writer.WriteLine("# DiceFuse input as played: SECONDS COMMAND ARGS");
         if (seed is { } drawnBy) writer.WriteLine(FormattableString.Invariant($"seed {drawnBy}"));
+        if (opening is { } key) writer.WriteLine($"0 key {key}");
+        var origin = firstFrame < frames.Count ? frames[firstFrame].Start : 0;
         var h = 0f;
         var v = 0f;
-        var first = 0;
+        var first = firstAction;
         var keys = Enum.GetValues<InputKey>();
-        for (var i = 0; i < frames.Count; i++)
+        for (var i = firstFrame; i < frames.Count; i++)
         {
             var frame = frames[i];
-            var at = i == 0 ? 0 : frame.Start - frames[i - 1].Seconds / 2;
+            var at = (i == firstFrame ? 0 : frame.Start - origin - frames[i - 1].Seconds / 2) + delay;
+            if (i == firstFrame && delay > 0) at = delay / 2;
             var time = at.ToString("0.####", CultureInfo.InvariantCulture);
             for (var a = first; a < frame.ActionEnd; a++)
             {
@@ -138,18 +153,19 @@ public sealed class InputLog
             {
                 if (actions[a].InFrame) WriteAction(writer, time, actions[a]);
             }
-            foreach (var key in keys)
+            foreach (var pressed in keys)
             {
-                if (!frame.Input.WasPressed(key)) continue;
-                var hold = HeldFor(i, key, at);
-                writer.WriteLine(hold > 0 ? $"{time} key {key} {hold.ToString("0.####", CultureInfo.InvariantCulture)}" : $"{time} key {key}");
+                if (!frame.Input.WasPressed(pressed)) continue;
+                var hold = HeldFor(i, pressed, at - delay, origin);
+                writer.WriteLine(hold > 0 ? $"{time} key {pressed} {hold.ToString("0.####", CultureInfo.InvariantCulture)}" : $"{time} key {pressed}");
             }
             if (frame.StickAtEnd.X == h && frame.StickAtEnd.Y == v) continue;
             h = frame.StickAtEnd.X;
             v = frame.StickAtEnd.Y;
             writer.WriteLine($"{time} stick {h.ToString("R", CultureInfo.InvariantCulture)} {v.ToString("R", CultureInfo.InvariantCulture)}");
         }
-        writer.WriteLine(FormattableString.Invariant($"end {frames.Count}"));
+        var opened = opening == null ? 0 : 1;
+        writer.WriteLine(FormattableString.Invariant($"end {frames.Count - firstFrame + opened}"));
     }
 
     private static void WriteAction(TextWriter writer, string time, LoggedAction action)

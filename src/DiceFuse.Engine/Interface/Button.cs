@@ -25,7 +25,7 @@ public sealed class Button : Component
     /// <summary>Clicks the button as the player would; returns false when it does not answer.</summary>
     public bool Click()
     {
-        if (!CanClick) return false;
+        if (!CanClick || !Runtime.LetsPress(this)) return false;
         Runtime.NoteAction(InputCommandKind.Click, GameObject.Name);
         Clicked?.Invoke();
         return true;

@@ -51,15 +51,19 @@ public sealed class InterfaceLayout
         return new ScreenRect(pivotX - rect.Pivot.X * width, pivotY - rect.Pivot.Y * height, width, height);
     }
 
-    /// <summary>Lays out every active canvas of the scene on a screen of the given size in pixels.</summary>
-    public void Build(Scene scene, float screenWidth, float screenHeight)
+    /// <summary>
+    /// Lays out every active canvas of the scene on a screen of the given size in pixels; with
+    /// <paramref name="withoutPlaybackControls"/>, all but those of the one watching a run played back.
+    /// </summary>
+    public void Build(Scene scene, float screenWidth, float screenHeight, bool withoutPlaybackControls = false)
     {
         widgets.Clear();
         canvases.Clear();
         var all = scene.Canvases;
         for (var i = 0; i < all.Count; i++)
         {
-            if (!all[i].GameObject.IsRemoved && all[i].GameObject.ActiveInHierarchy) canvases.Add(all[i]);
+            var shown = !all[i].GameObject.IsRemoved && all[i].GameObject.ActiveInHierarchy;
+            if (shown && !(withoutPlaybackControls && all[i].GameObject.GetComponent<PlaybackControls>() != null)) canvases.Add(all[i]);
         }
         SortCanvases();
         Scale = canvases.Count > 0 ? ScaleFor(canvases[0], screenWidth, screenHeight) : 1f;

@@ -19,7 +19,7 @@ public static class InterfaceBuilder
     public const string OverlayCanvasName = "OverlayCanvas";
 
     /// <param name="daily">The day whose puzzle the stage is, when it is a daily puzzle.</param>
-    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null)
+    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -47,7 +47,7 @@ public static class InterfaceBuilder
         // How to play opens from the pause menu too, so it lies over that.
         var info = StartScreenBuilder.BuildInformation(ui, Layer(scene, InformationCanvasName));
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
-        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily });
+        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily, bestRunFile = bestRunFile });
         // One of the player's own stages is chosen in the stage select, and leads back to it.
         if (recordKey != null) StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
         if (!playedAlone)

@@ -16,11 +16,13 @@ public static class SceneBuilder
     /// <param name="playedAlone">The one stage was handed in on its own, not taken from the stage list.</param>
     /// <param name="recordKey">For one of the player's own stages, played alone: where its best score is kept.</param>
     /// <param name="daily">The day whose puzzle the one stage is, when it is a daily puzzle.</param>
-    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null)
+    /// <param name="bestRunFile">Where a win keeps the stage's best run; with a folder instead (<paramref name="runsFolder"/>), the file of the list's stage this load plays.</param>
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null, string? runsFolder = null)
     {
         var first = FirstStage(scene, stages);
+        if (runsFolder != null && first != null) bestRunFile = KeptRun.FileFor(runsFolder, first);
         var camera = CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first), first);
-        var canvas = InterfaceBuilder.Build(scene, first, camera.GetComponent<BoardViewScript>(), playedAlone, recordKey, daily);
+        var canvas = InterfaceBuilder.Build(scene, first, camera.GetComponent<BoardViewScript>(), playedAlone, recordKey, daily, bestRunFile);
         var container = scene.CreateObject(StageContainerName);
         for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
         canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;

@@ -35,7 +35,7 @@ public static class StageSelectBuilder
         entry.AddComponent<Button>().Clicked += () => runtime.LoadScene(SceneName);
     }
 
-    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, IReadOnlyList<MyStage>? myStages = null, string? myStagesFolder = null)
+    public static void Build(Scene scene, IReadOnlyList<StageFile> stages, IReadOnlyList<MyStage>? myStages = null, string? myStagesFolder = null, string? runsFolder = null)
     {
         var ui = new UiParts(scene);
         var canvas = scene.CreateObject("StageSelectCanvas");
@@ -45,6 +45,7 @@ public static class StageSelectBuilder
             stages = stages,
             myStages = myStages ?? Array.Empty<MyStage>(),
             myStagesFolder = myStagesFolder,
+            runsFolder = runsFolder,
             openColour = Tuning.QuietColour,
             currentColour = Tuning.GoColour,
         });
@@ -77,6 +78,7 @@ public static class StageSelectBuilder
         select.nextPage = next;
         var page = ui.Box(card, "PageLabel", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(300, 56));
         select.pageLabel = ui.Text(page, "", 28, Tuning.SoftText);
+        select.watchCard = WatchCardBuilder.Build(ui, screen);
     }
 
     private static StageSelectRow Row(UiParts ui, GameObject card, int index)
@@ -89,18 +91,22 @@ public static class StageSelectBuilder
         var backdrop = ui.Paint(row, Tuning.QuietColour);
         var button = row.AddComponent<Button>();
 
-        // The name runs along the top; the set and the score share the line below; the mark sits at the end.
-        var title = ui.Box(row, "RowTitle", Vector2.Zero, Vector2.Zero, new Vector2(20, 8), new Vector2(RowWidth - 90, 42));
+        // The name runs along the top, beside the watch button; the set and the score share the line
+        // below; the mark sits at the end of it.
+        var title = ui.Box(row, "RowTitle", Vector2.Zero, Vector2.Zero, new Vector2(20, 8), new Vector2(RowWidth - 150, 42));
         var titleText = ui.Text(title, "", 30, Tuning.TextColour, TextAlignment.Left);
         var set = ui.Box(row, "RowSet", new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -8), new Vector2(220, 34));
         var setText = ui.Text(set, "", 24, Tuning.SoftText, TextAlignment.Left);
         var score = ui.Box(row, "RowScore", Vector2.One, Vector2.One, new Vector2(-70, -8), new Vector2(250, 34));
         var scoreText = ui.Text(score, "", 24, Tuning.TextColour, TextAlignment.Right);
-        var mark = ui.Box(row, "RowMark", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(46, 46));
+        var mark = ui.Box(row, "RowMark", Vector2.One, Vector2.One, new Vector2(-14, -4), new Vector2(40, 40));
         var star = ui.Paint(mark, Tuning.Gold, "star");
         var lockBox = ui.Centred(mark, "RowLock", Vector2.Zero, new Vector2(40, 40));
         var padlock = ui.Paint(lockBox, Tuning.SoftText, "lock");
-        return new StageSelectRow(button, backdrop, titleText, setText, scoreText, star, padlock);
+        // A button of its own beside the row's, so that Tab and the pad's d-pad reach it after the row.
+        var watchBox = ui.Box(card, ButtonNames.StageRowWatch(index + 1), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x + RowWidth / 2 - 64, y + 6), new Vector2(116, 36));
+        var watch = ui.PlainButton(watchBox, Tuning.PanelShade, "Watch", 22);
+        return new StageSelectRow(button, backdrop, titleText, setText, scoreText, star, padlock, watch);
     }
 
     private static Button PageButton(UiParts ui, GameObject card, string name, int side, string text)

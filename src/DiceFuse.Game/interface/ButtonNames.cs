@@ -57,6 +57,17 @@ public static class ButtonNames
     /// <summary>The stage select's rows, "StageRow1" at the top of the page's first column onwards.</summary>
     public static string StageRow(int row) => "StageRow" + row;
 
+    /// <summary>The watch button of a row of the stage select, which opens what there is to watch of its stage.</summary>
+    public static string StageRowWatch(int row) => "StageRowWatch" + row;
+
+    // The stage select's card of what there is to watch, and the watcher's controls.
+    public const string WatchBestRun = "WatchBestRunButton";
+    public const string WatchSolution = "WatchSolutionButton";
+    public const string CopyRun = "CopyRunButton";
+    public const string WatchClose = "WatchCloseButton";
+    public const string WatchPause = "WatchPauseButton";
+    public const string WatchStop = "WatchStopButton";
+
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
@@ -64,5 +75,7 @@ public static class ButtonNames
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily,
-    }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow)).ToArray();
+        WatchBestRun, WatchSolution, CopyRun, WatchClose, WatchPause, WatchStop,
+    }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow))
+        .Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRowWatch)).ToArray();
 }

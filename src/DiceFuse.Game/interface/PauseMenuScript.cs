@@ -29,11 +29,15 @@ public sealed class PauseMenuScript : Behaviour
 
     protected override bool UpdatesWhilePaused => true;
 
+    /// <summary>Whether this load went straight into play, as a restart does, rather than to the start screen.</summary>
+    public bool StartedInPlay { get; private set; }
+
     protected override void Start()
     {
         // After the flow controller's own start, which begins every load on the start screen.
         if (playOnLoad)
         {
+            StartedInPlay = true;
             playOnLoad = false;
             GameFlowControllerSciprt.start = true;
             GameFlowControllerSciprt.finish = false;

@@ -5,7 +5,7 @@ namespace DiceFuse.Game.Interface;
 /// <summary>The widgets of one row of the stage select, filled in again for each page.</summary>
 public sealed class StageSelectRow
 {
-    public StageSelectRow(Button button, Image backdrop, Label title, Label set, Label score, Image star, Image padlock)
+    public StageSelectRow(Button button, Image backdrop, Label title, Label set, Label score, Image star, Image padlock, Button watch)
     {
         Button = button;
         Backdrop = backdrop;
@@ -14,6 +14,7 @@ public sealed class StageSelectRow
         Score = score;
         Star = star;
         Padlock = padlock;
+        Watch = watch;
     }
 
     public Button Button { get; }
@@ -32,4 +33,7 @@ public sealed class StageSelectRow
 
     /// <summary>Shows on a stage still locked.</summary>
     public Image Padlock { get; }
+
+    /// <summary>Opens what there is to watch of the row's stage: the best run and the solution.</summary>
+    public Button Watch { get; }
 }

@@ -31,6 +31,12 @@ public sealed class StageSelectScript : Behaviour
     /// <summary>Where the player's own stages are kept; null where there is no such folder (a test run).</summary>
     public string? myStagesFolder;
 
+    /// <summary>Where the best run of each stage is kept; null where runs are not kept.</summary>
+    public string? runsFolder;
+
+    /// <summary>The card of what there is to watch of a row's stage.</summary>
+    public WatchCardScript? watchCard;
+
     public Vector4 openColour;
     public Vector4 currentColour;
 
@@ -65,6 +71,7 @@ public sealed class StageSelectScript : Behaviour
         {
             var row = i;
             rows[i].Button.Clicked += () => ChooseRow(row);
+            rows[i].Watch.Clicked += () => OpenWatch(row);
         }
         if (back != null) back.Clicked += () => Runtime.LoadScene(GameEntry.SceneName);
         if (previousPage != null) previousPage.Clicked += () => ShowPage(page - 1);
@@ -87,6 +94,7 @@ public sealed class StageSelectScript : Behaviour
     // The mouse wheel turns the pages, as it would scroll a list.
     protected override void Update()
     {
+        if (watchCard is { IsOpen: true }) return;
         var scroll = Runtime.Input.Scroll;
         if (scroll < 0) ShowPage(page + 1);
         else if (scroll > 0) ShowPage(page - 1);
@@ -159,6 +167,7 @@ public sealed class StageSelectScript : Behaviour
         if (mine.Stage is not { } stage)
         {
             row.Button.Interactable = false;
+            row.Watch.GameObject.SetActive(false);
             row.Title.Text = mine.FileName;
             row.Set.Text = Shortened(mine.Error ?? "", mine.FileName);
             row.Score.Text = "";
@@ -167,6 +176,7 @@ public sealed class StageSelectScript : Behaviour
         }
         var best = StageRecords.BestScore(prefs, StageRecords.BestScoreKey(mine));
         row.Button.Interactable = true;
+        row.Watch.GameObject.SetActive(true);
         row.Title.Text = stage.Name.Length > 0 ? stage.Name : System.IO.Path.GetFileNameWithoutExtension(mine.Path);
         row.Set.Text = MyStages.SetName;
         row.Score.Text = ScoreText(true, best, stage.Par);
@@ -187,6 +197,8 @@ public sealed class StageSelectScript : Behaviour
         row.Score.Text = ScoreText(open, best, stage.Par, StageRecords.IsSkipped(prefs, number));
         row.Star.Enabled = open && StageRecords.AtPar(prefs, number, stage.Par);
         row.Padlock.Enabled = !open;
+        // A stage not yet reached is not given away by its solution.
+        row.Watch.GameObject.SetActive(open);
     }
 
     /// <summary>The words of a row's second line are cut to fit it.</summary>
@@ -209,6 +221,21 @@ public sealed class StageSelectScript : Behaviour
         var bestText = best >= 0 ? $"Best {best}%" : skipped ? "Skipped" : "";
         var parText = par is { } p ? $"Par {p}%" : "";
         return bestText.Length > 0 && parText.Length > 0 ? bestText + " · " + parText : bestText + parText;
+    }
+
+    /// <summary>Opens the card of what there is to watch of the stage on <paramref name="row"/>.</summary>
+    private void OpenWatch(int row)
+    {
+        if (watchCard == null) return;
+        if (MyStageOnRow(row) is { Stage: { } own } mine)
+        {
+            watchCard.Open(own, rows[row].Title.Text, runsFolder == null ? null : KeptRun.FileFor(runsFolder, mine));
+            return;
+        }
+        var number = StageOnRow(row);
+        if (number == 0 || !StageRecords.IsOpen(Runtime.Preferences, number)) return;
+        var stage = stages[number - 1];
+        watchCard.Open(stage, rows[row].Title.Text, runsFolder == null ? null : KeptRun.FileFor(runsFolder, stage));
     }
 
     private void ChooseRow(int row)

@@ -1,6 +1,7 @@
 using DiceFuse.Engine;
 using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
+using DiceFuse.Game.Interface;
 
 namespace DiceFuse.Game.Progress;
 
@@ -23,6 +24,9 @@ public sealed class StageProgressScript : Behaviour
     /// <summary>Set for a daily puzzle: the win is kept in the daily records of this day.</summary>
     public DateOnly? daily;
 
+    /// <summary>Where the stage's best run is kept; null where runs are not kept (a run without a data folder).</summary>
+    public string? bestRunFile;
+
     private StageInfo? stage;
     private int keptPercent = -1;
     private bool lossCounted;
@@ -30,11 +34,14 @@ public sealed class StageProgressScript : Behaviour
     /// <summary>The whole percentage kept for this win so far, or −1 before the win.</summary>
     public int KeptPercent => keptPercent;
 
+    /// <summary>Whether a win here is kept in the records: a stage played on its own from a file, or watched, keeps none.</summary>
+    private bool Records => !playedAlone || recordKey != null || daily != null;
+
     /// <summary>The place in the stage list of the stage played, or null for a stage that is none of the list's.</summary>
-    public int? ListStage => stage != null && recordKey == null && daily == null ? stage.Number : null;
+    public int? ListStage => stage != null && !playedAlone ? stage.Number : null;
 
     // The flow controller, which starts first, has enabled the stage by now.
-    protected override void Start() => stage = playedAlone && recordKey == null && daily == null ? null : Scene.FindComponent<StageInfo>();
+    protected override void Start() => stage = Scene.FindComponent<StageInfo>();
 
     // After the flow controller's own after-update, so its recount of this frame is seen.
     protected override void LateUpdate()
@@ -47,9 +54,34 @@ public sealed class StageProgressScript : Behaviour
         var percent = (int)GameFlowControllerSciprt.Score(removed, flow.maxVal);
         if (percent <= keptPercent) return;
         keptPercent = percent;
+        if (!Records) return;
         if (daily is { } day) DailyRecords.RecordWin(Runtime.Preferences, day, percent);
         else if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
         else StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
+        KeepRun(percent);
+    }
+
+    /// <summary>
+    /// Offers the input of this load, as a recording writes it, as the stage's best run. A load that
+    /// went straight into play (a restart) is reached from a fresh load by R, so the run begins with it.
+    /// A stage played again on its way to an undo, or watched, keeps nothing.
+    /// </summary>
+    private void KeepRun(int percent)
+    {
+        if (bestRunFile == null || Runtime.IsReplaying || Runtime.IsPlayingBack) return;
+        var opening = Scene.FindComponent<PauseMenuScript>() is { StartedInPlay: true } ? InputKey.R : (InputKey?)null;
+        var script = new StringWriter();
+        Runtime.InputLog.WriteLoadScript(script, Runtime.Random.Seed, opening, Runtime.PlaybackFrameSeconds);
+        var frames = Runtime.InputLog.FramesSinceLoad + (opening == null ? 0 : 1);
+        var run = new BestRun(percent, MoveCount.ThisLoad(Runtime), frames);
+        try
+        {
+            KeptRun.Offer(bestRunFile, run, $"# plays again with --stage-file {stage!.File.FileName} --input and this file\n" + script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The win itself is kept in the records; a run the disk will not take is only not kept.
+        }
     }
 
     /// <summary>A loss counts once, however long the fail screen stays; a revive and a second loss count again.</summary>
