@@ -73,6 +73,59 @@ public sealed class BestRunTests : IDisposable
         Assert.Equal("Your best run · Walk Over · won with 0%, as it did", host.Flow<WatchScript>().Say());
     }
 
+    [Theory]
+    [InlineData("# best run: score 0, rolls 0, pushes 0\n0 stick 1 9\nend 60\n", "Walk Over.input:2:11: expected a stick value")]
+    [InlineData("0 stick 1 0\nend 60\n", "Walk Over.input:1:1: not a best run")]
+    [InlineData("# best run: score 0, rolls 0, pushes 0\n0 stick 1 0\n", "Walk Over.input: not a best run: it has no end line")]
+    public void A_kept_run_that_does_not_read_is_shown_with_its_error_and_set_aside_not_lost_by_the_next_win(string broken, string error)
+    {
+        Directory.CreateDirectory(RunsFolder);
+        var file = Path.Combine(RunsFolder, "Walk Over.input");
+        File.WriteAllText(file, broken);
+        var host = Start(new[] { StageReader.Parse(Walk, "walk.stage") });
+        host.Step();
+        host.Click(ButtonNames.StageSelect);
+        host.Step(2);
+        host.Click(ButtonNames.StageRowWatch(1));
+
+        Assert.StartsWith("Best run unreadable: " + error, Said(host, "WatchRunLine"));
+        Assert.False(host.Scene.Named(ButtonNames.WatchBestRun).GetComponent<Button>()!.Interactable);
+        Assert.Equal(broken, File.ReadAllText(file));
+
+        host.Click(ButtonNames.WatchClose);
+        host.Click(ButtonNames.StageRow(1));
+        host.Step(2);
+        host.Click(ButtonNames.Play);
+        WalkToFinish(host, 0f);
+        Assert.NotNull(KeptRun.Read(file)!.Run);
+        var aside = Assert.Single(Directory.GetFiles(RunsFolder, "Walk Over.input.broken-*"));
+        Assert.Equal(broken, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Watch_solution_plays_the_solvers_plan_through_the_autopilot_with_the_player_shut_out()
+    {
+        var host = Start(new[] { StageReader.Parse(Walk, "walk.stage") });
+        host.Step();
+        host.Click(ButtonNames.StageSelect);
+        host.Step(2);
+        host.Click(ButtonNames.StageRowWatch(1));
+        Assert.Equal("No run kept yet: win the stage to keep one", Said(host, "WatchRunLine"));
+
+        host.Click(ButtonNames.WatchSolution);
+        host.Step(2);
+        Assert.Equal(WatchChoice.SceneName, host.Scene.Name);
+        host.Step(2);
+        // The player presses play and steers away: the autopilot plays on.
+        Assert.False(host.Scene.Find(ButtonNames.Restart)?.GetComponent<Button>()?.Click() ?? false);
+        host.Input.SetStick(-1, 0);
+        Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "won", FrameLimit), host.Flow<WatchScript>().Say());
+        Assert.Equal("The solution · Walk Over · won with 0%", host.Flow<WatchScript>().Say());
+        Assert.False(File.Exists(Path.Combine(RunsFolder, "Walk Over.input")), "a watched win was kept as the player's");
+    }
+
+    private static string Said(HeadlessHost host, string line) => host.Scene.Named(line).GetComponent<Label>()!.Text;
+
     // Better is a higher score, then fewer rolls and pushes, then a shorter time.
     [Theory]
     [InlineData(80, 3, 900, 70, 1, 100, true)]
