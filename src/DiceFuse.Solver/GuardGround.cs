@@ -102,12 +102,16 @@ internal sealed class GuardGround : ICellFloor
     private static (int Min, int Max) Span(float a, float b) =>
         ((int)MathF.Round(MathF.Min(a, b), MidpointRounding.AwayFromZero), (int)MathF.Round(MathF.Max(a, b), MidpointRounding.AwayFromZero));
 
-    /// <summary>Whether the look, a ray of <see cref="RuleNumbers.GuardWallLook"/>, enters a cell-wide block short of its end.</summary>
+    /// <summary>
+    /// Whether the look, a ray of <see cref="RuleNumbers.GuardWallLook"/>, enters a cell-wide block short
+    /// of its end. A guard a die has slid over looks out from inside it, and does not see it.
+    /// </summary>
     private static bool RayMeetsBlock(Vector2 from, Vector2 forward, Vector2 centre)
     {
-        var near = 0f;
-        var far = RuleNumbers.GuardWallLook;
-        return Slab(from.X, forward.X, centre.X, ref near, ref far) && Slab(from.Y, forward.Y, centre.Y, ref near, ref far) && near < RuleNumbers.GuardWallLook - 1e-4f;
+        var near = float.NegativeInfinity;
+        var far = float.PositiveInfinity;
+        return Slab(from.X, forward.X, centre.X, ref near, ref far) && Slab(from.Y, forward.Y, centre.Y, ref near, ref far)
+            && near >= 0 && near < RuleNumbers.GuardWallLook - 1e-4f;
     }
 
     private static bool Slab(float from, float along, float centre, ref float near, ref float far)

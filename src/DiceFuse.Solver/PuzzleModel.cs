@@ -11,7 +11,7 @@ namespace DiceFuse.Solver;
 /// </summary>
 public sealed partial class PuzzleModel
 {
-    /// <summary>What <see cref="PuzzleState.SlowMotionWait"/> holds while no chest's slow motion is due.</summary>
+    /// <summary>What a chest's <see cref="PuzzleState.SlowMotionWaits"/> holds while no slow motion of its is due.</summary>
     private const float NoSlowMotion = -1f;
 
     private readonly GuardGround guardGround;
@@ -344,15 +344,22 @@ public sealed partial class PuzzleModel
     private static void SlowTime(PuzzleState state, float dt)
     {
         state.TimeScale = ScaleAfter(state, dt);
-        if (state.SlowMotionWait == NoSlowMotion) return;
-        state.SlowMotionWait += dt;
-        if (state.SlowMotionWait >= RuleNumbers.SlowMotionDelay) state.SlowMotionWait = NoSlowMotion;
+        var waits = state.SlowMotionWaits;
+        for (var c = 0; c < waits.Length; c++)
+        {
+            if (waits[c] == NoSlowMotion) continue;
+            waits[c] += dt;
+            if (waits[c] >= RuleNumbers.SlowMotionDelay) waits[c] = NoSlowMotion;
+        }
     }
 
     /// <summary>The time scale a frame of <paramref name="dt"/> scaled seconds ends with: slowed if a chest's wait runs out in it.</summary>
     private static float ScaleAfter(PuzzleState state, float dt)
     {
-        if (state.SlowMotionWait != NoSlowMotion && state.SlowMotionWait + dt >= RuleNumbers.SlowMotionDelay) return RuleNumbers.SlowMotionFactor;
+        foreach (var wait in state.SlowMotionWaits)
+        {
+            if (wait != NoSlowMotion && wait + dt >= RuleNumbers.SlowMotionDelay) return RuleNumbers.SlowMotionFactor;
+        }
         return state.TimeScale < 1f ? state.TimeScale + 1f / RuleNumbers.SlowMotionLength * RuleNumbers.FrameSeconds : 1f;
     }
 
@@ -360,7 +367,7 @@ public sealed partial class PuzzleModel
     {
         state.ChestOpen[chest] = true;
         // Opened in this frame's contacts: the frame's own time is not waited, so it is taken off in advance.
-        state.SlowMotionWait = -FrameDelta(state);
+        state.SlowMotionWaits[chest] = -FrameDelta(state);
         state.Note("chest", Board.Chests[chest]);
     }
 

@@ -24,6 +24,8 @@ public sealed class PuzzleState
         PadTurn = new float[pads];
         GuardAlive = new bool[guards];
         ChestOpen = new bool[chests];
+        SlowMotionWaits = new float[chests];
+        Array.Fill(SlowMotionWaits, -1f);
     }
 
     public GridCell CharacterCell { get; internal set; }
@@ -71,8 +73,11 @@ public sealed class PuzzleState
     /// </summary>
     internal double PhysicsTime { get; set; }
 
-    /// <summary>Scaled seconds since a chest opened, until slow motion sets in; negative when none is due.</summary>
-    internal float SlowMotionWait { get; set; } = -1f;
+    /// <summary>
+    /// For each chest, scaled seconds since it opened, until its slow motion sets in; −1 when none is
+    /// due. Each chest's wait runs on its own: two opened close together slow time twice.
+    /// </summary>
+    internal float[] SlowMotionWaits { get; }
 
     public PlayOutcome Outcome { get; internal set; }
 
@@ -98,7 +103,9 @@ public sealed class PuzzleState
         {
             foreach (var die in Dice) if (die.Fuse == DieFuse.Counting) return true;
             foreach (var stream in Streams) if (!stream.Arrived) return true;
-            return TimeScale < 1f || SlowMotionWait >= 0;
+            if (TimeScale < 1f) return true;
+            foreach (var wait in SlowMotionWaits) if (wait != -1f) return true;
+            return false;
         }
     }
 
@@ -117,7 +124,6 @@ public sealed class PuzzleState
             Frame = Frame,
             TimeScale = TimeScale,
             PhysicsTime = PhysicsTime,
-            SlowMotionWait = SlowMotionWait,
             Outcome = Outcome,
             Slide = Slide,
             Log = Log == null ? null : new List<ModelEvent>(Log),
@@ -128,6 +134,7 @@ public sealed class PuzzleState
         Array.Copy(PadTurn, copy.PadTurn, PadTurn.Length);
         Array.Copy(GuardAlive, copy.GuardAlive, GuardAlive.Length);
         Array.Copy(ChestOpen, copy.ChestOpen, ChestOpen.Length);
+        Array.Copy(SlowMotionWaits, copy.SlowMotionWaits, SlowMotionWaits.Length);
         Array.Copy(Walkers, copy.Walkers, Walkers.Length);
         return copy;
     }

@@ -85,7 +85,7 @@ public sealed class StateKey : IEquatable<StateKey>
         foreach (var alive in state.GuardAlive) b.Add(alive ? (byte)1 : (byte)0);
         foreach (var open in state.ChestOpen) b.Add(open ? (byte)1 : (byte)0);
         AddShort(b, (int)MathF.Round(state.TimeScale * 1000));
-        AddShort(b, state.SlowMotionWait < 0 ? -1 : (int)MathF.Round(state.SlowMotionWait * 1000));
+        foreach (var wait in state.SlowMotionWaits) AddShort(b, wait == -1f ? -1 : (int)MathF.Round(wait * 1000));
         if (!guardsWalk) return;
         for (var w = 0; w < state.Walkers.Length; w++)
         {

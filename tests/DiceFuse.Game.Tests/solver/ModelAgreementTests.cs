@@ -167,6 +167,22 @@ public class ModelAgreementTests
         chest 1: coins 5 land 6,3 7,3
         """;
 
+    // The 3s go off together: one stream opens the chest beside them, another the chest two cells
+    // off a fifth of a second later, so each chest's slow motion sets in on its own.
+    private const string TwoChests = """
+        name: Two Chests
+        grid:
+          # # # # # # # # F
+          C2 . . . . . . . .
+          . . . . . . . . .
+          3 3 3 C1 . . . . @
+          . . . . . . . . .
+          . . . E1 . . . . .
+        route 1: 3,0 8,0
+        chest 1: coins 5 land 6,3 7,3
+        chest 2: coins 5 land 6,1 7,1
+        """;
+
     // The second push leaves the die on the guard's route point as the guard walks to it: the guard
     // sees the die ahead, turns back to its other point and plans its way back there.
     private const string TurnedBack = """
@@ -190,13 +206,29 @@ public class ModelAgreementTests
         route 1: 0,1 6,1
         """;
 
+    // The second push slides the die over the guard, which has turned back into the die's way: from
+    // inside the die it does not see it, and walks out the far side.
+    private const string PushedOver = """
+        name: Pushed Over
+        grid:
+          . . . . F
+          . . # . ~
+          s4 . 35 15 B1
+          . 32 E1 . .
+          @ 26 s1 . 21
+        route 1: 2,1 4,1
+        pad 1: 4,0 1,1
+        """;
+
     // Each row: the board (a shipped stage's file or a stage's text) and the plan played on it, if any.
     [Theory]
     [InlineData("25-guard-post.stage", "")]
     [InlineData("28-short-fuse.stage", "")]
     [InlineData("29-crossing-guard.stage", "")]
     [InlineData(SlowedGuard, "")]
+    [InlineData(TwoChests, "")]
     [InlineData(RoundADie, "")]
+    [InlineData(PushedOver, "at 22 walk 0,1\nat 74 push right\nat 159 walk 1,1\nat 200 push right\n")]
     [InlineData(TurnedBack, "at 16 push right\nat 46 walk 1,1\nat 88 push right\nat 118 walk 2,1 2,2 2,3\n")]
     public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string source, string planText)
     {
