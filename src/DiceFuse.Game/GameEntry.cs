@@ -62,6 +62,13 @@ public static class GameEntry
             if (daily.Stage == null) throw new InvalidOperationException("Today's puzzle was not made.");
             SceneBuilder.Build(scene, new[] { daily.Stage }, playedAlone: true, daily: daily.Day);
         });
+        // The endless run's puzzle, made by the start screen's button or the win screen's before they load this scene.
+        runtime.RegisterScene(EndlessRun.SceneName, scene =>
+        {
+            var run = EndlessRun.Of(runtime);
+            if (run.Stage == null) throw new InvalidOperationException("The endless run's puzzle was not made.");
+            SceneBuilder.Build(scene, new[] { run.Stage }, playedAlone: true, endless: true);
+        });
         // A stage rebuilt to take back a move must find the shared values and the event log as its load did.
         runtime.AddRewindState(new SharedValuesState());
         runtime.AddRewindState(new EventLogState(GameEvents.Of(runtime)));

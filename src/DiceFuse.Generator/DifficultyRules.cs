@@ -27,4 +27,12 @@ public sealed record DifficultyRules(
         Difficulty.Hard => new(difficulty, 10, 30, 6, 7, 3, 4, 2, 3, 8, 40, 1, 25_000),
         _ => throw new ArgumentOutOfRangeException(nameof(difficulty), difficulty, "no such difficulty"),
     };
+
+    /// <summary>
+    /// The same boards, with no win under <paramref name="fewest"/> rolls and pushes where that asks
+    /// more; the shortest plan is then allowed a little past the floor, or nothing would be kept.
+    /// </summary>
+    public DifficultyRules AtLeast(int fewest) => fewest <= MinRollsAndPushes
+        ? this
+        : this with { MinRollsAndPushes = fewest, MaxRollsAndPushes = Math.Max(MaxRollsAndPushes, fewest + 2) };
 }

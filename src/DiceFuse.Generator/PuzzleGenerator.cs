@@ -15,9 +15,18 @@ public static class PuzzleGenerator
     /// <summary>Boards drawn before the generator admits it found none.</summary>
     public const int AttemptLimit = 5_000;
 
-    public static GeneratedPuzzle Generate(PuzzleSeed seed, Difficulty difficulty)
+    public static GeneratedPuzzle Generate(PuzzleSeed seed, Difficulty difficulty) => Generate(seed, DifficultyRules.For(difficulty));
+
+    /// <summary>
+    /// A puzzle of <paramref name="difficulty"/> that no win takes fewer than
+    /// <paramref name="fewestRollsAndPushes"/> rolls and pushes, where that asks more than the difficulty does.
+    /// </summary>
+    public static GeneratedPuzzle Generate(PuzzleSeed seed, Difficulty difficulty, int fewestRollsAndPushes) =>
+        Generate(seed, DifficultyRules.For(difficulty).AtLeast(fewestRollsAndPushes));
+
+    private static GeneratedPuzzle Generate(PuzzleSeed seed, DifficultyRules rules)
     {
-        var rules = DifficultyRules.For(difficulty);
+        var difficulty = rules.Difficulty;
         // The difficulty is mixed into the seed so that seed 7 easy and seed 7 hard are different boards.
         var random = new PuzzleRandom(seed.Number * 3 + (ulong)difficulty);
         for (var attempt = 1; attempt <= AttemptLimit; attempt++)
@@ -46,7 +55,7 @@ public static class PuzzleGenerator
         if (rollsAndPushes > rules.MaxRollsAndPushes) return null;
         design.Par = StageMeasure.Shown(result.BestScore);
         design.Notes.Add($"# Generated {Name(rules.Difficulty)} puzzle: won with {Text(rollsAndPushes)} rolls and pushes, never fewer than {Text(rules.MinRollsAndPushes)}.");
-        return new GeneratedPuzzle(design, StageWriter.Write(design), plan, rollsAndPushes, design.Par.Value, attempt);
+        return new GeneratedPuzzle(design, StageWriter.Write(design), plan, rollsAndPushes, rules.MinRollsAndPushes, design.Par.Value, attempt);
     }
 
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);

@@ -29,9 +29,9 @@ internal static class EndScreensBuilder
     // The moves made and the shortest plan's, on a line of their own under the coins.
     private const float MovesTop = 384f;
 
-    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal);
+    public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal, Label NextText);
 
-    public sealed record FailParts(GameObject Root, Button FreeRevive, Button SkipStage, UiRect Card);
+    public sealed record FailParts(GameObject Root, Button FreeRevive, Button SkipStage, UiRect Card, Label Subtitle);
 
     // Under the stack of every row the fail screen may show stands the offer to skip the stage, for which the card grows.
     private const float SkipRowTop = FailButtonsTop + 2 * Tuning.WideButtonHeight + LowButtonHeight + 3 * FailButtonsGap;
@@ -73,9 +73,10 @@ internal static class EndScreensBuilder
         // Left to right as the keys go round them: the same stage again, the next, the stage select.
         var side = NextButtonWidth / 2 + SideButtonGap + SideButtonWidth / 2;
         BottomButton(ui, card, ButtonNames.Retry, -side, SideButtonWidth, Tuning.QuietColour, "Retry", 28);
-        BottomButton(ui, card, ButtonNames.NextStage, 0, NextButtonWidth, Tuning.PlayColour, "Next stage", 32).GetComponent<Button>()!.FocusFirst = true;
+        var next = BottomButton(ui, card, ButtonNames.NextStage, 0, NextButtonWidth, Tuning.PlayColour, "Next stage", 32);
+        next.GetComponent<Button>()!.FocusFirst = true;
         goal.stageSelect = BottomButton(ui, card, ButtonNames.ChooseStage, side, SideButtonWidth, Tuning.QuietColour, "Stages", 28);
-        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, coins.GetComponent<UiRect>()!, goal);
+        return new WinParts(screen, progress, percentText, coins, countText, doubleCoins.GetComponent<Button>()!, coins.GetComponent<UiRect>()!, goal, next.GetComponent<Label>()!);
     }
 
     public static FailParts BuildFail(UiParts ui, GameObject canvas)
@@ -86,7 +87,7 @@ internal static class EndScreensBuilder
         var reasonText = ui.Text(reason, "", 28, Tuning.TextColour);
         reason.AddComponent(new FailReasonScript { reason = reasonText });
         var subtitle = ui.Box(card, "FailSubtitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(560, 34));
-        ui.Text(subtitle, "Revive and carry on from here?", 24, Tuning.SoftText);
+        var subtitleText = ui.Text(subtitle, "Revive and carry on from here?", 24, Tuning.SoftText);
         var revive = Stacked(ui, card, ButtonNames.ReviveCoin, FailButtonsTop, Tuning.Gold, "Revive for 100");
         var icon = ui.Box(revive, "CoinIcon", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
         ui.Paint(icon, Tuning.TextColour, "coin");
@@ -107,7 +108,7 @@ internal static class EndScreensBuilder
         stack.rows.Add(new[] { Rect(revive), Rect(undo) });
         stack.rows.Add(new[] { Rect(freeRevive) });
         stack.rows.Add(new[] { Rect(close) });
-        return new FailParts(screen, freeRevive.GetComponent<Button>()!, skip.GetComponent<Button>()!, Rect(card));
+        return new FailParts(screen, freeRevive.GetComponent<Button>()!, skip.GetComponent<Button>()!, Rect(card), subtitleText);
     }
 
     private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card, float height = Tuning.CardHeight)

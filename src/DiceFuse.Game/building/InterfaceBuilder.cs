@@ -19,7 +19,8 @@ public static class InterfaceBuilder
     public const string OverlayCanvasName = "OverlayCanvas";
 
     /// <param name="daily">The day whose puzzle the stage is, when it is a daily puzzle.</param>
-    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null)
+    /// <param name="endless">The stage is the puzzle of an endless run being played.</param>
+    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null, bool endless = false)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -47,19 +48,22 @@ public static class InterfaceBuilder
         // How to play opens from the pause menu too, so it lies over that.
         var info = StartScreenBuilder.BuildInformation(ui, Layer(scene, InformationCanvasName));
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
-        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily, bestRunFile = bestRunFile });
+        var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily, bestRunFile = bestRunFile, endless = endless });
         // One of the player's own stages is chosen in the stage select, and leads back to it.
         if (recordKey != null) StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
         if (!playedAlone)
         {
             StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
-            DailyEntryBuilder.Add(ui, start);
+            // Made top to bottom, the order Tab goes through them.
+            PuzzleEntryBuilder.AddEndless(ui, start);
+            PuzzleEntryBuilder.AddDaily(ui, start);
             var ending = EndingBuilder.Build(ui, scene, canvas);
             ending.animator = controller;
             ending.flow = flow;
             ending.progress = progress;
         }
         EditorEntryBuilder.Add(ui, start);
+        if (endless) canvas.AddComponent(new EndlessRunScript { next = win.NextText, lossLine = fail.Subtitle });
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));

@@ -51,6 +51,9 @@ public static class ButtonNames
     /// <summary>The start screen's way to today's puzzle, which answers its own click.</summary>
     public const string Daily = "DailyButton";
 
+    /// <summary>The start screen's way into an endless run, which answers its own click.</summary>
+    public const string Endless = "EndlessButton";
+
     /// <summary>The start screen's way into the stage editor, which the window answers.</summary>
     public const string Editor = "EditorButton";
 
@@ -74,7 +77,7 @@ public static class ButtonNames
         Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
-        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily,
+        StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily, Endless,
         WatchBestRun, WatchSolution, CopyRun, WatchClose, WatchPause, WatchStop,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow))
         .Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRowWatch)).ToArray();

@@ -89,7 +89,12 @@ public sealed class ButtonsScript : Behaviour
                 break;
             case ButtonNames.NextStage:
                 // After one of the player's own stages, the next one is theirs to choose; after the daily
-                // puzzle the list goes on where the player left it.
+                // puzzle the list goes on where the player left it; an endless run goes on to its next puzzle.
+                if (Scene.Name == EndlessRun.SceneName)
+                {
+                    Scene.FindComponent<EndlessRunScript>()?.GoOn();
+                    break;
+                }
                 if (Scene.Name == DailyPuzzle.SceneName)
                 {
                     Runtime.LoadScene(GameEntry.SceneName);
@@ -164,12 +169,14 @@ public sealed class ButtonsScript : Behaviour
 
     /// <summary>
     /// After closing the fail screen, the stage starts again from the top; an undo then comes back to
-    /// the fail screen as it was before the close.
+    /// the fail screen as it was before the close. In an endless run the loss is final then: the run
+    /// is over and the start screen shows it.
     /// </summary>
     public IEnumerator<Wait> RestartStage()
     {
         yield return Wait.Seconds(0.5f);
-        Runtime.ReloadScene(restartReturn);
+        if (Scene.Name == EndlessRun.SceneName) Runtime.LoadScene(GameEntry.SceneName);
+        else Runtime.ReloadScene(restartReturn);
     }
 
     private void ToggleVibration()

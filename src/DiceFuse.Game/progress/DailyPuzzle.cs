@@ -6,9 +6,8 @@ namespace DiceFuse.Game.Progress;
 
 /// <summary>
 /// Today's puzzle: the generator's medium puzzle of the local date, the same for every player of that
-/// day. Making it takes seconds, so in the window it is made aside while the game keeps drawing; a run
-/// without a window makes it at once and plays the same frame for frame. It belongs to the runtime, so
-/// the daily scene finds the same stage again on every load of it: a restart, an undo, a revive.
+/// day, made aside in the window. It belongs to the runtime, so the daily scene finds the same stage
+/// again on every load of it: a restart, an undo, a revive.
 /// </summary>
 public sealed class DailyPuzzle
 {
@@ -16,7 +15,7 @@ public sealed class DailyPuzzle
 
     private static readonly ConditionalWeakTable<Runtime, DailyPuzzle> Puzzles = new();
 
-    private Task<GeneratedPuzzle>? making;
+    private PuzzleMaking? making;
     private DateOnly makingDay;
 
     public static DailyPuzzle Of(Runtime runtime) => Puzzles.GetValue(runtime, static _ => new DailyPuzzle());
@@ -43,32 +42,20 @@ public sealed class DailyPuzzle
         {
             makingDay = day;
             Failure = null;
-            making = aside ? Task.Run(() => Make(day)) : MadeAtOnce(day);
+            making = PuzzleMaking.Start(() => Make(day), aside);
         }
-        if (!making.IsCompleted) return false;
+        if (!making.Done) return false;
         var made = making;
         making = null;
-        if (!made.IsCompletedSuccessfully)
+        if (made.Puzzle is not { } puzzle)
         {
-            Failure = made.Exception?.GetBaseException().Message ?? "the puzzle could not be made";
+            Failure = made.Failure;
             return false;
         }
-        Puzzle = made.Result;
+        Puzzle = puzzle;
         Stage = Puzzle.Stage($"daily-{PuzzleSeed.DateText(day)}.stage");
         Day = day;
         return true;
-    }
-
-    private static Task<GeneratedPuzzle> MadeAtOnce(DateOnly day)
-    {
-        try
-        {
-            return Task.FromResult(Make(day));
-        }
-        catch (InvalidOperationException e)
-        {
-            return Task.FromException<GeneratedPuzzle>(e);
-        }
     }
 
     private static GeneratedPuzzle Make(DateOnly day) => PuzzleGenerator.Generate(PuzzleSeed.Of(day), Difficulty.Medium);

@@ -27,6 +27,9 @@ public sealed class StageProgressScript : Behaviour
     /// <summary>Where the stage's best run is kept; null where runs are not kept (a run without a data folder).</summary>
     public string? bestRunFile;
 
+    /// <summary>Set for a puzzle of an endless run: the win makes the run longer.</summary>
+    public bool endless;
+
     private StageInfo? stage;
     private int keptPercent = -1;
     private bool lossCounted;
@@ -35,7 +38,7 @@ public sealed class StageProgressScript : Behaviour
     public int KeptPercent => keptPercent;
 
     /// <summary>Whether a win here is kept in the records: a stage played on its own from a file, or watched, keeps none.</summary>
-    private bool Records => !playedAlone || recordKey != null || daily != null;
+    private bool Records => !playedAlone || recordKey != null || daily != null || endless;
 
     /// <summary>The place in the stage list of the stage played, or null for a stage that is none of the list's.</summary>
     public int? ListStage => stage != null && !playedAlone ? stage.Number : null;
@@ -56,6 +59,7 @@ public sealed class StageProgressScript : Behaviour
         keptPercent = percent;
         if (!Records) return;
         if (daily is { } day) DailyRecords.RecordWin(Runtime.Preferences, day, percent);
+        else if (endless) EndlessRun.Of(Runtime).RecordWin(Runtime.Preferences);
         else if (recordKey != null) StageRecords.RecordBest(Runtime.Preferences, recordKey, percent);
         else StageRecords.RecordWin(Runtime.Preferences, stage.Number, percent);
         KeepRun(percent);

@@ -13,12 +13,12 @@ public class KeyboardFocusTests
         var host = GameHost.Start("grid:\n  F\n  @");
         host.Step(2);
 
-        Assert.Equal(new[] { ButtonNames.Play, ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play }, TabThrough(host, 8));
+        Assert.Equal(new[] { ButtonNames.Play, ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play }, TabThrough(host, 9));
 
         // Once the settings list is open, its switches are stops too; Enter on the name field starts typing.
         host.Click(ButtonNames.Settings);
         host.Step(2);
-        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Camera, ButtonNames.Palette, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 13));
+        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Camera, ButtonNames.Palette, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 14));
         host.Input.ClearKeys();
         host.Input.PressKey(InputKey.Enter);
         var layout = new InterfaceLayout();
