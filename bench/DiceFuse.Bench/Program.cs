@@ -18,7 +18,7 @@ namespace DiceFuse.Bench;
 /// puzzle table of every stage (<see cref="StageMeasureBench"/>); with <c>agree</c>, the solver's model against the game on drawn boards
 /// (<see cref="AgreementBench"/>);
 /// with <c>moves</c>, taking back the last moves after a long play (<see cref="MoveUndoBench"/>);
-/// with <c>generate</c>, what a generated puzzle costs (<see cref="GeneratorBench"/>);
+/// with <c>generate</c>, what a generated puzzle costs, and with <c>generate endless</c> each puzzle of an endless run (<see cref="GeneratorBench"/>);
 /// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>);
 /// with <c>start</c>, every frame of a big board's first seconds (<see cref="StartFrames"/>);
 /// with <c>window</c>, every shipped stage's frame rate in the window (<see cref="WindowRateBench"/>).
@@ -44,6 +44,11 @@ public static class Program
         {
             var files = args[1..];
             return StageMeasureBench.Run(files.Length > 0 ? files.Select(StageReader.Load).ToList() : StageList.Load(FindStageFolder()));
+        }
+        if (args.Length > 1 && args[0] == "generate" && args[1] == "endless")
+        {
+            GeneratorBench.RunEndless(args.Length > 2 && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var puzzles) && puzzles > 0 ? puzzles : 12);
+            return 0;
         }
         if (args.Length > 0 && args[0] == "generate")
         {
