@@ -7,6 +7,9 @@ internal enum EditorAction
 
     /// <summary>Save under a name typed for it, in the same folder.</summary>
     SaveAs,
+
+    /// <summary>List the stages of the folder, to open one in place of this one.</summary>
+    Open,
     Undo,
     Redo,
     PlayTest,

@@ -22,6 +22,7 @@ internal sealed class EditorLayout
     public static readonly (EditorAction Action, string Label, string Key)[] Buttons =
     {
         (EditorAction.Save, "Save", "S"),
+        (EditorAction.Open, "Open", "Ctrl+O"),
         (EditorAction.Undo, "Undo", "Z"),
         (EditorAction.Redo, "Redo", "Y"),
         (EditorAction.PlayTest, "Play-test", "P"),
@@ -147,6 +148,35 @@ internal sealed class EditorLayout
         (CloseAnswer.Discard, "Don't save", "D"),
         (CloseAnswer.Cancel, "Cancel", "Esc"),
     };
+
+    /// <summary>The most entries the list of stages to open shows at once, the chosen one among them.</summary>
+    public const int OpenRows = 12;
+
+    private const float OpenRowHeight = 34;
+
+    /// <summary>The list of stages to open, in the window's middle.</summary>
+    public Rectangle OpenBox(int count) => new(Width / 2 - 360, Height / 2 - (Math.Min(count, OpenRows) * OpenRowHeight + 60) / 2, 720, Math.Min(count, OpenRows) * OpenRowHeight + 60);
+
+    /// <summary>The place of the list's row <paramref name="shown"/>, counted from the first row shown.</summary>
+    public Rectangle OpenRowRect(int count, int shown)
+    {
+        var box = OpenBox(count);
+        return new Rectangle(box.X + 12, box.Y + 48 + shown * OpenRowHeight, box.Width - 24, OpenRowHeight - 4);
+    }
+
+    /// <summary>The first entry the list shows, so that the chosen one is in view.</summary>
+    public static int FirstOpenRow(int count, int chosen) => Math.Clamp(chosen - OpenRows + 1, 0, Math.Max(0, count - OpenRows));
+
+    /// <summary>The entry under the pointer, or null.</summary>
+    public int? OpenRowAt(Vector2 point, int count, int chosen = 0)
+    {
+        var first = FirstOpenRow(count, chosen);
+        for (var shown = 0; shown < Math.Min(count, OpenRows); shown++)
+        {
+            if (Raylib.CheckCollisionPointRec(point, OpenRowRect(count, shown))) return first + shown;
+        }
+        return null;
+    }
 
     /// <summary>The box that asks, in the window's middle.</summary>
     public Rectangle PromptBox => new(Width / 2 - 300, Height / 2 - 70, 600, 140);

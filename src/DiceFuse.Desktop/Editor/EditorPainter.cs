@@ -84,6 +84,28 @@ internal sealed class EditorPainter
         DrawFooter(screen);
         if (screen.Typing != null) DrawTyping(screen);
         if (screen.Closing) DrawClosePrompt(screen);
+        if (screen.OpenList is { } list) DrawOpenList(screen, list);
+    }
+
+    // Each stage by its name and file; a file that does not read by its name and the reader's message, in red.
+    private void DrawOpenList(EditorScreen screen, IReadOnlyList<DiceFuse.Game.Progress.MyStage> list)
+    {
+        var layout = screen.Layout;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, layout.Width, layout.Height), new Color(0, 0, 0, 110));
+        var box = layout.OpenBox(list.Count);
+        Raylib.DrawRectangleRounded(box, 0.05f, 6, Panel);
+        Left("Open a stage of this folder", new Vector2(box.X + 16, box.Y + 12), 22, Words);
+        var first = EditorLayout.FirstOpenRow(list.Count, screen.OpenIndex);
+        for (var shown = 0; shown < Math.Min(list.Count, EditorLayout.OpenRows); shown++)
+        {
+            var entry = list[first + shown];
+            var rect = layout.OpenRowRect(list.Count, shown);
+            if (first + shown == screen.OpenIndex) Raylib.DrawRectangleRounded(rect, 0.2f, 4, Chosen);
+            var words = entry.Stage is { } stage ? $"{stage.Name}  ·  {entry.FileName}" : $"{entry.FileName}  ·  {entry.Error}";
+            var lines = Wrap(words, rect.Width - 40, 18).ToList();
+            var line = lines.Count > 1 ? lines[0] + " ..." : words;
+            Left(line, new Vector2(rect.X + 8, rect.Y + 6), 18, entry.Stage == null ? Trouble : Words);
+        }
     }
 
     // An entry's words on the left and its key, smaller, at the right; words too long for a narrow
@@ -105,7 +127,7 @@ internal sealed class EditorPainter
     private static bool Usable(EditorScreen screen, EditorAction action)
     {
         var editor = screen.Editor;
-        if (editor.LoadError != null) return action is EditorAction.Close;
+        if (editor.LoadError != null) return action is EditorAction.Close or EditorAction.Open;
         return action switch
         {
             EditorAction.Undo => editor.CanUndo,

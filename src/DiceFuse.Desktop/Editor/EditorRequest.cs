@@ -11,6 +11,9 @@ internal enum EditorRequest
     /// <summary>Let the autopilot play the checked plan, then come back.</summary>
     WatchPlan,
 
+    /// <summary>Open the file chosen from the folder's list in place of this one.</summary>
+    Open,
+
     /// <summary>The maker is done with the editor.</summary>
     Close,
 }

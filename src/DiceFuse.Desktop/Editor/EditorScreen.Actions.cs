@@ -39,7 +39,7 @@ internal sealed partial class EditorScreen
     public void Do(EditorAction action)
     {
         var afresh = Editor.LoadError != null;
-        if (afresh && action is not (EditorAction.StartAfresh or EditorAction.Close or EditorAction.RestoreAutosave)) return;
+        if (afresh && action is not (EditorAction.StartAfresh or EditorAction.Close or EditorAction.RestoreAutosave or EditorAction.Open)) return;
         if (action != EditorAction.Save) saveNeedsAgreement = false;
         var cell = Selected ?? Hovered;
         switch (action)
@@ -49,6 +49,9 @@ internal sealed partial class EditorScreen
                 break;
             case EditorAction.SaveAs:
                 BeginTyping(SaveAsWhat, Editor.Design.Name);
+                break;
+            case EditorAction.Open:
+                ShowOpenList();
                 break;
             case EditorAction.Undo:
                 Linking = null;

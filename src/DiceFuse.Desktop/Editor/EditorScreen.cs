@@ -104,6 +104,11 @@ internal sealed partial class EditorScreen
             if (input.LeftPressed && Layout.PromptAt(input.Pointer) is { } answer) AnswerClose(answer);
             return;
         }
+        if (OpenList != null)
+        {
+            if (input.LeftPressed) ClickInOpenList(input);
+            return;
+        }
         if (input.LeftPressed) LeftClick(input);
         else if (input.LeftDown) Drag(input);
         else if (painting)
@@ -188,6 +193,16 @@ internal sealed partial class EditorScreen
         if (Closing)
         {
             if (EditorKeys.CloseAnswer(key) is { } answer) AnswerClose(answer);
+            return;
+        }
+        if (OpenList != null)
+        {
+            PressInOpenList(key);
+            return;
+        }
+        if (key == KeyboardKey.O && input.Control)
+        {
+            Do(EditorAction.Open);
             return;
         }
         if (key == KeyboardKey.Tab)

@@ -9,7 +9,7 @@ namespace DiceFuse.Desktop.Editor;
 /// </summary>
 internal sealed class EditorSession : IDisposable
 {
-    private readonly EditorScreen screen;
+    private EditorScreen screen;
     private readonly EditorPainter painter;
     private readonly Fonts fonts;
     private readonly SoundPlayer sound;
@@ -19,7 +19,7 @@ internal sealed class EditorSession : IDisposable
 
     public EditorSession(string path, Fonts fonts, SoundPlayer sound, int? seed)
     {
-        screen = new EditorScreen(StageEditor.Open(path)) { Clipboard = new DesktopClipboard() };
+        screen = Screen(path);
         painter = new EditorPainter(fonts);
         this.fonts = fonts;
         this.sound = sound;
@@ -66,11 +66,16 @@ internal sealed class EditorSession : IDisposable
             case EditorRequest.WatchPlan when screen.Editor.Stage is { } stage && screen.PlanToWatch is { } plan:
                 playing = new PlayTest(stage, plan, fonts, seed);
                 break;
+            case EditorRequest.Open when screen.PathToOpen is { } chosen:
+                screen = Screen(chosen);
+                break;
             case EditorRequest.Close:
                 return false;
         }
         return true;
     }
+
+    private static EditorScreen Screen(string path) => new(StageEditor.Open(path)) { Clipboard = new DesktopClipboard() };
 
     private void EndPlayTest()
     {
