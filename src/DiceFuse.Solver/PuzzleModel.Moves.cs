@@ -116,10 +116,9 @@ public sealed partial class PuzzleModel
         if (!FreeForDie(state, to)) return false;
         state.Note("push", state.Dice[die].Cell);
         // The slide sets off in the physics step that counted the press out, by a step's time, and goes on at the end of that frame.
-        state.Slide = new DieSlide(die, state.Dice[die].Cell, heading, 0).Then(StepLength(state))?.Then(FrameDelta(state));
+        state.Slide = new DieSlide(die, state.Dice[die].Cell, heading, 0).Then(StepLength(state)).Then(FrameDelta(state));
         state.MoveDie(die, to);
         Wait(state, MoveTiming.PushSlide);
-        state.Slide = null;
         // The search runs at the end of the frame the die arrives in, after the streams have run.
         if (state.Dice[die].Fuse != DieFuse.Gone) SetOffGroupFrom(state, die);
         // The autopilot sees the push over on the next frame.

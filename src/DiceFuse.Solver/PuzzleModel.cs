@@ -111,9 +111,11 @@ public sealed partial class PuzzleModel
     {
         state.Frame++;
         dt = FrameDelta(state);
+        var steps = PhysicsSteps(state, dt);
+        if (steps > 0 && state.Slide is { } slide) state.Slide = slide.Stepped();
         // The game's guards walk late in the frame, by the time scale the frame's slow motion has set.
         WalkGuards(state, RuleNumbers.FrameSeconds * ScaleAfter(state, dt));
-        return PhysicsSteps(state, dt);
+        return steps;
     }
 
     private bool EndFrame(PuzzleState state, float dt, int steps)

@@ -220,6 +220,21 @@ public class ModelAgreementTests
         pad 1: 4,0 1,1
         """;
 
+    // The guard takes its next point, and plans its way there, while the first push's die slides out
+    // of the cell beside the character, on a frame without a physics step: the cell is still shut
+    // where the last step left the die, so its path goes round it the long way.
+    private const string PlannedMidSlide = """
+        name: Planned Mid-Slide
+        grid:
+          . 36 . . 42 F
+          21 41 15 . # .
+          . 13 . # . .
+          E1 . . . . .
+          42 . 36 32 . .
+          @ . . . . s1
+        route 1: 0,2 3,2
+        """;
+
     // Each row: the board (a shipped stage's file or a stage's text) and the plan played on it, if any.
     [Theory]
     [InlineData("25-guard-post.stage", "")]
@@ -229,6 +244,7 @@ public class ModelAgreementTests
     [InlineData(TwoChests, "")]
     [InlineData(RoundADie, "")]
     [InlineData(PushedOver, "at 22 walk 0,1\nat 74 push right\nat 159 walk 1,1\nat 200 push right\n")]
+    [InlineData(PlannedMidSlide, "at 2 walk 1,0 2,0\nat 88 push front\nat 139 walk 1,0 1,1 1,2\nat 251 push right\n")]
     [InlineData(TurnedBack, "at 16 push right\nat 46 walk 1,1\nat 88 push right\nat 118 walk 2,1 2,2 2,3\n")]
     public void A_walking_guard_is_where_the_game_has_it_on_every_frame(string source, string planText)
     {
