@@ -156,9 +156,9 @@ public sealed partial class Runtime
         for (var i = 0; i < rewindStates.Count; i++) rewindStates[i].Restore(moment.States[i]);
     }
 
-    private sealed record LoadPoint(string SceneName, Moment Moment, MemoryPreferences Preferences);
+    internal sealed record LoadPoint(string SceneName, Moment Moment, MemoryPreferences Preferences);
 
-    private sealed record Moment(ClockReading Clock, RandomState Random, int SoundsLogged, System.Numerics.Vector2 ScreenSize, InputReading Input, bool Paused, object?[] States);
+    internal sealed record Moment(ClockReading Clock, RandomState Random, int SoundsLogged, System.Numerics.Vector2 ScreenSize, InputReading Input, bool Paused, object?[] States);
 
     /// <summary>Where a replay's reports and vibrations go: nowhere, for they happened when the stage was first played.</summary>
     private sealed class QuietServices : IAnalytics, IHaptics

@@ -78,13 +78,12 @@ public static class MoveUndo
     /// <summary>
     /// The stage left by the restart comes back as it stood, coins and all: what it collected went
     /// into the balance when it was collected, and the restarted stage, with no move made, has
-    /// collected nothing to give back.
+    /// collected nothing to give back. The restart is kept for a redo to bring back.
     /// </summary>
     private static bool TakeBackRestart(Runtime runtime)
     {
         if (!CanTakeBackRestart(runtime)) return false;
-        MoveRedo.Forget(runtime);
-        runtime.TakeBackReload();
+        MoveRedo.Keep(runtime, runtime.TakeBackReload());
         return true;
     }
 }

@@ -110,6 +110,29 @@ public class PlayForwardTests
     }
 
     [Fact]
+    public void A_reload_taken_back_is_brought_back_as_it_stood_until_another_load()
+    {
+        var host = Start();
+        Walk(host, 60, 0.05f);
+        host.Runtime.ReloadScene();
+        host.Step();
+        var reloaded = Walk(host, 90, 0.2f);
+        var taken = host.Runtime.TakeBackReload();
+        Walk(host, 20, 0.3f);
+
+        host.Runtime.BringBackReload(taken);
+
+        Assert.Equal((reloaded[90], 90), (Look(host), host.Runtime.InputLog.FramesSinceLoad));
+        Assert.True(host.Runtime.CanTakeBackReload, "the reload brought back cannot be taken back again");
+        host.Runtime.Rewind(40);
+        Assert.Equal(reloaded[40], Look(host));
+        taken = host.Runtime.TakeBackReload();
+        host.Runtime.ReloadScene();
+        host.Step();
+        Assert.False(host.Runtime.CanBringBackReload(taken), "a reload taken back came back over another load");
+    }
+
+    [Fact]
     public void Any_other_load_forgets_the_loads_that_reloads_left()
     {
         var host = Start();

@@ -160,6 +160,45 @@ public class MoveRedoTests
         Assert.False(MoveUndo.CanUndo(host.Runtime));
     }
 
+    [Fact]
+    public void A_restart_taken_back_comes_back_with_Y_as_it_stood_and_then_the_move_undone_in_it()
+    {
+        var host = GameHost.Start(Board);
+        Play(host);
+        Push(host);
+        Key(host, InputKey.R);
+        host.StepSeconds(0.5f);
+        Push(host);
+        var pushed = Look(host);
+        Key(host, InputKey.Z);
+        var restarted = Look(host);
+        Key(host, InputKey.Z);
+        Assert.Equal(new Vector3(2, 0.5f, 2), Die(host));
+
+        Key(host, InputKey.Y);
+        Assert.Equal(restarted with { Frames = restarted.Frames + 1 }, Look(host));
+        Assert.True(MoveUndo.CanUndo(host.Runtime), "the restart brought back cannot be taken back again");
+        Key(host, InputKey.Y);
+        Assert.Equal(pushed with { Frames = pushed.Frames + 1 }, Look(host));
+        Assert.False(MoveRedo.CanRedo(host.Runtime));
+    }
+
+    [Fact]
+    public void A_move_made_after_a_restart_is_taken_back_forgets_the_restart()
+    {
+        var host = GameHost.Start(Board);
+        Play(host);
+        Key(host, InputKey.R);
+        host.StepSeconds(0.5f);
+        Key(host, InputKey.Z);
+        Assert.True(MoveRedo.CanRedo(host.Runtime));
+
+        Push(host);
+
+        Assert.False(MoveRedo.Redo(host.Runtime));
+        Assert.Equal(new Vector3(2, 0.5f, 2), Die(host));
+    }
+
     private record struct Sight(Vector3 Die, Vector3 Player, string Outcome, int Frames, bool Paused);
 
     private static Sight Look(HeadlessHost host) =>
