@@ -120,6 +120,7 @@ internal static class WindowHost
         using var sound = new SoundPlayer();
         var layout = new InterfaceLayout();
         var input = new DesktopInput();
+        BoundKeys.TellProblems(runtime.Preferences, errors);
         using var renderer = new SceneRenderer(fonts, layout, input);
         // The scene is built for the window it is shown in (the tutorial hand rests at its foot).
         runtime.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Interface;
+using DiceFuse.Game.Progress;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop;
@@ -8,7 +10,9 @@ namespace DiceFuse.Desktop;
 /// Turns the mouse (or a finger), the keyboard and a gamepad into the game's input each frame: the
 /// floating joystick, the first touch, clicks and keyboard focus on buttons, slider drags and typing
 /// into a text field. Presses on a control belong to the interface; presses anywhere else steer. On a
-/// gamepad the left stick steers, the d-pad moves the focus, A presses and B goes back.
+/// gamepad the left stick steers, the d-pad moves the focus, A presses and B goes back. The keys of
+/// the actions are the player's (<see cref="BoundKeys"/>); while the keys card waits for one, the next
+/// key pressed goes to it and nothing else.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -23,6 +27,9 @@ internal sealed class DesktopInput
     private bool backTab;
     private float scriptH;
     private float scriptV;
+    private readonly BoundKeys bound = new();
+    private IPreferences? boundFrom;
+    private bool keysCardWasOpen;
 
     public FloatingJoystick Joystick { get; } = new();
 
@@ -49,11 +56,50 @@ internal sealed class DesktopInput
 
         var input = runtime.Input;
         input.ClearKeys();
+        var keysCard = scene?.FindComponent<KeysCardScript>();
+        // The card is where the keys change; they are read again while it is open and once it closes.
+        if (boundFrom != runtime.Preferences || keysCard != null || keysCardWasOpen) bound.Read(runtime.Preferences);
+        boundFrom = runtime.Preferences;
+        keysCardWasOpen = keysCard != null;
+        if (keysCard?.WaitingFor != null) AnswerKeysCard(keysCard);
+        else ReadKeysAndPad(input);
+        if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
+        input.SetStick(scriptH, scriptV);
+        script?.ApplyDue(runtime.PlayedSeconds, runtime);
+        // The keys first: they let go of a control that a panel has opened over, before the pad can press it.
+        focus.Update(input, layout, scene);
+        if (keysCard?.WaitingFor == null) UpdateGamepadFocus(layout, scene);
+        scriptH = runtime.Input.Horizontal;
+        scriptV = runtime.Input.Vertical;
+        var (h, v) = PlayerStick();
+        if (h != 0 || v != 0) runtime.Input.SetStick(h, v);
+    }
+
+    /// <summary>The keys card waits for a key: Esc (or the pad's B) keeps the old one, any other key is offered to it.</summary>
+    private static void AnswerKeysCard(KeysCardScript card)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
+        {
+            card.Cancel();
+            return;
+        }
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (IsModifier(key)) continue;
+            card.Answer(key.ToString());
+            return;
+        }
+    }
+
+    private static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl
+        or KeyboardKey.RightControl or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
+
+    private void ReadKeysAndPad(InputState input)
+    {
         if (Editing != null) Type(Editing);
         ReadKeys(input);
         // Ctrl+V pastes, but not into a field being typed in.
         if (Editing == null && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.V)) input.PressKey(InputKey.Paste);
-        if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)) input.HoldKey(InputKey.B);
         // The left shoulder takes back a move, as Z does.
@@ -62,15 +108,6 @@ internal sealed class DesktopInput
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1)) input.PressKey(InputKey.Y);
         // The pad's start button is its Esc: it pauses play and backs out of menus.
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) input.PressKey(InputKey.Escape);
-        input.SetStick(scriptH, scriptV);
-        script?.ApplyDue(runtime.PlayedSeconds, runtime);
-        // The keys first: they let go of a control that a panel has opened over, before the pad can press it.
-        focus.Update(input, layout, scene);
-        UpdateGamepadFocus(layout, scene);
-        scriptH = runtime.Input.Horizontal;
-        scriptV = runtime.Input.Vertical;
-        var (h, v) = PlayerStick();
-        if (h != 0 || v != 0) runtime.Input.SetStick(h, v);
     }
 
     private static Vector2 PointerPosition(out bool down)
@@ -151,16 +188,22 @@ internal sealed class DesktopInput
     {
         var typing = Editing != null;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        for (var i = 0; i < KeyMap.Length; i++)
+        for (var i = 0; i < FixedKeys.Length; i++) ReadKey(input, FixedKeys[i].Key, FixedKeys[i].Raylib, typing, shift);
+        var bindings = KeyBindings.All;
+        for (var i = 0; i < bindings.Count; i++)
         {
-            var (key, raylibKey) = KeyMap[i];
-            if (typing && key is not (InputKey.Enter or InputKey.Escape or InputKey.Tab or InputKey.F3 or InputKey.F11)) continue;
-            if (Raylib.IsKeyDown(raylibKey)) input.HoldKey(key);
-            if (!Raylib.IsKeyPressed(raylibKey)) continue;
-            // Shift+Tab walks the focus back instead of on; while typing, either one ends the typing.
-            if (key == InputKey.Tab && shift && !typing) backTab = true;
-            else input.PressKey(key);
+            if (bindings[i].Presses is { } key) ReadKey(input, key, bound[bindings[i].Action], typing, shift);
         }
+    }
+
+    private void ReadKey(InputState input, InputKey key, KeyboardKey raylibKey, bool typing, bool shift)
+    {
+        if (typing && key is not (InputKey.Enter or InputKey.Escape or InputKey.Tab or InputKey.F3 or InputKey.F11)) return;
+        if (Raylib.IsKeyDown(raylibKey)) input.HoldKey(key);
+        if (!Raylib.IsKeyPressed(raylibKey)) return;
+        // Shift+Tab walks the focus back instead of on; while typing, either one ends the typing.
+        if (key == InputKey.Tab && shift && !typing) backTab = true;
+        else input.PressKey(key);
     }
 
     private void UpdateGamepadFocus(InterfaceLayout layout, Scene? scene)
@@ -201,8 +244,8 @@ internal sealed class DesktopInput
         var v = Joystick.Vertical;
         if (Editing == null)
         {
-            var keyH = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
-            var keyV = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
+            var keyH = Key(KeyboardKey.Right, bound[KeyAction.WalkRight]) - Key(KeyboardKey.Left, bound[KeyAction.WalkLeft]);
+            var keyV = Key(KeyboardKey.Up, bound[KeyAction.WalkForward]) - Key(KeyboardKey.Down, bound[KeyAction.WalkBack]);
             if (keyH != 0 || keyV != 0) (h, v) = Normalised(keyH, keyV);
         }
         if (Raylib.IsGamepadAvailable(0))
@@ -214,14 +257,12 @@ internal sealed class DesktopInput
         return (h, v);
     }
 
-    private static readonly (InputKey Key, KeyboardKey Raylib)[] KeyMap =
+    // The keys no player changes: the interface's own, and the keypad's twins of Enter and the zoom.
+    private static readonly (InputKey Key, KeyboardKey Raylib)[] FixedKeys =
     {
         (InputKey.Escape, KeyboardKey.Escape), (InputKey.Tab, KeyboardKey.Tab), (InputKey.Enter, KeyboardKey.Enter),
         (InputKey.Enter, KeyboardKey.KpEnter), (InputKey.Space, KeyboardKey.Space), (InputKey.Backspace, KeyboardKey.Backspace),
-        (InputKey.F3, KeyboardKey.F3), (InputKey.F11, KeyboardKey.F11), (InputKey.R, KeyboardKey.R), (InputKey.H, KeyboardKey.H),
-        (InputKey.Z, KeyboardKey.Z), (InputKey.Y, KeyboardKey.Y), (InputKey.B, KeyboardKey.B), (InputKey.F, KeyboardKey.F),
-        (InputKey.Plus, KeyboardKey.Equal), (InputKey.Plus, KeyboardKey.KpAdd), (InputKey.Minus, KeyboardKey.Minus),
-        (InputKey.Minus, KeyboardKey.KpSubtract),
+        (InputKey.Plus, KeyboardKey.KpAdd), (InputKey.Minus, KeyboardKey.KpSubtract),
     };
 
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;

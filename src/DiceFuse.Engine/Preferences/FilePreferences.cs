@@ -92,6 +92,41 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
+    /// <summary>
+    /// Where the file gives <paramref name="key"/>, as "line L, column C" (1-based), for a message about
+    /// a value the game could read but not use; null when the file does not name it.
+    /// </summary>
+    public string? PlaceOf(string key)
+    {
+        byte[] bytes;
+        try
+        {
+            if (PathKinds.Of(Path) != PathKind.RegularFile) return null;
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 2 || !reader.ValueTextEquals(key)) continue;
+                var start = (int)reader.TokenStartIndex;
+                var lineStart = Array.LastIndexOf(bytes, (byte)'\n', Math.Max(0, start - 1));
+                var line = 1;
+                for (var i = 0; i < start; i++) if (bytes[i] == '\n') line++;
+                return $"line {line}, column {start - lineStart}";
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return null;
+    }
+
     private void SetAside()
     {
         var place = ProblemPlace == null ? "" : $" at {ProblemPlace}";

@@ -46,7 +46,9 @@ public static class InterfaceBuilder
         PauseMenuBuilder.BuildPause(ui, overlays, menu);
         PauseMenuBuilder.BuildQuitOffer(ui, overlays, start, menu);
         // How to play opens from the pause menu too, so it lies over that.
-        var info = StartScreenBuilder.BuildInformation(ui, Layer(scene, InformationCanvasName));
+        var cards = Layer(scene, InformationCanvasName);
+        var info = StartScreenBuilder.BuildInformation(ui, cards);
+        var keysCard = KeysCardBuilder.Build(ui, cards);
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
         var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily, bestRunFile = bestRunFile, endless = endless });
         // One of the player's own stages is chosen in the stage select, and leads back to it.
@@ -94,6 +96,7 @@ public static class InterfaceBuilder
         foreach (var button in ui.Buttons)
         {
             button.info = info;
+            button.keysCard = keysCard;
             button.canvas = canvas;
             button.coinsCollectedAnim = win.CoinsCollected;
             button.totalCoinsAnim = topBar.CoinBalance;

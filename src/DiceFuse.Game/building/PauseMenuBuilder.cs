@@ -67,7 +67,7 @@ internal static class PauseMenuBuilder
     {
         var line = RowBox(ui, card, "PauseSettings", row);
         ui.Button(ui.Fill(line, ButtonNames.Settings), Tuning.QuietColour, "Settings", 30);
-        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(4 * ButtonHeight + 5 * ButtonGap, ButtonHeight + 2 * ButtonGap));
+        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(5 * ButtonHeight + 6 * ButtonGap, ButtonHeight + 2 * ButtonGap));
         ui.Paint(list, Tuning.CardColour);
         var vibration = ui.Box(list, ButtonNames.Vibration, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeSwitch(ui, vibration, StartScreenBuilder.VibrationIcons);
@@ -77,6 +77,8 @@ internal static class PauseMenuBuilder
         StartScreenBuilder.MakeChoice(ui, camera, CameraChoice.Follow);
         var palette = ui.Box(list, ButtonNames.Palette, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(3 * ButtonHeight + 4 * ButtonGap, 0), new Vector2(ButtonHeight));
         StartScreenBuilder.MakeChoice(ui, palette, PaletteChoice.Usual);
+        var keys = ui.Box(list, ButtonNames.Keys, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4 * ButtonHeight + 5 * ButtonGap, 0), new Vector2(ButtonHeight));
+        StartScreenBuilder.MakeChoice(ui, keys, "Keys");
         StartScreenBuilder.OpensAndCloses(line, list, whilePaused: true);
     }
 

@@ -108,6 +108,10 @@ internal static class StartScreenBuilder
         ui.Buttons.Add(script);
     }
 
+    // The settings list's rows and columns, in reference units from one button's place to the next.
+    private const float ListRow = 84;
+    private const float ListColumn = 72;
+
     private static void Settings(UiParts ui, GameObject screen)
     {
         var size = new Vector2(Tuning.IconButtonSize);
@@ -115,7 +119,8 @@ internal static class StartScreenBuilder
         ui.Paint(panel, Tuning.PanelShade);
         ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
 
-        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize, 5 * 84 + 12));
+        // Two columns: the switches and choices the list always had, and beside them the newer ones.
+        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize + ListColumn, 5 * ListRow + 12));
         ui.Paint(list, Tuning.PanelShade);
         Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
@@ -123,6 +128,7 @@ internal static class StartScreenBuilder
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Palette, 3), PaletteChoice.Usual);
         var information = SettingsButton(ui, list, ButtonNames.Information, 4);
         ui.Icon(information, "info", 40);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Keys, 0, 1), "Keys");
         OpensAndCloses(panel, list, whilePaused: false);
     }
 
@@ -155,8 +161,8 @@ internal static class StartScreenBuilder
     private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
         ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);
 
-    private static GameObject SettingsButtonBox(UiParts ui, GameObject list, string name, int row) =>
-        ui.Box(list, name, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12 + row * 84), new Vector2(60, 60));
+    private static GameObject SettingsButtonBox(UiParts ui, GameObject list, string name, int row, int column = 0) =>
+        ui.Box(list, name, new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(Tuning.IconButtonSize / 2 + column * ListColumn, 12 + row * ListRow), new Vector2(60, 60));
 
     /// <summary>
     /// The information panel, opened from the settings and closed with its own button. While it is

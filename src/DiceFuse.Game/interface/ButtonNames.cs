@@ -1,3 +1,5 @@
+using DiceFuse.Game.Progress;
+
 namespace DiceFuse.Game.Interface;
 
 /// <summary>The object names that tell the interface's buttons apart.</summary>
@@ -18,6 +20,9 @@ public static class ButtonNames
     public const string Audio = "AudioButton";
     public const string Camera = "CameraButton";
     public const string Palette = "PaletteButton";
+
+    /// <summary>The settings' way to the keys card, which shows every action's key.</summary>
+    public const string Keys = "KeysButton";
     public const string ReviveCoin = "ReviveCoinButton";
     public const string ReviveAd = "ReviveAdButton";
     public const string DoubleCoinAd = "DoubleCoinAdButton";
@@ -48,6 +53,13 @@ public static class ButtonNames
     /// <summary>The fail screen's offer of the next stage, which answers its own click.</summary>
     public const string SkipStage = "SkipStageButton";
 
+    // The keys card answers these itself: a row per action, the way back to the first keys, and its close.
+    public const string DefaultKeys = "DefaultKeysButton";
+    public const string KeysClose = "KeysCloseButton";
+
+    /// <summary>The keys card's row of an action, "RestartKeyButton" and the like.</summary>
+    public static string KeyRow(KeyAction action) => action + "KeyButton";
+
     /// <summary>The start screen's way to today's puzzle, which answers its own click.</summary>
     public const string Daily = "DailyButton";
 
@@ -74,11 +86,12 @@ public static class ButtonNames
     /// <summary>Every name above: the names an input script may click.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette,
+        Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette, Keys,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily, Endless,
-        WatchBestRun, WatchSolution, CopyRun, WatchClose, WatchPause, WatchStop,
+        WatchBestRun, WatchSolution, CopyRun, WatchClose, WatchPause, WatchStop, DefaultKeys, KeysClose,
     }.Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRow))
-        .Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRowWatch)).ToArray();
+        .Concat(Enumerable.Range(1, StageSelectScript.RowsPerPage).Select(StageRowWatch))
+        .Concat(KeyBindings.All.Select(binding => KeyRow(binding.Action))).ToArray();
 }

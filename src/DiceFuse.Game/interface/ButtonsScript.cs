@@ -25,6 +25,7 @@ public sealed class ButtonsScript : Behaviour
     public string[] sprites = Array.Empty<string>();
 
     public GameObject? info;
+    public KeysCardScript? keysCard;
     public GameObject? canvas;
     public GameObject? coinsCollectedAnim;
     public GameObject? totalCoinsAnim;
@@ -121,6 +122,9 @@ public sealed class ButtonsScript : Behaviour
             case ButtonNames.Close:
                 buttonClicked = false;
                 info?.SetActive(false);
+                break;
+            case ButtonNames.Keys:
+                keysCard?.Open();
                 break;
             case ButtonNames.Vibration:
                 ToggleVibration();
