@@ -122,13 +122,14 @@ internal static class StartScreenBuilder
         // Two columns: the switches and choices the list always had, and beside them the newer ones.
         var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize + ListColumn, 5 * ListRow + 12));
         ui.Paint(list, Tuning.PanelShade);
+        // Made row by row, left to right, so Tab walks them as they stand.
         Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Keys, 0, 1), "Keys");
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Camera, 2), CameraChoice.Follow);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Palette, 3), PaletteChoice.Usual);
         var information = SettingsButton(ui, list, ButtonNames.Information, 4);
         ui.Icon(information, "info", 40);
-        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Keys, 0, 1), "Keys");
         OpensAndCloses(panel, list, whilePaused: false);
     }
 

@@ -18,7 +18,7 @@ public class KeyboardFocusTests
         // Once the settings list is open, its switches are stops too; Enter on the name field starts typing.
         host.Click(ButtonNames.Settings);
         host.Step(2);
-        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Audio, ButtonNames.Camera, ButtonNames.Palette, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 14));
+        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Keys, ButtonNames.Audio, ButtonNames.Camera, ButtonNames.Palette, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 15));
         host.Input.ClearKeys();
         host.Input.PressKey(InputKey.Enter);
         var layout = new InterfaceLayout();
