@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using DiceFuse.Engine;
 using DiceFuse.Game.Building;
+using DiceFuse.Game.Progress;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop;
@@ -8,7 +9,7 @@ namespace DiceFuse.Desktop;
 /// <summary>
 /// Plays what the scene's audio sources asked for through raylib's audio device. Each clip is uploaded
 /// once, with a few copies so that a chain of explosions can overlap. With no audio device the game
-/// runs silent; a disabled audio listener mutes everything.
+/// runs silent; a disabled audio listener mutes everything, and the player's volume sets how loud the rest plays.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -40,6 +41,7 @@ internal sealed class SoundPlayer : IDisposable
         var scene = runtime.Scene;
         if (!Available) return;
         var audible = scene != null && AudioOutput.IsAudible(scene);
+        Raylib.SetMasterVolume(SoundVolume.Of(runtime.Preferences));
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var p = playing[i];

@@ -22,6 +22,9 @@ internal sealed class InterfaceRenderer
     /// <summary>The smallest text of the interface, in pixels: a small window shrinks the layout, not the reading.</summary>
     private const float MinTextPixels = 14f;
 
+    /// <summary>The player's text size, as many times the usual size: the interface's text grows as far as its boxes have room.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public InterfaceRenderer(Fonts fonts, InterfaceLayout layout, DesktopInput input, Func<UiModel, Texture2D?> previewOf)
     {
         this.fonts = fonts;
@@ -44,10 +47,11 @@ internal sealed class InterfaceRenderer
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            var size = Measure(label.Text, label.FontSize);
-            var pad = MathF.Max(2f, label.FontSize * 0.15f);
+            var fontSize = label.FontSize * TextScale;
+            var size = Measure(label.Text, fontSize);
+            var pad = MathF.Max(2f, fontSize * 0.15f);
             Raylib.DrawRectangleRounded(new Rectangle(label.Position.X - pad, label.Position.Y - pad / 2, size.X + 2 * pad, size.Y + pad), 0.3f, 6, LabelBand);
-            fonts.Draw(label.Text, label.Position, label.FontSize, ToColour(label.Colour));
+            fonts.Draw(label.Text, label.Position, fontSize, ToColour(label.Colour));
         }
     }
 
@@ -169,9 +173,9 @@ internal sealed class InterfaceRenderer
         Raylib.DrawRectangleRoundedLinesEx(frame, 0.3f, 8, MathF.Max(2, 3 * scale), focused ? new Color(255, 210, 60, 255) : new Color(255, 255, 255, 160));
         if (!focused || (int)(Raylib.GetTime() * 2) % 2 == 1) return;
         // The caret sits after the typed text in the field's own label.
-        var size = (field.TextLabel?.FontSize ?? 28) * scale;
-        var width = fonts.Measure(field.Text, size).X;
         var labelBox = field.TextLabel != null ? layout.BoxOf(field.TextLabel.GameObject) ?? box : box;
+        var size = field.TextLabel != null ? LabelPixels(field.TextLabel, labelBox, scale) : 28 * scale;
+        var width = fonts.Measure(field.Text, size).X;
         var x = field.TextLabel?.Alignment switch
         {
             TextAlignment.Left => labelBox.X + width,
@@ -181,9 +185,24 @@ internal sealed class InterfaceRenderer
         Raylib.DrawRectangleV(new Vector2(x + 2, labelBox.Centre.Y - size / 2), new Vector2(MathF.Max(2, 2 * scale), size), Color.White);
     }
 
-    private void DrawLabel(Label label, ScreenRect box, float scale, bool dim)
+    /// <summary>
+    /// A label's text size in pixels: its own size, never below the smallest the interface reads at,
+    /// and grown by the player's text size as far as its box has room, never past it.
+    /// </summary>
+    private float LabelPixels(Label label, ScreenRect box, float scale)
     {
         var size = MathF.Max(MinTextPixels, label.FontSize * scale);
+        if (TextScale <= 1f || label.Text.Length == 0) return size;
+        var grown = size * TextScale;
+        var measured = Measure(label.Text, grown);
+        if (measured.X <= 0 || measured.Y <= 0) return size;
+        var room = MathF.Min(box.Width / measured.X, box.Height / measured.Y);
+        return MathF.Max(size, grown * MathF.Min(1f, room));
+    }
+
+    private void DrawLabel(Label label, ScreenRect box, float scale, bool dim)
+    {
+        var size = LabelPixels(label, box, scale);
         var measured = fonts.Measure(label.Text, size);
         if (label.ShrinkToFit && measured.X > box.Width && measured.X > 0)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Progress;
 using Raylib_cs;
 using EngineCamera = DiceFuse.Engine.Camera;
 
@@ -59,6 +60,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
         layout.Build(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        interfaceRenderer.TextScale = TextSizeChoice.Scale(scene.Runtime.Preferences);
         var camera = scene.FindComponent<EngineCamera>();
         if (camera != null) DrawWorld(scene, camera);
         previews.Paint(scene, layout);
@@ -265,7 +267,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 var position = label.Scene.Physics.DrawnPosition(label.GameObject);
                 var depth = Vector3.Dot(position - eye, viewForward);
                 if (depth < camera.NearClip || !projection.TryProject(position, out var screen)) continue;
-                var size = LabelPlacement.TextSize(label.Height * pixelsPerUnitAtOne / depth, layout.Scale);
+                var size = LabelPlacement.TextSize(label.Height * pixelsPerUnitAtOne / depth, layout.Scale) * interfaceRenderer.TextScale;
                 var box = interfaceRenderer.Measure(label.Text, size);
                 screen = LabelPlacement.KeepOnScreen(screen, box, Raylib.GetScreenWidth());
                 if (label.GivesWay) screen = LabelPlacement.Lift(screen, box, placedLabels);

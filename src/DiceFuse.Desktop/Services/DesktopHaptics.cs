@@ -1,11 +1,13 @@
 using DiceFuse.Engine;
+using DiceFuse.Game.Progress;
 using Raylib_cs;
 
 namespace DiceFuse.Desktop;
 
 /// <summary>
 /// A vibration on the desktop: the first gamepad rumbles for the length asked, and the scene's camera
-/// gives a short shake that the renderer eases away. Every vibration is recorded as well.
+/// gives a short shake that the renderer eases away, unless the player calmed shakes. Every vibration is
+/// recorded as well.
 /// </summary>
 internal sealed class DesktopHaptics : RecordingHaptics
 {
@@ -33,6 +35,8 @@ internal sealed class DesktopHaptics : RecordingHaptics
         if (milliseconds <= 0) return;
         var seconds = milliseconds / 1000f;
         if (Raylib.IsWindowReady() && Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.8f, 0.8f, seconds);
+        // A player who calmed flashes and shakes feels the rumble but keeps a still picture.
+        if (CalmChoice.IsCalm(runtime.Preferences)) return;
         var camera = runtime.Scene?.FindComponent<Camera>();
         if (camera != null) camera.Shake = MathF.Max(camera.Shake, ShakeStrength(milliseconds));
     }

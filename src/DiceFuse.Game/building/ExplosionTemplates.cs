@@ -24,6 +24,7 @@ public static class ExplosionTemplates
         SceneParts.Sound(root, SoundClips.Explosion);
         // The flash of the bang; while it lasts, loose bodies nearby are blown away.
         var flash = root.AddComponent(Flash());
+        root.AddComponent(new CalmFlashScript { flash = flash });
         var shock = root.AddComponent<ShockWaveForce>();
         shock.radius = Tuning.ShockRadius;
         shock.force = Tuning.ShockForce;

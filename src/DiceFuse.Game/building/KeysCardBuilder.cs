@@ -18,6 +18,10 @@ internal static class KeysCardBuilder
     private const float ColumnGap = 20;
     private const float RowsTop = 88;
 
+    // How much of a row the action's words take; the key has the rest.
+    private const float ActionShare = 0.6f;
+    private const float RowPadding = 14;
+
     private static readonly string[] FixedKeys =
     {
         "The arrows walk too; Esc pauses and goes back; Tab and Enter move between and press buttons.",
@@ -45,8 +49,9 @@ internal static class KeysCardBuilder
             if (i == 0) button.FocusFirst = true;
             var action = binding.Action;
             button.Clicked += () => script.Choose(action);
-            ui.Text(ui.Fill(row, "Action", 14), binding.Label, 24, Tuning.TextColour, TextAlignment.Left);
-            var key = ui.Text(ui.Fill(row, "Key", 14), KeyNames.Display(binding.DefaultKey), 24, Tuning.Gold, TextAlignment.Right);
+            // The action's words on the left, its key on the right, each in a box of its own so that larger text never runs one into the other.
+            ui.Text(Part(ui, row, "Action", 0, ActionShare), binding.Label, 24, Tuning.TextColour, TextAlignment.Left);
+            var key = ui.Text(Part(ui, row, "Key", ActionShare, 1), KeyNames.Display(binding.DefaultKey), 24, Tuning.Gold, TextAlignment.Right);
             script.rows.Add((action, key));
         }
 
@@ -62,5 +67,17 @@ internal static class KeysCardBuilder
         ui.PlainButton(close, Tuning.GoColour, "Done", 28, cancel: true).Clicked += script.Close;
         card.SetActive(false);
         return script;
+    }
+
+    /// <summary>A part of a row across its whole height, from one share of its width to another, kept in from the row's ends.</summary>
+    private static GameObject Part(UiParts ui, GameObject row, string name, float from, float to)
+    {
+        var part = ui.Fill(row, name);
+        var rect = part.GetComponent<UiRect>()!;
+        rect.Anchor = new Vector2(from, 0);
+        rect.AnchorMax = new Vector2(to, 1);
+        rect.Size = new Vector2(-RowPadding, 0);
+        rect.Position = new Vector2(from == 0 ? RowPadding / 2 : -RowPadding / 2, 0);
+        return part;
     }
 }

@@ -60,27 +60,30 @@ internal static class PauseMenuBuilder
     private static float RowTop(int row) => 100 + row * (ButtonHeight + ButtonGap);
 
     /// <summary>
-    /// The settings row: the settings button, which opens and closes the vibration and sound switches
-    /// and the camera and colour settings beside the card, as the start screen's settings button does its list (how to play has its own row).
+    /// The settings row: the settings button, which opens and closes the vibration and sound switches,
+    /// the volume, the camera, colour, text and calm settings and the way to the keys beside the card, as the start screen's settings button does its list (how to play has its own row).
     /// </summary>
     private static void Settings(UiParts ui, GameObject card, int row)
     {
         var line = RowBox(ui, card, "PauseSettings", row);
         ui.Button(ui.Fill(line, ButtonNames.Settings), Tuning.QuietColour, "Settings", 30);
-        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(5 * ButtonHeight + 6 * ButtonGap, ButtonHeight + 2 * ButtonGap));
+        var list = ui.Box(line, "PauseSettingsList", new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonGap + 40, 0), new Vector2(5 * ButtonHeight + 6 * ButtonGap, 2 * ButtonHeight + 3 * ButtonGap));
         ui.Paint(list, Tuning.CardColour);
-        var vibration = ui.Box(list, ButtonNames.Vibration, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeSwitch(ui, vibration, StartScreenBuilder.VibrationIcons);
-        var sound = ui.Box(list, ButtonNames.Audio, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ButtonHeight + 2 * ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeSwitch(ui, sound, StartScreenBuilder.SoundIcons);
-        var camera = ui.Box(list, ButtonNames.Camera, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(2 * ButtonHeight + 3 * ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeChoice(ui, camera, CameraChoice.Follow);
-        var palette = ui.Box(list, ButtonNames.Palette, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(3 * ButtonHeight + 4 * ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeChoice(ui, palette, PaletteChoice.Usual);
-        var keys = ui.Box(list, ButtonNames.Keys, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4 * ButtonHeight + 5 * ButtonGap, 0), new Vector2(ButtonHeight));
-        StartScreenBuilder.MakeChoice(ui, keys, "Keys");
+        StartScreenBuilder.MakeSwitch(ui, Slot(ui, list, ButtonNames.Vibration, 0, 0), StartScreenBuilder.VibrationIcons);
+        StartScreenBuilder.MakeSwitch(ui, Slot(ui, list, ButtonNames.Audio, 1, 0), StartScreenBuilder.SoundIcons);
+        var volume = ui.Box(list, "Volume", Vector2.Zero, Vector2.Zero, new Vector2(2 * ButtonHeight + 3 * ButtonGap, ButtonGap), new Vector2(3 * ButtonHeight + 2 * ButtonGap, ButtonHeight));
+        StartScreenBuilder.MakeVolume(ui, volume);
+        StartScreenBuilder.MakeChoice(ui, Slot(ui, list, ButtonNames.Camera, 0, 1), CameraChoice.Follow);
+        StartScreenBuilder.MakeChoice(ui, Slot(ui, list, ButtonNames.Palette, 1, 1), PaletteChoice.Usual);
+        StartScreenBuilder.MakeChoice(ui, Slot(ui, list, ButtonNames.TextSize, 2, 1), TextSizeChoice.Name(0));
+        StartScreenBuilder.MakeChoice(ui, Slot(ui, list, ButtonNames.Calm, 3, 1), CalmChoice.Flashes);
+        StartScreenBuilder.MakeChoice(ui, Slot(ui, list, ButtonNames.Keys, 4, 1), "Keys");
         StartScreenBuilder.OpensAndCloses(line, list, whilePaused: true);
     }
+
+    /// <summary>A button's place in the pause menu's settings: five across, two rows.</summary>
+    private static GameObject Slot(UiParts ui, GameObject list, string name, int column, int row) =>
+        ui.Box(list, name, Vector2.Zero, Vector2.Zero, new Vector2(ButtonGap + column * (ButtonHeight + ButtonGap), ButtonGap + row * (ButtonHeight + ButtonGap)), new Vector2(ButtonHeight));
 
     private static Button Side(UiParts ui, GameObject card, string name, float x, Vector4 colour, string text, bool cancel)
     {

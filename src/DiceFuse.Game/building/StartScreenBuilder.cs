@@ -126,8 +126,14 @@ internal static class StartScreenBuilder
         Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Keys, 0, 1), "Keys");
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
+        // The volume stands out of the list beside the sound switch, on a strip of its own.
+        var volume = ui.Box(list, "Volume", Vector2.Zero, Vector2.Zero, new Vector2(Tuning.IconButtonSize, 12 + ListRow - 6), new Vector2(VolumeWidth, 72));
+        ui.Paint(volume, Tuning.PanelShade);
+        MakeVolume(ui, volume);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Camera, 2), CameraChoice.Follow);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.TextSize, 2, 1), TextSizeChoice.Name(0));
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Palette, 3), PaletteChoice.Usual);
+        MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Calm, 3, 1), CalmChoice.Flashes);
         var information = SettingsButton(ui, list, ButtonNames.Information, 4);
         ui.Icon(information, "info", 40);
         OpensAndCloses(panel, list, whilePaused: false);
@@ -144,6 +150,25 @@ internal static class StartScreenBuilder
         shown.panels.Add((list, new[] { InterfaceStates.SettingsOpen }));
     }
 
+    private const float VolumeWidth = 264;
+
+    /// <summary>The volume's minus and plus buttons at the ends of <paramref name="strip"/>, and the bar between them.</summary>
+    internal static void MakeVolume(UiParts ui, GameObject strip)
+    {
+        const float button = 44;
+        const float inset = 6;
+        var down = ui.Box(strip, ButtonNames.VolumeDown, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(inset, 0), new Vector2(button));
+        ui.Button(down, Tuning.QuietColour, "-", 30);
+        var up = ui.Box(strip, ButtonNames.VolumeUp, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-inset, 0), new Vector2(button));
+        ui.Button(up, Tuning.QuietColour, "+", 30);
+        // The bar keeps clear of both buttons by its knob's width, so the knob at either end covers neither.
+        const float height = 22;
+        var width = strip.GetComponent<UiRect>()!.Size.X - 2 * (inset + button + height);
+        var bar = ui.Centred(strip, "VolumeSlider", Vector2.Zero, new Vector2(width, height));
+        var slider = bar.AddComponent(new Slider());
+        strip.AddComponent(new VolumeScript { slider = slider });
+    }
+
     private static void Switch(UiParts ui, GameObject list, string name, int row, string[] icons) =>
         MakeSwitch(ui, SettingsButtonBox(ui, list, name, row), icons);
 
@@ -156,8 +181,12 @@ internal static class StartScreenBuilder
     }
 
     /// <summary>A setting with a choice of two (the camera, the aids' colours) on its box: the button of the table, naming the choice in use.</summary>
-    internal static void MakeChoice(UiParts ui, GameObject box, string shown) =>
+    internal static void MakeChoice(UiParts ui, GameObject box, string shown)
+    {
         ui.Button(box, Tuning.QuietColour, shown, 17);
+        // In a small window the smallest text the interface reads at is wider than the button: it shrinks to fit rather than reach its neighbour.
+        box.GetComponent<Label>()!.ShrinkToFit = true;
+    }
 
     private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
         ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);

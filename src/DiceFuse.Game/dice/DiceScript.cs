@@ -2,6 +2,8 @@ using System.Numerics;
 using DiceFuse.Engine;
 using DiceFuse.Game.Flow;
 
+using DiceFuse.Game.Progress;
+
 namespace DiceFuse.Game.Dice;
 
 /// <summary>
@@ -126,13 +128,18 @@ public sealed class DiceScript : Behaviour
         flames.Play();
     }
 
-    /// <summary>The flash of the shine shell, then the die's own pulse until it explodes.</summary>
+    /// <summary>
+    /// The flash of the shine shell, then the die's own pulse until it explodes. With flashes calmed
+    /// the shell stays hidden and the die holds its green through the pulse, which keeps its beat.
+    /// </summary>
     public IEnumerator<Wait> Blink()
     {
         var main = GetComponent<MeshRenderer>()!;
         var shell = shadow!;
         var shine = shell.GetComponent<MeshRenderer>()!;
-        shell.SetActive(true);
+        var calm = CalmChoice.IsCalm(Runtime.Preferences);
+        var rest = calm ? Green : White;
+        shell.SetActive(!calm);
 
         while (shell.Transform.LocalScale.X != ShineScale)
         {
@@ -159,7 +166,7 @@ public sealed class DiceScript : Behaviour
             while (Transform.LocalScale.X != PulseSmall)
             {
                 Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(PulseSmall), PulseStep());
-                main.Material.Colour = FadeTowards(main.Material.Colour, White);
+                main.Material.Colour = FadeTowards(main.Material.Colour, rest);
                 yield return Wait.EndOfFrame;
             }
         }

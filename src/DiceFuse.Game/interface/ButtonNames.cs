@@ -21,6 +21,14 @@ public static class ButtonNames
     public const string Camera = "CameraButton";
     public const string Palette = "PaletteButton";
 
+    /// <summary>The text's size, and the switch that calms flashes and shakes.</summary>
+    public const string TextSize = "TextSizeButton";
+    public const string Calm = "CalmButton";
+
+    /// <summary>Beside the sound switch: a tenth softer or louder; the bar between them is dragged.</summary>
+    public const string VolumeDown = "VolumeDownButton";
+    public const string VolumeUp = "VolumeUpButton";
+
     /// <summary>The settings' way to the keys card, which shows every action's key.</summary>
     public const string Keys = "KeysButton";
     public const string ReviveCoin = "ReviveCoinButton";
@@ -87,6 +95,7 @@ public static class ButtonNames
     public static readonly IReadOnlyList<string> All = new[]
     {
         Restart, Play, StartPrompt, NextStage, Retry, ChooseStage, Settings, Information, Close, Vibration, Audio, Camera, Palette, Keys,
+        TextSize, Calm, VolumeDown, VolumeUp,
         ReviveCoin, ReviveAd, DoubleCoinAd, CloseFail, NameInput, Undo, Redo,
         Pause, Resume, PauseRestart, PauseQuit, Quit, QuitConfirm, Stay, BoardView, Hint,
         StageSelect, StageSelectBack, PreviousPage, NextPage, PasteStage, PlayOn, SkipStage, Editor, Daily, Endless,

@@ -57,6 +57,8 @@ public sealed class ButtonsScript : Behaviour
         if (name == ButtonNames.Vibration) ShowSwitch(Prefs.GetInt(PreferenceKeys.Vibration, 1) == 1);
         if (name == ButtonNames.Camera) ShowChoice(CameraChoice.Name(CameraChoice.IsBoard(Prefs)));
         if (name == ButtonNames.Palette) ShowChoice(PaletteChoice.Name(PaletteChoice.IsRedGreenSafe(Prefs)));
+        if (name == ButtonNames.TextSize) ShowChoice(TextSizeChoice.Name(TextSizeChoice.Of(Prefs)));
+        if (name == ButtonNames.Calm) ShowChoice(CalmChoice.Name(CalmChoice.IsCalm(Prefs)));
         if (name == ButtonNames.Audio)
         {
             var on = Prefs.GetInt(PreferenceKeys.Audio, 1) == 1;
@@ -139,6 +141,20 @@ public sealed class ButtonsScript : Behaviour
                 var safe = !PaletteChoice.IsRedGreenSafe(Prefs);
                 PaletteChoice.Set(Prefs, safe);
                 ShowChoice(PaletteChoice.Name(safe));
+                break;
+            case ButtonNames.TextSize:
+                ShowChoice(TextSizeChoice.Name(TextSizeChoice.Next(Prefs)));
+                break;
+            case ButtonNames.Calm:
+                var calm = !CalmChoice.IsCalm(Prefs);
+                CalmChoice.Set(Prefs, calm);
+                ShowChoice(CalmChoice.Name(calm));
+                break;
+            case ButtonNames.VolumeDown:
+                SoundVolume.Nudge(Prefs, -1);
+                break;
+            case ButtonNames.VolumeUp:
+                SoundVolume.Nudge(Prefs, 1);
                 break;
             case ButtonNames.ReviveCoin:
                 var coins = StoredProgress.Coins(Prefs);

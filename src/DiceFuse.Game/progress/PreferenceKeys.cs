@@ -21,6 +21,14 @@ public static class PreferenceKeys
 
     /// <summary>The planning aids' colours: 0 for the usual ones (the default), 1 for colours safe for red-green colour blindness.</summary>
     public const string Palette = "Palette";
+    /// <summary>How loud the sound plays when it is on: a float from 0 to 1, default 1.</summary>
+    public const string Volume = "Volume";
+
+    /// <summary>The text's size: 0 as made (the default), 1 a quarter larger, 2 half as large again.</summary>
+    public const string TextSize = "TextSize";
+
+    /// <summary>Flashes and shakes calmed: 1, or 0 for as made (the default).</summary>
+    public const string Calm = "Calm";
     public const string StageReached = "StageReached";
     public const string BestScorePrefix = "BestScore";
     public const string LossesInRowPrefix = "LossesInRow";

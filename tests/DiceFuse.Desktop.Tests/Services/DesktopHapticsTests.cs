@@ -1,5 +1,6 @@
 using DiceFuse.Desktop;
 using DiceFuse.Engine;
+using DiceFuse.Game.Progress;
 
 namespace DiceFuse.Desktop.Tests.Services;
 
@@ -36,5 +37,22 @@ public class DesktopHapticsTests
         haptics.Vibrate(0);
 
         Assert.Equal(new[] { 250, 0 }, haptics.Vibrations);
+    }
+
+    [Fact]
+    public void WithShakesCalmedAVibrationIsRecordedButTheCameraStaysStill()
+    {
+        var preferences = new MemoryPreferences();
+        CalmChoice.Set(preferences, true);
+        var host = new HeadlessHost(preferences, seed: 1);
+        Camera? camera = null;
+        host.Runtime.RegisterScene("Room", scene => camera = scene.CreateObject("Main Camera").AddComponent<Camera>());
+        host.Load("Room");
+        var haptics = new DesktopHaptics(host.Runtime);
+
+        haptics.Vibrate();
+
+        Assert.Equal(new[] { RecordingHaptics.DefaultLength }, haptics.Vibrations);
+        Assert.Equal(0f, camera!.Shake);
     }
 }
