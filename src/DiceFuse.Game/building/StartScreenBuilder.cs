@@ -109,7 +109,7 @@ internal static class StartScreenBuilder
     }
 
     // The settings list's rows and columns, in reference units from one button's place to the next.
-    private const float ListRow = 84;
+    private const float ListRow = 78;
     private const float ListColumn = 72;
 
     private static void Settings(UiParts ui, GameObject screen)
@@ -119,14 +119,16 @@ internal static class StartScreenBuilder
         ui.Paint(panel, Tuning.PanelShade);
         ui.Button(ui.Fill(panel, ButtonNames.Settings, 10), Tuning.IconColour, picture: "settings");
 
-        // Two columns: the switches and choices the list always had, and beside them the newer ones.
-        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize + ListColumn, 5 * ListRow + 12));
+        // Three columns of four rows, kept short enough to end above the buttons at the foot of the left side.
+        var list = ui.Box(panel, "SettingsList", new Vector2(0, 1), Vector2.Zero, new Vector2(0, 12), new Vector2(Tuning.IconButtonSize + 2 * ListColumn, 4 * ListRow + 12));
         ui.Paint(list, Tuning.PanelShade);
         // Made row by row, left to right, so Tab walks them as they stand.
         Switch(ui, list, ButtonNames.Vibration, 0, VibrationIcons);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Keys, 0, 1), "Keys");
+        var information = SettingsButton(ui, list, ButtonNames.Information, 0, 2);
+        ui.Icon(information, "info", 40);
         Switch(ui, list, ButtonNames.Audio, 1, SoundIcons);
-        // The volume stands out of the list beside the sound switch, on a strip of its own.
+        // The volume stands beside the sound switch, on a strip of its own that reaches out of the list.
         var volume = ui.Box(list, "Volume", Vector2.Zero, Vector2.Zero, new Vector2(Tuning.IconButtonSize, 12 + ListRow - 6), new Vector2(VolumeWidth, 72));
         ui.Paint(volume, Tuning.PanelShade);
         MakeVolume(ui, volume);
@@ -134,8 +136,6 @@ internal static class StartScreenBuilder
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.TextSize, 2, 1), TextSizeChoice.Name(0));
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Palette, 3), PaletteChoice.Usual);
         MakeChoice(ui, SettingsButtonBox(ui, list, ButtonNames.Calm, 3, 1), CalmChoice.Flashes);
-        var information = SettingsButton(ui, list, ButtonNames.Information, 4);
-        ui.Icon(information, "info", 40);
         OpensAndCloses(panel, list, whilePaused: false);
     }
 
@@ -188,8 +188,8 @@ internal static class StartScreenBuilder
         box.GetComponent<Label>()!.ShrinkToFit = true;
     }
 
-    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row) =>
-        ui.Button(SettingsButtonBox(ui, list, name, row), Tuning.QuietColour);
+    private static GameObject SettingsButton(UiParts ui, GameObject list, string name, int row, int column) =>
+        ui.Button(SettingsButtonBox(ui, list, name, row, column), Tuning.QuietColour);
 
     private static GameObject SettingsButtonBox(UiParts ui, GameObject list, string name, int row, int column = 0) =>
         ui.Box(list, name, new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(Tuning.IconButtonSize / 2 + column * ListColumn, 12 + row * ListRow), new Vector2(60, 60));

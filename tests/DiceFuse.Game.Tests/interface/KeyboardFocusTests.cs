@@ -18,7 +18,7 @@ public class KeyboardFocusTests
         // Once the settings list is open, its switches are stops too; Enter on the name field starts typing.
         host.Click(ButtonNames.Settings);
         host.Step(2);
-        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Keys, ButtonNames.Audio, ButtonNames.VolumeDown, ButtonNames.VolumeUp, ButtonNames.Camera, ButtonNames.TextSize, ButtonNames.Palette, ButtonNames.Calm, ButtonNames.Information, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 19));
+        Assert.Equal(new[] { ButtonNames.NameInput, ButtonNames.Settings, ButtonNames.Vibration, ButtonNames.Keys, ButtonNames.Information, ButtonNames.Audio, ButtonNames.VolumeDown, ButtonNames.VolumeUp, ButtonNames.Camera, ButtonNames.TextSize, ButtonNames.Palette, ButtonNames.Calm, ButtonNames.Quit, ButtonNames.StageSelect, ButtonNames.Endless, ButtonNames.Daily, ButtonNames.Editor, ButtonNames.Play, ButtonNames.NameInput }, TabThrough(host, 19));
         host.Input.ClearKeys();
         host.Input.PressKey(InputKey.Enter);
         var layout = new InterfaceLayout();
