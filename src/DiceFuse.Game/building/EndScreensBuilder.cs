@@ -31,7 +31,7 @@ internal static class EndScreensBuilder
 
     public sealed record WinParts(GameObject Root, Slider Progress, Label ProgressText, GameObject CoinsCollected, Label CoinsCollectedText, Button DoubleCoins, UiRect BesideDoubleCoins, WinGoalScript Goal, Label NextText);
 
-    public sealed record FailParts(GameObject Root, Button FreeRevive, Button SkipStage, UiRect Card, Label Subtitle);
+    public sealed record FailParts(GameObject Root, Button FreeRevive, Button SkipStage, UiRect Card, Label Subtitle, Label CloseText);
 
     // Under the stack of every row the fail screen may show stands the offer to skip the stage, for which the card grows.
     private const float SkipRowTop = FailButtonsTop + 2 * Tuning.WideButtonHeight + LowButtonHeight + 3 * FailButtonsGap;
@@ -108,7 +108,7 @@ internal static class EndScreensBuilder
         stack.rows.Add(new[] { Rect(revive), Rect(undo) });
         stack.rows.Add(new[] { Rect(freeRevive) });
         stack.rows.Add(new[] { Rect(close) });
-        return new FailParts(screen, freeRevive.GetComponent<Button>()!, skip.GetComponent<Button>()!, Rect(card), subtitleText);
+        return new FailParts(screen, freeRevive.GetComponent<Button>()!, skip.GetComponent<Button>()!, Rect(card), subtitleText, close.GetComponent<Label>()!);
     }
 
     private static GameObject Screen(UiParts ui, GameObject canvas, string name, out GameObject card, float height = Tuning.CardHeight)

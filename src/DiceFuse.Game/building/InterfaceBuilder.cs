@@ -65,7 +65,7 @@ public static class InterfaceBuilder
             ending.progress = progress;
         }
         EditorEntryBuilder.Add(ui, start);
-        if (endless) canvas.AddComponent(new EndlessRunScript { next = win.NextText, lossLine = fail.Subtitle });
+        if (endless) canvas.AddComponent(new EndlessRunScript { next = win.NextText, lossLine = fail.Subtitle, close = fail.CloseText });
 
         panels.panels.Add((topBar.Root, new[] { InterfaceStates.StartScreen, InterfaceStates.Playing, InterfaceStates.Won, InterfaceStates.Failed, InterfaceStates.Dismissed }));
         panels.panels.Add((start, new[] { InterfaceStates.StartScreen }));

@@ -7,13 +7,15 @@ namespace DiceFuse.Game.Interface;
 /// <summary>
 /// Beside a puzzle of an endless run: the next puzzle is made while this one is played; the fail
 /// screen tells how long the run is and the longest kept, before the player decides whether the loss
-/// stands; and the win screen's next button leads on to the next puzzle once it is made.
+/// stands, and its way out says that it ends the run; and the win screen's next button leads on to the
+/// next puzzle once it is made.
 /// </summary>
 public sealed class EndlessRunScript : Behaviour
 {
-    /// <summary>The win screen's next button's words, and the fail screen's line under its reason.</summary>
+    /// <summary>The win screen's next button's words, the fail screen's line under its reason and its way out's words.</summary>
     public Label? next;
     public Label? lossLine;
+    public Label? close;
 
     private bool goingOn;
     private bool lossShown;
@@ -21,6 +23,7 @@ public sealed class EndlessRunScript : Behaviour
     protected override void Start()
     {
         if (next != null) next.Text = "Next puzzle";
+        if (close != null) close.Text = "End the run";
         // In the window the next puzzle is made from the start, so that a win leads on at once; a run
         // without a window makes it when it is asked for.
         if (Runtime.RealTime) EndlessRun.Of(Runtime).NextReady(aside: true);

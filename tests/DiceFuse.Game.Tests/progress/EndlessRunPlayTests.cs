@@ -43,6 +43,7 @@ public class EndlessRunPlayTests
             Assert.Equal("Endless · puzzle 3", Header(host));
             Lose(host);
             Assert.Equal("This run: 2 won · best 2", host.Scene.Named("FailSubtitle").GetComponent<Label>()!.Text);
+            Assert.Equal("End the run", host.Scene.Named(ButtonNames.CloseFail).GetComponent<Label>()!.Text);
             host.Click(ButtonNames.CloseFail);
             Assert.True(host.StepUntil(() => host.Scene.Name == GameEntry.SceneName, 60 * 2), "the run did not end on the start screen");
             host.Step(1);
