@@ -52,6 +52,27 @@ public class ShippedStagePuzzleTests
     }
 
     [Fact]
+    public void Each_set_ends_in_a_puzzle_to_plan_and_the_last_stage_is_the_hardest_of_all()
+    {
+        const int SetFinale = 8;
+        const int LastStage = 12;
+        var shortfalls = new List<string>();
+        for (var i = 0; i < Stages.Count; i++)
+        {
+            var endsSet = i == Stages.Count - 1 || Stages[i + 1].Set != Stages[i].Set;
+            var needs = Measures[i].FewestMoves ?? 0;
+            if (endsSet && needs < SetFinale) shortfalls.Add($"{Stages[i].FileName} ends {Stages[i].Set} with {needs} rolls and pushes, fewer than {SetFinale}");
+        }
+        var last = Measures[^1].FewestMoves ?? 0;
+        if (last < LastStage) shortfalls.Add($"{Stages[^1].FileName}, the last stage, needs {last} rolls and pushes, fewer than {LastStage}");
+        for (var i = 0; i < Stages.Count - 1; i++)
+        {
+            if ((Measures[i].FewestMoves ?? 0) >= last) shortfalls.Add($"{Stages[i].FileName} needs {Measures[i].FewestMoves}, no fewer than the last stage's {last}");
+        }
+        Assert.True(shortfalls.Count == 0, string.Join("\n", shortfalls));
+    }
+
+    [Fact]
     public void No_two_shipped_stages_share_a_board()
     {
         // A board is its dice as they stand around the finish: walls, chests and guards dressed round
