@@ -9,6 +9,25 @@ public class ShippedHintTests
 {
     private const int FramesBetweenRolls = 56;
 
+    private static readonly IReadOnlyList<StageFile> Stages = StageList.Load(GameEntry.DefaultStageFolder);
+
+    public static IEnumerable<object[]> StagesWhoseHintsNameMoves() =>
+        Stages.Where(s => HintWords.Of(s).Moves.Count > 0).Select(s => new object[] { s.FileName });
+
+    [Theory]
+    [MemberData(nameof(StagesWhoseHintsNameMoves))]
+    public void A_stage_played_as_its_hints_say_is_won(string file)
+    {
+        var stage = Stages.Single(s => s.FileName == file);
+        var words = HintWords.Of(stage);
+
+        var plan = HintedPlan.Find(stage, words);
+        Assert.True(plan != null, $"{file}: no win makes just the moves its hints name ({words})");
+        var host = PlannedPlay.Run(stage, plan!);
+        Assert.True(PlannedPlay.Pilot(host).Failure == null, $"{file}: {PlannedPlay.Pilot(host).Failure}\n{plan!.Write()}");
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{file}: {GameEntry.GameOutcome(host.Runtime)} playing its hints ({words})\n{plan!.Write()}");
+    }
+
     [Fact]
     public void The_rolls_five_alive_s_hint_names_bring_up_the_fifth_five_under_the_cross()
     {
