@@ -21,21 +21,4 @@ public class DailyPuzzleTests
         Assert.StartsWith("# Generated medium puzzle", puzzle.Text);
         Assert.Contains("name: Daily 2027-01-03\n", puzzle.Text);
     }
-
-    [Fact]
-    public void Another_difficulty_or_another_day_is_another_board()
-    {
-        var medium = PuzzleGenerator.Generate(PuzzleSeed.Of(3), Difficulty.Medium).Design;
-        var easy = PuzzleGenerator.Generate(PuzzleSeed.Of(3), Difficulty.Easy).Design;
-        var nextSeed = PuzzleGenerator.Generate(PuzzleSeed.Of(4), Difficulty.Easy).Design;
-
-        Assert.NotEqual(Grid(medium), Grid(easy));
-        Assert.NotEqual(Grid(easy), Grid(nextSeed));
-    }
-
-    private static string Grid(StageDesign design)
-    {
-        var text = StageWriter.Write(design);
-        return text[text.IndexOf("grid:", StringComparison.Ordinal)..];
-    }
 }

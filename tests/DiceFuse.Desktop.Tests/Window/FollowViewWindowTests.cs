@@ -15,7 +15,16 @@ namespace DiceFuse.Desktop.Tests.Window;
 /// piece stays in the part of the screen the interface leaves free on every frame, and the picture
 /// shows the dice where the view puts them.
 /// </summary>
-public sealed class FollowViewWindowTests : IDisposable
+// Each run takes a window of its own for seconds: the stages are played in four classes that run side by side.
+public sealed class FollowViewWindowTests1 : FollowViewWindowTests<Share1>;
+
+public sealed class FollowViewWindowTests2 : FollowViewWindowTests<Share2>;
+
+public sealed class FollowViewWindowTests3 : FollowViewWindowTests<Share3>;
+
+public sealed class FollowViewWindowTests4 : FollowViewWindowTests<Share4>;
+
+public abstract class FollowViewWindowTests<TShare> : IDisposable where TShare : IShare
 {
     private const int Seed = 1;
     private const int MaxFrames = 60 * 60;
@@ -24,11 +33,16 @@ public sealed class FollowViewWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    public static IEnumerable<object[]> Runs() => Shares.Deal<TShare>(new[]
+    {
+        new object[] { "01-first-roll.stage", 1280, 720, 120 },
+        new object[] { "25-guard-post.stage", 800, 600, 300 },
+        new object[] { "33-treasure.stage", 600, 900, 240 },
+        new object[] { "40-homeward.stage", 1280, 720, 300 },
+    });
+
     [WindowTheory]
-    [InlineData("01-first-roll.stage", 1280, 720, 120)]
-    [InlineData("25-guard-post.stage", 800, 600, 300)]
-    [InlineData("33-treasure.stage", 600, 900, 240)]
-    [InlineData("40-homeward.stage", 1280, 720, 300)]
+    [MemberData(nameof(Runs))]
     public void Played_by_its_plan_the_stage_keeps_every_piece_in_the_free_part_of_the_window(string file, int width, int height, int shotFrame)
     {
         WindowRun.AssertCanRun();
