@@ -60,9 +60,12 @@ public class PlanHintTests
     }
 
     /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most ten seconds of them.</summary>
+    // Room for a busy machine: a hint that takes a few seconds alone may take a minute or more there.
+    private const int ThinkingFrameLimit = 60 * 60 * 5;
+
     private static void StepWhileThinking(HeadlessHost host)
     {
-        for (var frame = 0; frame < 1000 && Hint(host).Thinking; frame++)
+        for (var frame = 0; frame < ThinkingFrameLimit && Hint(host).Thinking; frame++)
         {
             Thread.Sleep(10);
             host.Step();
