@@ -31,7 +31,7 @@ public static class RandomStage
                 dice.Add((x, z));
             }
         }
-        // Nothing stands on a walking guard's way: the guard would walk round it, which no plan allows for.
+        // The guard's way starts clear: dice come onto it by the plan's pushes and rolls, and the guard walks round them.
         var route = random.NextDouble() < 0.25 ? WalkingGuard(random, cells, width, depth, lines) : new HashSet<(int X, int Z)>();
         if (random.NextDouble() < 0.2 && Free(random, cells, width, depth, route) is { } guard) cells[guard.X, guard.Z] = "E";
         if (random.NextDouble() < 0.25 && Free(random, cells, width, depth, route) is { } chest)
