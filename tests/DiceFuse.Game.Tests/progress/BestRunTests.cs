@@ -2,7 +2,6 @@ using DiceFuse.Engine;
 using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
-using DiceFuse.Game.Player;
 using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 
@@ -115,9 +114,9 @@ public sealed class BestRunTests : IDisposable
         host.Click(ButtonNames.WatchSolution);
         host.Step(2);
         Assert.Equal(WatchChoice.SceneName, host.Scene.Name);
-        host.Step(2);
-        // The player presses play and steers away: the autopilot plays on.
-        Assert.False(host.Scene.Find(ButtonNames.Restart)?.GetComponent<Button>()?.Click() ?? false);
+        Assert.True(host.StepUntil(() => host.Scene.Find(ButtonNames.Restart) != null, 60), "the autopilot did not press play");
+        // The player presses restart and steers away: the autopilot plays on.
+        Assert.False(host.Scene.Find(ButtonNames.Restart)!.GetComponent<Button>()!.Click());
         host.Input.SetStick(-1, 0);
         Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) == "won", FrameLimit), host.Flow<WatchScript>().Say());
         Assert.Equal("The solution · Walk Over · won with 0%", host.Flow<WatchScript>().Say());
@@ -146,7 +145,6 @@ public sealed class BestRunTests : IDisposable
         prefs.SetInt(PreferenceKeys.StageReached, number);
         prefs.SetInt(PreferenceKeys.Stage, number);
         var host = Start(stages, plan, prefs);
-        var pilot = host.Scene.Find(AutopilotScript.ObjectName)!.GetComponent<AutopilotScript>()!;
         Assert.True(host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", FrameLimit), "the plan did not end the stage");
         host.StepSeconds(5f);
         Assert.Equal("won", GameEntry.GameOutcome(host.Runtime));
@@ -170,6 +168,5 @@ public sealed class BestRunTests : IDisposable
         host.Click(ButtonNames.WatchStop);
         host.Step(2);
         Assert.Equal((StageSelectBuilder.SceneName, false), (host.Scene.Name, host.Runtime.IsPlayingBack));
-        _ = pilot;
     }
 }
