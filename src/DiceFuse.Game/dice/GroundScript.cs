@@ -26,7 +26,7 @@ public sealed class GroundScript : Behaviour, IKeepsJoinedGroups
 
     private readonly JoinedDiceSearch search;
 
-    public GroundScript() => search = new JoinedDiceSearch(this, JoinedDiceOwner.Floor);
+    public GroundScript() => search = new JoinedDiceSearch(this);
 
     /// <summary>Size of the group of the latest search, the starting die included.</summary>
     internal int Found => found;

@@ -27,7 +27,6 @@ internal sealed class JoinedDiceSearch
 
     private readonly IJoinedDiceState owner;
     private readonly IKeepsJoinedGroups? keeper;
-    private readonly JoinedDiceOwner kind;
     private readonly int groundMask = GameLayers.GroundMask;
     private readonly List<GameObject> pads = new();
     private readonly List<JoinedGroup> owing = new();
@@ -45,11 +44,10 @@ internal sealed class JoinedDiceSearch
 
     private int numbersRead;
 
-    public JoinedDiceSearch(IJoinedDiceState owner, JoinedDiceOwner kind)
+    public JoinedDiceSearch(IJoinedDiceState owner)
     {
         this.owner = owner;
         keeper = owner as IKeepsJoinedGroups;
-        this.kind = kind;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public sealed partial class PlayerScript : IJoinedDiceState
 
     private readonly JoinedDiceSearch search;
 
-    public PlayerScript() => search = new JoinedDiceSearch(this, JoinedDiceOwner.Player);
+    public PlayerScript() => search = new JoinedDiceSearch(this);
 
     int IJoinedDiceState.Found { get => found; set => found = value; }
 
