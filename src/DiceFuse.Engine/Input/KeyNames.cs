@@ -11,7 +11,7 @@ public static class KeyNames
 {
     private static readonly Dictionary<string, string> Shown = Build();
 
-    /// <summary>Every key a player may bind, letters first.</summary>
+    /// <summary>Every key a player may bind, by name: the window's keyboard has a key of each name.</summary>
     public static IReadOnlyCollection<string> Bindable => Shown.Keys;
 
     public static bool IsBindable(string name) => Shown.ContainsKey(name);

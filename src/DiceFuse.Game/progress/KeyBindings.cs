@@ -63,9 +63,6 @@ public static class KeyBindings
         return keys;
     }
 
-    /// <summary>The key <paramref name="action"/> has now.</summary>
-    public static string KeyOf(IPreferences preferences, KeyAction action) => Read(preferences)[(int)action];
-
     /// <summary>Gives <paramref name="action"/> the key; an action that had it takes the key given up. A key no action may have is refused.</summary>
     public static bool Bind(IPreferences preferences, KeyAction action, string key)
     {

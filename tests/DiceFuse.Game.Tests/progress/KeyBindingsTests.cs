@@ -5,7 +5,7 @@ namespace DiceFuse.Game.Tests.Progress;
 
 public class KeyBindingsTests
 {
-    private static string Key(IPreferences preferences, KeyAction action) => KeyBindings.KeyOf(preferences, action);
+    private static string Key(IPreferences preferences, KeyAction action) => KeyBindings.Read(preferences)[(int)action];
 
     [Fact]
     public void Every_action_starts_on_a_key_of_its_own_that_a_player_may_bind()
