@@ -11,7 +11,8 @@ namespace DiceFuse.Game.Aids;
 /// The hint button (and the key H) on the playing screen: it reads the board as it stands, asks the
 /// solver for a plan from here and shows the plan's next move: the path to walk and an arrow on the die
 /// to roll or push, or where to wait. When no plan exists from here it says so and offers the
-/// restart: asked again, it restarts the stage. The hint is worked out from the game's own rules and the character's own controls, so
+/// restart: asked again, it restarts the stage. On a board a stage's stored plan passes through, the
+/// plan's next move is the answer at once, with no search. The hint is worked out from the game's own rules and the character's own controls, so
 /// following hints from wherever a plan exists wins the stage.
 /// </summary>
 public sealed class PlanHintScript : Behaviour
@@ -38,6 +39,7 @@ public sealed class PlanHintScript : Behaviour
     private Button? button;
     private Label? message;
     private LiveBoard? live;
+    private StoredPlan? stored;
     private StageInfo? stage;
     private int framesSinceStage;
     private float shownFor = -1;
@@ -84,6 +86,7 @@ public sealed class PlanHintScript : Behaviour
             // Gathered as the stage starts, while every die, pad and guard is still there to be numbered.
             stage = Scene.FindComponent<StageInfo>();
             live = stage == null ? null : new LiveBoard(stage.GameObject, stage.File);
+            stored = live == null ? null : Stored(live.Model);
             framesSinceStage = 1;
             Drop();
         }
@@ -128,6 +131,11 @@ public sealed class PlanHintScript : Behaviour
 
     private void Think(PuzzleState state, int lead)
     {
+        if (stored?.From(state) is { } rest)
+        {
+            Point(rest, state);
+            return;
+        }
         var board = live!.Model.Board;
         if (!Runtime.RealTime)
         {
@@ -146,6 +154,19 @@ public sealed class PlanHintScript : Behaviour
         var own = PuzzleBoard.From(board.Stage);
         thinking = SolveTask.Aside(cancel => new PuzzleSolver(own).Solve(from, SolveBudget.Hint, cancel));
         Show(ThinkingText);
+    }
+
+    /// <summary>The stage's stored plan; one that cannot be read is no answer, and the hint searches instead.</summary>
+    private static StoredPlan? Stored(PuzzleModel model)
+    {
+        try
+        {
+            return StoredPlan.For(model, GameEntry.DefaultStageFolder);
+        }
+        catch (PlanFileException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The search's answer holds only for the board it was asked about; otherwise the hint asks again.</summary>
@@ -168,16 +189,23 @@ public sealed class PlanHintScript : Behaviour
 
     private void Answer(SolveResult result, PuzzleState from, int shownAt)
     {
-        LastPlan = result.Shortest?.Earlier(shownAt);
-        if (!result.Solved)
+        if (result.Solved)
         {
-            Show(result.Exhausted ? NoWayText : NotFoundText);
-            GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", "none");
-            offersRestart = true;
+            Point(result.Shortest!.Earlier(shownAt), from);
             return;
         }
-        Show(Describe(result.Shortest!, from));
-        GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", MoveWords(result.Shortest!.Moves[0]));
+        LastPlan = null;
+        Show(result.Exhausted ? NoWayText : NotFoundText);
+        GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", "none");
+        offersRestart = true;
+    }
+
+    /// <summary>Shows the next move of a plan that wins from <paramref name="from"/>, its frames counted from the hint's own frame.</summary>
+    private void Point(Plan plan, PuzzleState from)
+    {
+        LastPlan = plan;
+        Show(Describe(plan, from));
+        GameEvents.Of(Runtime).AddWords(GameEvents.Hint, "move", MoveWords(plan.Moves[0]));
     }
 
     /// <summary>The plan's next move in a word or two, as a script reads it: "roll right", "walk 3,4", "wait".</summary>
