@@ -21,6 +21,7 @@ namespace DiceFuse.Bench;
 /// with <c>generate</c>, what a generated puzzle costs, and with <c>generate endless</c> each puzzle of an endless run (<see cref="GeneratorBench"/>);
 /// with <c>search</c>, the joined-dice search on boards of equal dice alone (<see cref="SearchCost"/>);
 /// with <c>start</c>, every frame of a big board's first seconds (<see cref="StartFrames"/>);
+/// with <c>hints</c>, what the hint spends at the start of every shipped stage (<see cref="HintStartBench"/>);
 /// with <c>window</c>, every shipped stage's frame rate in the window (<see cref="WindowRateBench"/>).
 /// </summary>
 public static class Program
@@ -32,6 +33,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args[1..]);
         if (args.Length > 0 && args[0] == "agree") return AgreementBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "hints") return HintStartBench.Run(FindStageFolder());
         if (args.Length > 0 && args[0] == "window") return WindowRateBench.Run(args[1..], FindStageFolder());
         if (args.Length > 0 && args[0] == "plans")
         {

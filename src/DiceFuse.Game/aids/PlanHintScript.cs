@@ -61,6 +61,9 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>The whole plan the last hint was taken from, its frames counted from the hint's own frame; null when none was found.</summary>
     public Plan? LastPlan { get; private set; }
 
+    /// <summary>The states the search behind the last answer went through; none when the stage's stored plan gave it.</summary>
+    public int StatesSearched { get; private set; }
+
     /// <summary>Set while the solver looks for a plan aside, or the question waits for a die to come to rest.</summary>
     public bool Thinking => thinking != null || waitingForRest;
 
@@ -133,6 +136,7 @@ public sealed class PlanHintScript : Behaviour
     {
         if (stored?.From(state) is { } rest)
         {
+            StatesSearched = 0;
             Point(rest, state);
             return;
         }
@@ -184,11 +188,14 @@ public sealed class PlanHintScript : Behaviour
         var now = live!.Read(Scene, player, framesSinceStage);
         if (!now.SameBoard(asked!)) Think(now, FirstLead);
         else if (timed && waited > lead) Think(now, Math.Min(2 * lead, LongestLead));
-        else Answer(result, searchedFrom!, searchedFrom!.Frame - lead + waited);
+        // Where the clock does not matter the plan's moves keep their own pace from where it begins: a
+        // late answer must still wait as long after a push as the plan does.
+        else Answer(result, searchedFrom!, timed ? searchedFrom!.Frame - lead + waited : searchedFrom!.Frame);
     }
 
     private void Answer(SolveResult result, PuzzleState from, int shownAt)
     {
+        StatesSearched = result.StatesSearched;
         if (result.Solved)
         {
             Point(result.Shortest!.Earlier(shownAt), from);

@@ -22,30 +22,17 @@ public class StoredPlanHintTests
         host.Step(5);
         if (wander == null) host.Scene.Find(ButtonNames.Play)!.GetComponent<Button>()!.Click();
         host.StepSeconds(wander == null ? 0.2f : 2.5f);
-        // As in a window: a search runs aside and the hint says it is thinking meanwhile.
-        host.Runtime.RealTime = true;
         return host;
     }
 
     private static PlanHintScript Hint(HeadlessHost host) => host.Scene.FindComponent<PlanHintScript>()!;
 
-    /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most a thousand frames.</summary>
-    private static void StepWhileThinking(HeadlessHost host)
-    {
-        for (var frame = 0; frame < 1000 && Hint(host).Thinking; frame++)
-        {
-            Thread.Sleep(10);
-            host.Step();
-        }
-    }
-
-    /// <summary>Asks the hint, waits for its answer and plays its next move alone; false when the answer came only after a search.</summary>
+    /// <summary>Asks the hint and plays its next move alone; false when the answer came from a search.</summary>
     private static bool FollowOneHint(HeadlessHost host, int maxFrames)
     {
         var hint = Hint(host);
         hint.Ask();
-        var atOnce = !hint.Thinking;
-        StepWhileThinking(host);
+        var atOnce = hint.StatesSearched == 0;
         Assert.True(hint.LastPlan != null, hint.Text);
         var next = new Plan(hint.LastPlan!.Moves.Take(1).ToList());
         var pilotObject = host.Scene.CreateObject(AutopilotScript.ObjectName);
@@ -86,9 +73,8 @@ public class StoredPlanHintTests
         var hint = Hint(host);
 
         hint.Ask();
-        Assert.Equal(PlanHintScript.ThinkingText, hint.Text);
-        StepWhileThinking(host);
         Assert.True(hint.LastPlan != null, hint.Text);
+        Assert.True(hint.StatesSearched > 0);
         Assert.Contains(GameEvents.Of(host.Runtime).Events, e => e.Type == GameEvents.Hint && e.Words![0].Value != "none");
         host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(hint.LastPlan!));
         host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 60);
@@ -100,11 +86,14 @@ public class StoredPlanHintTests
     public void A_stored_answer_is_shown_and_reported_as_a_searched_one_is()
     {
         var host = Start(Shipped("02-first-push.stage"));
+        // As in a window, where a search runs aside and the hint says it is thinking meanwhile.
+        host.Runtime.RealTime = true;
         var hint = Hint(host);
 
         hint.Ask();
 
         Assert.False(hint.Thinking);
+        Assert.Equal(0, hint.StatesSearched);
         Assert.Equal("Push the die forward", hint.Text);
         Assert.Equal("push front", GameEvents.Of(host.Runtime).Events.Last(e => e.Type == GameEvents.Hint).Words![0].Value);
     }
