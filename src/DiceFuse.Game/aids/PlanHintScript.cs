@@ -67,6 +67,15 @@ public sealed class PlanHintScript : Behaviour
     /// <summary>Set while the solver looks for a plan aside, or the question waits for a die to come to rest.</summary>
     public bool Thinking => thinking != null || waitingForRest;
 
+    /// <summary>
+    /// What a search aside may spend. In a window it is held to a time as well as a count of states, so
+    /// that a slow machine answers soon, if with less.
+    /// </summary>
+    internal SolveBudget AsideBudget { get; set; } = SolveBudget.Hint;
+
+    /// <summary>Set once the search aside has answered; the answer is taken at the next frame.</summary>
+    internal bool AnswerIn => thinking is { Done: true };
+
     /// <summary>What the hint says, or null while none is shown.</summary>
     public string? Text { get; private set; }
 
@@ -156,7 +165,7 @@ public sealed class PlanHintScript : Behaviour
         live.Model.Wait(from, this.lead);
         searchedFrom = from;
         var own = PuzzleBoard.From(board.Stage);
-        thinking = SolveTask.Aside(cancel => new PuzzleSolver(own).Solve(from, SolveBudget.Hint, cancel));
+        thinking = SolveTask.Aside(cancel => new PuzzleSolver(own).Solve(from, AsideBudget, cancel));
         Show(ThinkingText);
     }
 

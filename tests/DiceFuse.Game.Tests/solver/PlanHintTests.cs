@@ -59,7 +59,7 @@ public class PlanHintTests
         Assert.True(words.Right <= button.X || words.Bottom <= button.Y, $"words at {words}, button at {button}");
     }
 
-    /// <summary>Steps frames while the hint thinks aside, giving the worker time between them; at most ten seconds of them.</summary>
+    /// <summary>Steps frames while the hint thinks aside, giving the worker time between them.</summary>
     // Room for a busy machine: a hint that takes a few seconds alone may take a minute or more there.
     private const int ThinkingFrameLimit = 60 * 60 * 5;
 
@@ -104,11 +104,17 @@ public class PlanHintTests
         var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
         var host = Start(stage);
         host.Runtime.RealTime = true;
+        // Counted in states, and the game held a few frames after the question until the answer is in,
+        // so that a busy machine plays this as a quiet one would.
+        Hint(host).AsideBudget = SolveBudget.Hint.ByStatesOnly;
 
         Hint(host).Ask();
+        host.Step(5);
+        for (var wait = 0; wait < ThinkingFrameLimit && Hint(host).Thinking && !Hint(host).AnswerIn; wait++) Thread.Sleep(10);
         StepWhileThinking(host);
         var plan = Hint(host).LastPlan;
         Assert.True(plan != null, $"{file}: {Hint(host).Text}");
+        Assert.True(Hint(host).StatesSearched > 0, $"{file}: answered without a search");
         host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(plan!));
         host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 90);
 
