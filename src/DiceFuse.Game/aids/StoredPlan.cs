@@ -51,6 +51,9 @@ public sealed class StoredPlan
         return state.Outcome == PlayOutcome.Won ? stored : null;
     }
 
+    /// <summary>Frames a board that changes with the clock is followed past a move's place in the plan, looking for the board asked about.</summary>
+    public const int LateFrames = 600;
+
     /// <summary>
     /// The rest of the plan from the board <paramref name="now"/>, its frames counted from then; null
     /// when the plan does not pass through this board. Where boards are alike at several moves, the
@@ -61,30 +64,41 @@ public sealed class StoredPlan
         var key = KeyOf(now);
         for (var i = passes.Count - 1; i >= 0; i--)
         {
-            if (Meets(i, key) is { } frame) return Rest(i, frame);
+            var pass = passes[i];
+            if (KeyOf(pass).Equals(key)) return Rest(i, pass.Frame);
+            if (Later(i, key) is { } rest) return rest;
         }
         return null;
     }
 
     /// <summary>
-    /// The model's frame at which the board before move <paramref name="move"/> is the one asked about,
-    /// or null. While a fuse burns or a guard walks the board changes with the clock: it is followed
-    /// frame by frame for as long as the plan would still make that move (to the end of a wait).
+    /// While a fuse burns or a guard walks the board before a move changes with the clock. It is
+    /// followed frame by frame; met there, the rest of the plan is made from then on, if the model still
+    /// wins with it so late.
     /// </summary>
-    private int? Meets(int move, StateKey key)
+    private Plan? Later(int move, StateKey key)
     {
-        var pass = passes[move];
-        if (KeyOf(pass).Equals(key)) return pass.Frame;
-        if (!pass.Pending && !guardsWalk) return null;
-        var next = plan.Moves[move];
-        var last = next.Kind == MoveKind.Wait ? next.At + next.Frames : next.At;
-        var later = pass.Clone();
-        while (later.Frame < last && later.Outcome == PlayOutcome.Playing)
+        var later = passes[move].Clone();
+        if (!later.Pending && !guardsWalk) return null;
+        for (var f = 0; f < LateFrames && later.Outcome == PlayOutcome.Playing && (later.Pending || guardsWalk); f++)
         {
             model.StepFrame(later);
-            if (KeyOf(later).Equals(key)) return later.Frame;
+            if (!KeyOf(later).Equals(key)) continue;
+            var rest = Rest(move, later.Frame);
+            return Wins(later, rest) ? rest : null;
         }
         return null;
+    }
+
+    /// <summary>Plays <paramref name="rest"/>, counted from <paramref name="from"/>'s frame, through the model on a copy of the board.</summary>
+    private bool Wins(PuzzleState from, Plan rest)
+    {
+        var state = from.Clone();
+        foreach (var move in rest.Earlier(-from.Frame).Moves)
+        {
+            if (!model.Apply(state, move)) return false;
+        }
+        return state.Outcome == PlayOutcome.Won;
     }
 
     /// <summary>The moves from <paramref name="move"/> on, counted from the model's frame <paramref name="since"/>; a wait begun is cut to what is left of it.</summary>

@@ -65,6 +65,44 @@ public class StoredPlanHintTests
         Assert.True(atOnce.Count(a => a) * 2 > atOnce.Count, $"{file}: hints {told} (s stored, ? searched)");
     }
 
+    [Theory]
+    [InlineData("29-crossing-guard.stage", false, 15)]
+    [InlineData("08-step-down.stage", true, 20)]
+    public void While_a_guard_walks_or_a_fuse_burns_a_board_the_plan_passes_through_on_the_plan_s_frame_gets_the_rest_that_wins(string file, bool untilFuseBurns, int frames)
+    {
+        // The player is where the plan leads, some frames after its last move: the guard has walked on or the fuse burnt down as much.
+        var stage = Shipped(file);
+        var model = new PuzzleModel(PuzzleBoard.From(stage));
+        var stored = StoredPlan.For(model, GameEntry.DefaultStageFolder)!;
+        var plan = Plan.Load(Path.Combine(GameEntry.DefaultStageFolder, Path.ChangeExtension(file, StoredPlan.Extension)));
+        var state = model.Start();
+        var made = 0;
+        while (untilFuseBurns && !state.Pending && made < plan.Moves.Count) Assert.True(model.Apply(state, plan.Moves[made++]));
+        model.Wait(state, frames);
+
+        var rest = stored.From(state);
+
+        Assert.True(rest != null, $"{file}: no stored answer {frames} frames after move {made}");
+        Assert.Equal(plan.Moves.Count - made, rest!.Moves.Count);
+        foreach (var move in rest.Earlier(-state.Frame).Moves) Assert.True(model.Apply(state, move), $"{file}: {move} refused");
+        Assert.Equal(PlayOutcome.Won, state.Outcome);
+    }
+
+    [Fact]
+    public void Where_a_guard_walks_the_stored_plan_answers_at_the_start_on_the_guard_s_frame_and_wins()
+    {
+        // Some frames have run since the stage began and the guard has walked on: the plan is timed for it.
+        var host = Start(Shipped("29-crossing-guard.stage"));
+        var hint = Hint(host);
+
+        hint.Ask();
+
+        Assert.Equal(0, hint.StatesSearched);
+        host.Scene.CreateObject(AutopilotScript.ObjectName).AddComponent(new AutopilotScript(hint.LastPlan!));
+        host.StepUntil(() => GameEntry.GameOutcome(host.Runtime) != "playing", 60 * 90);
+        Assert.True("won" == GameEntry.GameOutcome(host.Runtime), $"{GameEntry.GameOutcome(host.Runtime)}\n{hint.LastPlan!.Write()}");
+    }
+
     [Fact]
     public void A_player_who_wandered_off_the_stored_plan_gets_a_searched_hint_that_wins()
     {
