@@ -3,6 +3,7 @@ using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
 using DiceFuse.Game.Player;
+using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 
 namespace DiceFuse.Game.Aids;
@@ -12,7 +13,9 @@ namespace DiceFuse.Game.Aids;
 /// solver for a plan from here and shows the plan's next move: the path to walk and an arrow on the die
 /// to roll or push, or where to wait. When no plan exists from here it says so and offers the
 /// restart: asked again, it restarts the stage. On a board a stage's stored plan passes through, the
-/// plan's next move is the answer at once, with no search. The hint is worked out from the game's own rules and the character's own controls, so
+/// plan's next move is the answer at once, with no search. Once a roll or push is made, or its time is
+/// up, the words no longer apply: the marks go and the words fade out. The hint is worked out from the
+/// game's own rules and the character's own controls, so
 /// following hints from wherever a plan exists wins the stage.
 /// </summary>
 public sealed class PlanHintScript : Behaviour
@@ -21,6 +24,12 @@ public sealed class PlanHintScript : Behaviour
 
     /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>
     public const float ShowSeconds = 8f;
+
+    /// <summary>Share of the way to clear the words fade each frame once they no longer apply; per frame, not scaled by time.</summary>
+    public const float FadeShare = 0.12f;
+
+    // Below this opacity the fading words are gone.
+    private const float GoneAlpha = 0.02f;
 
     /// <summary>What the hint says while the solver looks for a plan.</summary>
     public const string ThinkingText = "Thinking...";
@@ -51,6 +60,8 @@ public sealed class PlanHintScript : Behaviour
     private bool timed;
     private int lead;
     private int askedAt;
+    private MoveCount movesWhenShown;
+    private bool fading;
 
     /// <summary>The cells to walk through, the last one where the move is made; empty when there is nothing to walk.</summary>
     public IReadOnlyList<GridCell> Path => path;
@@ -109,7 +120,27 @@ public sealed class PlanHintScript : Behaviour
         }
         if (shownFor < 0) return;
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor > ShowSeconds || GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
+        if (GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
+        else if (fading) Fade();
+        else if (shownFor > ShowSeconds || (!Thinking && MoveCount.ThisLoad(Runtime) != movesWhenShown)) StartFading();
+    }
+
+    /// <summary>The words are about a board that is gone: the marks go at once, and the words fade out.</summary>
+    private void StartFading()
+    {
+        fading = true;
+        path.Clear();
+        Arrow = null;
+    }
+
+    private void Fade()
+    {
+        if (message == null || message.Colour.W < GoneAlpha)
+        {
+            Hide();
+            return;
+        }
+        message.Colour = ColourFade.TowardsAlpha(message.Colour, 0, FadeShare);
     }
 
     /// <summary>
@@ -284,7 +315,11 @@ public sealed class PlanHintScript : Behaviour
         offersRestart = false;
         Text = text;
         shownFor = 0;
-        if (message != null) message.Text = text;
+        fading = false;
+        movesWhenShown = MoveCount.ThisLoad(Runtime);
+        if (message == null) return;
+        message.Text = text;
+        message.Colour = message.Colour with { W = 1 };
     }
 
     /// <summary>A restart or another stage removes the hint: its search is of no use any more.</summary>
@@ -302,6 +337,7 @@ public sealed class PlanHintScript : Behaviour
         Drop();
         waitingForRest = false;
         shownFor = -1;
+        fading = false;
         offersRestart = false;
         Text = null;
         path.Clear();

@@ -4,6 +4,7 @@ using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
 using DiceFuse.Game.Player;
+using DiceFuse.Game.Progress;
 using DiceFuse.Solver;
 using DiceFuse.Solver.Tests;
 
@@ -39,6 +40,42 @@ public class PlanHintTests
         Assert.Empty(hint.Path);
         // The headless report tells scripts what was shown.
         Assert.Contains("\"type\": \"hint\",\n      \"move\": \"push front\"", StageReport.Write(host));
+    }
+
+    private static Label Words(HeadlessHost host) => host.Scene.Find(PlanHintScript.MessageName)!.GetComponent<Label>()!;
+
+    [Fact]
+    public void Once_the_move_is_made_the_marks_go_and_the_words_fade_out_while_untaken_words_stay_for_their_time()
+    {
+        var host = Start(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        Hint(host).Ask();
+        // Walking about does not make the words wrong.
+        host.Input.SetStick(1, 0);
+        host.Step(20);
+        host.Input.SetStick(0, 0);
+        host.Step(40);
+        Assert.Equal(("Push the die forward", 1f), (Hint(host).Text, Words(host).Colour.W));
+        host.StepSeconds(PlanHintScript.ShowSeconds);
+        Assert.True(Words(host).Colour.W < 1f, "the words did not fade when their time was up");
+        Assert.True(host.StepUntil(() => Hint(host).Text == null, 60), "the words never went");
+
+        host = Start(SmallStages.FromGrid("# F #\n# 2 #\n. . .\n. 2 .\n. @ ."));
+        Hint(host).Ask();
+        Assert.NotNull(Hint(host).Arrow);
+        host.Input.SetStick(0, 1);
+        Assert.True(host.StepUntil(() => MoveCount.ThisLoad(host.Runtime).Pushes == 1, 240), "the die was never pushed");
+        host.Input.SetStick(0, 0);
+        host.Step();
+        Assert.Null(Hint(host).Arrow);
+        Assert.Empty(Hint(host).Path);
+        var faded = Words(host).Colour.W;
+        Assert.True(faded < 1f && Hint(host).Text != null, $"the words did not start to fade ({faded})");
+        Assert.True(host.StepUntil(() => Hint(host).Text == null, 60), "the words never went");
+        Assert.Equal("", Words(host).Text);
+
+        // Asked again, the new words show in full.
+        Hint(host).Ask();
+        Assert.Equal(1f, Words(host).Colour.W);
     }
 
     [Theory]
