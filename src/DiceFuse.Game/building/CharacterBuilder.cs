@@ -72,6 +72,7 @@ public static class CharacterBuilder
             stepRayLower = lower,
             stepRayUpper = upper,
         });
+        label.GameObject.AddComponent(new NameLabelScript { player = player, spine = rig.Spine });
         return new CharacterParts(root, body, capsule, label, lower, upper, animator, death, punch, figure, rig, player);
     }
 

@@ -103,6 +103,9 @@ public sealed partial class PlayerScript : Behaviour
     private float footRadius;
     private bool ragdollOn;
 
+    /// <summary>True while the figure lies limp, left to physics.</summary>
+    public bool IsLimp => ragdollOn;
+
     protected override void Start()
     {
         GameObject.GetComponentsInChildren(bodies);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceFuse.Engine;
+using DiceFuse.Game.Building;
 using DiceFuse.Game.Flow;
 using DiceFuse.Game.Interface;
 using DiceFuse.Game.Player;
@@ -57,6 +58,10 @@ public class ContactTests
         host.Step(90);
         Assert.True(spine.Position.Y < standing - 0.1f, $"the figure did not fall: spine at {spine.Position}");
         Assert.True(Vector3.Distance(spine.Position, player.skinnedMeshRenderer!.Transform.Position) < 0.35f, "the head came off");
+        // The name went down with the figure and stands just over it.
+        var name = player.GameObject.GetChild(0).Transform.Position;
+        var over = name - spine.Position;
+        Assert.True(MathF.Abs(over.X) < 0.01f && MathF.Abs(over.Z) < 0.01f && over.Y > 0.3f && over.Y < 1f, $"the name stands at {name}, the figure at {spine.Position}");
     }
 
     [Fact]
@@ -165,6 +170,9 @@ public class ContactTests
         Assert.InRange(fallen.Y, -0.05f, 0.05f);
         Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
         Assert.True(player.Transform.Position.X > fallen.X + 0.5f, $"the character did not walk on from {fallen}");
+        // Back on its feet, the name stands over it again.
+        var name = player.GameObject.GetChild(0).Transform.Position;
+        Assert.True(Vector3.Distance(player.Transform.Position + new Vector3(0, Tuning.NameLabelHeight, 0), name) < 1e-4f, $"the name stands at {name}, the character at {player.Transform.Position}");
     }
 
     [Fact]
