@@ -62,7 +62,7 @@ internal sealed class DesktopInput
         boundFrom = runtime.Preferences;
         keysCardWasOpen = keysCard != null;
         if (keysCard?.WaitingFor != null) AnswerKeysCard(keysCard);
-        else ReadKeysAndPad(input);
+        else ReadKeysAndPad(input, down);
         if (layout.ControlAt(pointer) == null) input.SetScroll(Raylib.GetMouseWheelMove());
         input.SetStick(scriptH, scriptV);
         script?.ApplyDue(runtime.PlayedSeconds, runtime);
@@ -94,10 +94,11 @@ internal sealed class DesktopInput
     private static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl
         or KeyboardKey.RightControl or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
-    private void ReadKeysAndPad(InputState input)
+    private void ReadKeysAndPad(InputState input, bool pointerDown)
     {
         if (Editing != null) Type(Editing);
         ReadKeys(input);
+        NoteDevice(input, input.AnyKeyPressed || WalkKeysHeld() || pointerDown || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0);
         // Ctrl+V pastes, but not into a field being typed in.
         if (Editing == null && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.V)) input.PressKey(InputKey.Paste);
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp)) input.PressKey(InputKey.B);
@@ -206,6 +207,25 @@ internal sealed class DesktopInput
         else input.PressKey(key);
     }
 
+    /// <summary>Notes whether the keyboard and mouse or the gamepad was used last, for the words that name the controls.</summary>
+    private static void NoteDevice(InputState input, bool keysOrMouse)
+    {
+        if (keysOrMouse) input.PadInUse = false;
+        else if (PadTouched()) input.PadInUse = true;
+    }
+
+    private static bool PadTouched()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return false;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) return true;
+        }
+        var h = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var v = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        return h * h + v * v > GamepadDeadZone * GamepadDeadZone;
+    }
+
     private void UpdateGamepadFocus(InterfaceLayout layout, Scene? scene)
     {
         if (backTab)
@@ -264,6 +284,10 @@ internal sealed class DesktopInput
         (InputKey.Enter, KeyboardKey.KpEnter), (InputKey.Space, KeyboardKey.Space), (InputKey.Backspace, KeyboardKey.Backspace),
         (InputKey.Plus, KeyboardKey.KpAdd), (InputKey.Minus, KeyboardKey.KpSubtract),
     };
+
+    private bool WalkKeysHeld() =>
+        Key(KeyboardKey.Right, bound[KeyAction.WalkRight]) + Key(KeyboardKey.Left, bound[KeyAction.WalkLeft])
+        + Key(KeyboardKey.Up, bound[KeyAction.WalkForward]) + Key(KeyboardKey.Down, bound[KeyAction.WalkBack]) > 0;
 
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 

@@ -220,12 +220,20 @@ internal sealed class InterfaceRenderer
         DrawText(label.Text, new Vector2(x, box.Centre.Y - measured.Y / 2), size, colour, OverTheBoard(label.GameObject));
     }
 
+    // The focus ring is two rings, a pale one inside a dark one, so it shows on a light button or
+    // backdrop and on a dark one alike.
+    private static readonly Color FocusLight = new(255, 244, 200, 255);
+    private static readonly Color FocusDark = new(16, 20, 34, 255);
+
     private static void DrawFocus(ScreenRect box, float scale)
     {
+        var width = MathF.Max(2, 3 * scale);
         var pad = 4 * scale;
-        var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.3f, 8, MathF.Max(2, 3 * scale), new Color(255, 230, 90, 255));
+        Raylib.DrawRectangleRoundedLinesEx(Grown(box, pad + width), 0.3f, 8, width, FocusDark);
+        Raylib.DrawRectangleRoundedLinesEx(Grown(box, pad), 0.3f, 8, width, FocusLight);
     }
+
+    private static Rectangle Grown(ScreenRect box, float by) => new(box.X - by, box.Y - by, box.Width + 2 * by, box.Height + 2 * by);
 
     public static Color ToColour(Vector4 c) => new(To255(c.X), To255(c.Y), To255(c.Z), To255(c.W));
 

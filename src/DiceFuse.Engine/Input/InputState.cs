@@ -28,6 +28,12 @@ public sealed class InputState
     public float Horizontal => horizontal;
     public float Vertical => vertical;
 
+    /// <summary>
+    /// Whether the player last used a gamepad rather than the keyboard or the mouse, for the words that
+    /// name the controls. The window keeps it; it changes no play, so the input log leaves it out.
+    /// </summary>
+    public bool PadInUse { get; set; }
+
     /// <summary>The first touch, or null when nothing touches the screen.</summary>
     public Touch? FirstTouch { get; private set; }
 

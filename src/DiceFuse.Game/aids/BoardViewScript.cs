@@ -63,9 +63,6 @@ public sealed class BoardViewScript : Behaviour
     /// <summary>Reference units kept clear at the top of the screen (the header) and at the other edges.</summary>
     public float headerReserve;
 
-    /// <summary>What the start screen keeps clear at the top: the header and the stage's name under it.</summary>
-    public float startScreenReserve;
-
     /// <summary>What the start screen keeps clear at the bottom: the start prompt, the play button and the controls beside it.</summary>
     public float startScreenBottomReserve;
     public float edgeReserve;
@@ -288,8 +285,8 @@ public sealed class BoardViewScript : Behaviour
 
     /// <summary>
     /// Straight above the board, high enough that every cell fits the part of the screen the controls
-    /// leave free (the header above; on the start screen the stage's name above and the prompt, the
-    /// play button and the controls beside it below), with the board's far side at the top.
+    /// leave free (the header above; on the start screen the prompt, the play button and the controls
+    /// beside it below), with the board's far side at the top.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) BoardPose(Vector2 screen)
     {
@@ -298,7 +295,7 @@ public sealed class BoardViewScript : Behaviour
         var height = MathF.Max(screen.Y, 1f);
         var scale = Scale(screen);
         var start = startShare < 0 ? (Waiting() ? 1f : 0f) : startShare;
-        var top = float.Lerp(headerReserve, startScreenReserve, start) * scale;
+        var top = headerReserve * scale;
         var edge = edgeReserve * scale;
         var foot = MathF.Max(edge, float.Lerp(edgeReserve, startScreenBottomReserve, start) * scale);
         var (_, tanY) = HalfViewTangents(mCamera?.FieldOfView ?? CameraControllerScript.FieldOfView, width, height);

@@ -46,7 +46,6 @@ public static class CameraBuilder
                 piecesMin = piecesMin,
                 piecesMax = piecesMax,
                 headerReserve = Tuning.ScreenMargin * 1.5f + MathF.Max(Tuning.IconButtonSize, Tuning.HeaderHeight),
-                startScreenReserve = StartScreenBuilder.StageNameBottom + Tuning.ScreenMargin / 2,
                 startScreenBottomReserve = StartScreenBuilder.ControlsTop + Tuning.ScreenMargin / 2,
                 edgeReserve = Tuning.ScreenMargin,
                 footReserve = Tuning.ScreenMargin * 1.5f + PlayingViewBuilder.HintWordsHeight,

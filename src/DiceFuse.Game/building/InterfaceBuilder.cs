@@ -20,7 +20,7 @@ public static class InterfaceBuilder
 
     /// <param name="daily">The day whose puzzle the stage is, when it is a daily puzzle.</param>
     /// <param name="endless">The stage is the puzzle of an endless run being played.</param>
-    public static GameObject Build(Scene scene, StageFile? stage, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null, bool endless = false)
+    public static GameObject Build(Scene scene, BoardViewScript? boardView = null, bool playedAlone = false, string? recordKey = null, DateOnly? daily = null, string? bestRunFile = null, bool endless = false)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
@@ -36,12 +36,15 @@ public static class InterfaceBuilder
 
         var ui = new UiParts(scene);
         var topBar = TopBarBuilder.Build(ui, canvas);
-        var start = StartScreenBuilder.Build(ui, canvas, stage);
+        var start = StartScreenBuilder.Build(ui, canvas);
         var playing = PlayingViewBuilder.Build(ui, canvas);
         if (boardView != null) boardView.boardButton = playing.FindChild(PlayingViewBuilder.BoardViewName)?.GetComponent<Button>();
         var win = EndScreensBuilder.BuildWin(ui, canvas);
         var fail = EndScreensBuilder.BuildFail(ui, canvas);
         var menu = new PauseMenuScript { pause = playing.FindChild(ButtonNames.Pause)?.GetComponent<Button>() };
+        // The way to the stage select (the list's, or the one a stage of the player's own leads back to)
+        // stands left of the quit button in the top row: made first, Tab reaches it first.
+        if (recordKey != null || !playedAlone) StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
         var overlays = Layer(scene, OverlayCanvasName);
         PauseMenuBuilder.BuildPause(ui, overlays, menu);
         PauseMenuBuilder.BuildQuitOffer(ui, overlays, start, menu);
@@ -51,11 +54,8 @@ public static class InterfaceBuilder
         var keysCard = KeysCardBuilder.Build(ui, cards);
         // The stage select and the ending belong to the stage list; a stage played from its own file has neither.
         var progress = canvas.AddComponent(new StageProgressScript { flow = flow, playedAlone = playedAlone, recordKey = recordKey, daily = daily, bestRunFile = bestRunFile, endless = endless });
-        // One of the player's own stages is chosen in the stage select, and leads back to it.
-        if (recordKey != null) StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
         if (!playedAlone)
         {
-            StageSelectBuilder.AddEntry(ui, start, scene.Runtime);
             // Made top to bottom, the order Tab goes through them.
             PuzzleEntryBuilder.AddEndless(ui, start);
             PuzzleEntryBuilder.AddDaily(ui, start);

@@ -23,7 +23,7 @@ public static class SceneBuilder
         var first = FirstStage(scene, stages);
         if (runsFolder != null && first != null) bestRunFile = KeptRun.FileFor(runsFolder, first);
         var camera = CameraBuilder.Build(scene, first == null ? default : BoardGeometry.StartPoint(first), first);
-        var canvas = InterfaceBuilder.Build(scene, first, camera.GetComponent<BoardViewScript>(), playedAlone, recordKey, daily, bestRunFile, endless);
+        var canvas = InterfaceBuilder.Build(scene, camera.GetComponent<BoardViewScript>(), playedAlone, recordKey, daily, bestRunFile, endless);
         var container = scene.CreateObject(StageContainerName);
         for (var i = 0; i < stages.Count; i++) StageBuilder.Build(scene, container, i + 1, stages[i]);
         canvas.GetComponent<GameFlowControllerSciprt>()!.stages = container;

@@ -8,31 +8,39 @@ using DiceFuse.Game.Progress;
 namespace DiceFuse.Game.Building;
 
 /// <summary>
-/// The start screen: the stage's name, the start prompt, the play button, the name field and the
-/// settings corner with the vibration, sound, camera, colour and information buttons; and the information panel.
+/// The start screen, under the header that names the stage: the start prompt, the play button, the
+/// name field and the settings corner with the vibration, sound, camera, colour and information buttons; and the information panel.
 /// </summary>
 internal static class StartScreenBuilder
 {
     internal static readonly string[] VibrationIcons = { "vibration-off", "vibration-on" };
     internal static readonly string[] SoundIcons = { "sound-off", "sound-on" };
 
+    // How to walk, on the keys and on a gamepad.
+    private const string WalkKeys = "Drag on the board, or use the arrow keys, to walk.";
+    private const string WalkPad = "Drag on the board, or use the left stick, to walk.";
+
     private static readonly string[] HowToPlay =
     {
-        "Drag on the board, or use the arrow keys, to walk.",
         "Walk over a die's edge to roll it; lean on its side to push it.",
         "A die showing N goes off when N dice of its number are joined.",
         "Blasts set off dice of their number or one less - keep clear!",
         "Reach the golden square to finish the stage.",
     };
 
-    // The planning aids the board draws, and the keys that help; a gamepad's buttons are in the settings.
-    private static readonly string[] MarksAndKeys =
+    // The planning aids the board draws.
+    private static readonly string[] Marks =
     {
         "A lit die glows green; its fuse ring empties until it blows.",
         "Orange cells: where its blasts will run. Red: what stops them.",
         "Yellow: a die a blast will set off before it goes.",
-        "B  whole board    H  hint    Z  undo    F  hide the marks",
-        "R  restart    Esc  pause",
+    };
+
+    // The keys that help, and what a gamepad has in their place.
+    private static readonly (string Keys, string Pad)[] Keys =
+    {
+        ("B  whole board    H  hint    Z  undo    F  hide the marks", "Y  whole board    LB  undo    RB  redo"),
+        ("R  restart    Esc  pause", "Start  pause    D-pad  buttons    A  press    B  back"),
     };
 
     // The play button at the foot of the screen and the start prompt's words just above it, in
@@ -50,26 +58,18 @@ internal static class StartScreenBuilder
     // The start prompt's band (a press anywhere on it starts) begins this far from the top of the screen.
     private const float PromptTop = 150;
 
-    /// <summary>The stage's name under the header, in reference units from the top of the screen.</summary>
-    public const float StageNameBottom = 136;
-    private const float StageNameHeight = 40;
-
-    public static GameObject Build(UiParts ui, GameObject canvas, StageFile? stage)
+    public static GameObject Build(UiParts ui, GameObject canvas)
     {
         var screen = ui.Fill(canvas, "StartScreen");
         screen.AddComponent<RestartUndoScript>();
-        var title = ui.Box(screen, "StageName", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, StageNameBottom - StageNameHeight), new Vector2(280, StageNameHeight));
-        ui.Paint(title, Tuning.PanelShade);
-        ui.Text(title, stage?.Name ?? "", 26, Tuning.Gold);
-
-        // The prompt answers a tap anywhere between the stage's name and the play button, in a window of
+        // The prompt answers a tap anywhere between the header and the play button, in a window of
         // any shape; its words sit on a strip of shade at the foot of that band, just above the button,
         // clear of the character, its name and the hints.
         var prompt = ui.Band(screen, ButtonNames.StartPrompt, PromptTop, PromptBottom);
         ui.Button(prompt, Tuning.Invisible);
         var words = ui.Box(prompt, "PromptText", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(560, PromptHeight));
         ui.Paint(words, Tuning.PanelShade);
-        ui.Text(words, "Press an arrow key or click to start", 30, Tuning.TextColour);
+        ui.ControlsText(words, "Press an arrow key or click to start", "Move the left stick or press A to start", 30, Tuning.TextColour);
 
         var play = ui.Box(screen, ButtonNames.Play, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PlayFromBottom), new Vector2(340, PlayHeight));
         ui.Button(play, Tuning.PlayColour, "PLAY", 44);
@@ -205,20 +205,25 @@ internal static class StartScreenBuilder
         panel.AddComponent<PressBlocker>();
         var title = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 56));
         ui.Text(title, "How to play", 44, Tuning.Gold);
-        for (var i = 0; i < HowToPlay.Length; i++) InfoLine(ui, panel, 96 + i * 44, HowToPlay[i]);
-        var marksTop = 96 + HowToPlay.Length * 44 + 12;
+        ui.ControlsText(InfoLine(ui, panel, 96), WalkKeys, WalkPad, InfoTextSize, Tuning.SoftText);
+        for (var i = 0; i < HowToPlay.Length; i++) ui.Text(InfoLine(ui, panel, 96 + (i + 1) * 44), HowToPlay[i], InfoTextSize, Tuning.SoftText);
+        var marksTop = 96 + (HowToPlay.Length + 1) * 44 + 12;
         var marks = ui.Box(panel, "InfoTitle", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, marksTop), new Vector2(600, 40));
         ui.Text(marks, "Marks and keys", 30, Tuning.Gold);
-        for (var i = 0; i < MarksAndKeys.Length; i++) InfoLine(ui, panel, marksTop + 48 + i * 44, MarksAndKeys[i]);
+        for (var i = 0; i < Marks.Length; i++) ui.Text(InfoLine(ui, panel, marksTop + 48 + i * 44), Marks[i], InfoTextSize, Tuning.SoftText);
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var line = InfoLine(ui, panel, marksTop + 48 + (Marks.Length + i) * 44);
+            ui.ControlsText(line, Keys[i].Keys, Keys[i].Pad, InfoTextSize, Tuning.SoftText);
+        }
         var close = ui.Box(panel, ButtonNames.Close, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(56, 56));
         ui.Button(close, Tuning.WarnColour, picture: "close", cancel: true);
         panel.SetActive(false);
         return panel;
     }
 
-    private static void InfoLine(UiParts ui, GameObject panel, float top, string text)
-    {
-        var line = ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(780, 36));
-        ui.Text(line, text, 23, Tuning.SoftText);
-    }
+    private const int InfoTextSize = 23;
+
+    private static GameObject InfoLine(UiParts ui, GameObject panel, float top) =>
+        ui.Box(panel, "InfoLine", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(780, 36));
 }

@@ -72,6 +72,14 @@ internal sealed class UiParts
     public Label Text(GameObject obj, string text, int size, Vector4 colour, TextAlignment alignment = TextAlignment.Centre) =>
         obj.AddComponent(new Label { Text = text, FontSize = size, Colour = colour, Alignment = alignment });
 
+    /// <summary>Words that name the controls: <paramref name="keys"/>, or <paramref name="pad"/> while a gamepad is played.</summary>
+    public Label ControlsText(GameObject obj, string keys, string pad, int size, Vector4 colour)
+    {
+        var label = Text(obj, keys, size, colour);
+        obj.AddComponent(new KeyHintScript { label = label, keys = keys, pad = pad });
+        return label;
+    }
+
     /// <summary>A button of the table, told apart by its object name; a panel of colour with optional text on it.</summary>
     public GameObject Button(GameObject obj, Vector4 colour, string? text = null, int textSize = 32, string? picture = null, bool cancel = false)
     {

@@ -37,7 +37,7 @@ public sealed class StartScreenWindowTests : IDisposable
         Assert.Equal((width, height), (picture.Width, picture.Height));
         var camera = host.Scene.FindComponent<DiceFuse.Engine.Camera>()!;
         var controls = Controls(host, picture);
-        var name = Replay.Layout(host, picture).BoxOf(host.Scene.Find("StageName")!)!.Value;
+        var name = Replay.Layout(host, picture).BoxOf(host.Scene.Find("LevelNum")!)!.Value;
 
         var looked = 0;
         foreach (var component in host.Scene.AllComponents)
@@ -75,7 +75,7 @@ public sealed class StartScreenWindowTests : IDisposable
         return found;
     }
 
-    /// <summary>The four corners of a cell-sized square lie in the picture, below the stage's name, and under no control.</summary>
+    /// <summary>The four corners of a cell-sized square lie in the picture, below the header with the stage's name, and under no control.</summary>
     private static void AssertClear(DiceFuse.Engine.Camera camera, Picture picture, Vector3 centre, float half, List<(string Name, ScreenRect Box)> controls, ScreenRect name, string what)
     {
         foreach (var corner in new[] { new Vector3(-half, 0, -half), new Vector3(half, 0, -half), new Vector3(-half, 0, half), new Vector3(half, 0, half) })

@@ -29,9 +29,7 @@ public class BoardViewTests
     {
         var layout = new InterfaceLayout();
         layout.Build(host.Scene, screen.X, screen.Y);
-        var header = layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom;
-        // On the start screen the stage's name hangs under the header.
-        return layout.BoxOf(host.Scene.Named("StageName")) is { } name ? MathF.Max(header, name.Bottom) : header;
+        return layout.BoxOf(host.Scene.Named("LevelNum"))!.Value.Bottom;
     }
 
     [Theory]

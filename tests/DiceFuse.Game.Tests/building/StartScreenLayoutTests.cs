@@ -6,7 +6,7 @@ namespace DiceFuse.Game.Tests.Building;
 
 public class StartScreenLayoutTests
 {
-    private static readonly string[] Parts = { "PromptText", ButtonNames.Play, ButtonNames.NameInput, "Caption", "StageName" };
+    private static readonly string[] Parts = { "PromptText", ButtonNames.Play, ButtonNames.NameInput, "Caption" };
 
     // The character stands in the middle of the screen, where the camera looks.
     [Theory]
