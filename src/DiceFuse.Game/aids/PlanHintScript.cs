@@ -22,7 +22,7 @@ public sealed class PlanHintScript : Behaviour
 {
     public const string MessageName = "HintMessage";
 
-    /// <summary>Seconds a hint stays up (unscaled, so slow motion does not keep it longer).</summary>
+    /// <summary>Seconds a hint's answer stays up, from when it comes (unscaled, so slow motion does not keep it longer).</summary>
     public const float ShowSeconds = 8f;
 
     /// <summary>Share of the way to clear the words fade each frame once they no longer apply; per frame, not scaled by time.</summary>
@@ -119,7 +119,8 @@ public sealed class PlanHintScript : Behaviour
             else if (thinking is { Done: true }) Collect(player);
         }
         if (shownFor < 0) return;
-        shownFor += Time.UnscaledDeltaTime;
+        // The time the words stay up starts with the answer: a slow search is not cut short by it.
+        if (!Thinking) shownFor += Time.UnscaledDeltaTime;
         if (GameFlowControllerSciprt.finish || GameFlowControllerSciprt.failed) Hide();
         else if (fading) Fade();
         else if (shownFor > ShowSeconds || (!Thinking && MoveCount.ThisLoad(Runtime) != movesWhenShown)) StartFading();
