@@ -129,7 +129,7 @@ public sealed class DiceScript : Behaviour
     }
 
     /// <summary>
-    /// The flash of the shine shell, then the die's own pulse until it explodes. With flashes calmed
+    /// The flash of the shine shell, then the drawn die's pulse until it explodes. With flashes calmed
     /// the shell stays hidden and the die holds its green through the pulse, which keeps its beat.
     /// </summary>
     public IEnumerator<Wait> Blink()
@@ -155,17 +155,19 @@ public sealed class DiceScript : Behaviour
         }
         shell.SetActive(false);
 
+        // Only the drawn die pulses: its solid box and face volumes keep their size, so whatever
+        // leans on it keeps its contact through the beat.
         while (explodeTime < explodeLimit)
         {
-            while (Transform.LocalScale.X != PulseLarge)
+            while (main.Size.X != PulseLarge)
             {
-                Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(PulseLarge), PulseStep());
+                main.Size = MathUtil.MoveTowards(main.Size, new Vector3(PulseLarge), PulseStep());
                 main.Material.Colour = FadeTowards(main.Material.Colour, Green);
                 yield return Wait.EndOfFrame;
             }
-            while (Transform.LocalScale.X != PulseSmall)
+            while (main.Size.X != PulseSmall)
             {
-                Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(PulseSmall), PulseStep());
+                main.Size = MathUtil.MoveTowards(main.Size, new Vector3(PulseSmall), PulseStep());
                 main.Material.Colour = FadeTowards(main.Material.Colour, rest);
                 yield return Wait.EndOfFrame;
             }

@@ -133,7 +133,9 @@ public class DiceCountdownTests
             die.explode = true;
             host.Step();
             scales.Add(shell.ActiveSelf ? shell.Transform.LocalScale.X : -1);
-            pulse.Add(die.Transform.LocalScale.X);
+            pulse.Add(main.Size.X);
+            // The pulse is only drawn: the die's solid box, its face volumes and its shine shell keep their size.
+            Assert.Equal(Vector3.One, die.Transform.LocalScale);
             greenest = MathF.Max(greenest, main.Material.Colour.Y - main.Material.Colour.X);
             brightest = MathF.Max(brightest, shell.GetComponent<MeshRenderer>()!.Material.Colour.W);
         }

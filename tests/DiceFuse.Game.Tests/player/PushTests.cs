@@ -157,4 +157,40 @@ public class PushTests
         Assert.False(GameFlowControllerSciprt.failed, $"lost with the character at {feet}");
         Assert.True(feet.Z > -0.5f && feet.Y > -0.05f, $"the character went over the edge to {feet}");
     }
+
+    public static TheoryData<string, float> LitDice => new()
+    {
+        // what the die is doing as the stick is pressed: seconds of its fuse already counted
+        { "just set off, still flashing", 0f },
+        { "pulsing slowly", 1f },
+        { "pulsing quickly, under a second from its blast", 2.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LitDice))]
+    public void A_set_off_die_is_pushed_on_the_same_frame_and_as_far_as_one_at_rest(string what, float counted)
+    {
+        var atRest = PushWhileCounted(lit: false, counted);
+        var lit = PushWhileCounted(lit: true, counted);
+
+        Assert.True(atRest == lit, $"{what}: at rest the push starts {atRest.Frames} frames after the press and leaves the die at {atRest.End}; set off, {lit.Frames} frames and {lit.End}");
+        Assert.Equal(new Vector3(1, 0.5f, 2), lit.End);
+    }
+
+    /// <summary>Presses up against a 3 once its fuse has counted so long, or as long at rest.</summary>
+    private static (int Frames, Vector3 End) PushWhileCounted(bool lit, float counted)
+    {
+        var host = PlayerBoard.StartGrid(". . F", ". . .", ". 3 .", ". @ .");
+        var player = host.Player();
+        var die = host.Scene.ScriptAt(1, 1);
+        die.explode = lit;
+        host.StepSeconds(counted);
+
+        host.Input.SetStick(0, 1);
+        var pressed = host.Time.FrameCount;
+        Assert.True(host.StepUntil(() => player.isPushing, 60), $"the push never started (lit: {lit})");
+        var frames = host.Time.FrameCount - pressed;
+        Assert.True(host.StepUntil(() => !player.isPushing, 30), $"the push never ended (lit: {lit})");
+        return (frames, die.Transform.Position);
+    }
 }
