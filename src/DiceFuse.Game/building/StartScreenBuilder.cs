@@ -36,12 +36,15 @@ internal static class StartScreenBuilder
         "Yellow: a die a blast will set off before it goes.",
     };
 
-    // The keys that help, and what a gamepad has in their place.
-    private static readonly (string Keys, string Pad)[] Keys =
+    // The keys that help, as the player has bound them, and what a gamepad has in their place.
+    private static readonly (Func<string[], string> Keys, string Pad)[] Keys =
     {
-        ("B  whole board    H  hint    Z  undo    F  hide the marks", "Y  whole board    LB  undo    RB  redo"),
-        ("R  restart    Esc  pause", "Start  pause    D-pad  buttons    A  press    B  back"),
+        (k => $"{Key(k, KeyAction.WholeBoard)}  whole board    {Key(k, KeyAction.Hint)}  hint    {Key(k, KeyAction.Undo)}  undo    {Key(k, KeyAction.HideMarks)}  hide the marks",
+            "Y  whole board    LB  undo    RB  redo"),
+        (k => $"{Key(k, KeyAction.Restart)}  restart    Esc  pause", "Start  pause    D-pad  buttons    A  press    B  back"),
     };
+
+    private static string Key(string[] keys, KeyAction action) => KeyNames.Display(keys[(int)action]);
 
     // The play button at the foot of the screen and the start prompt's words just above it, in
     // reference units from the bottom; the board is framed above them, the name field and the

@@ -80,6 +80,14 @@ internal sealed class UiParts
         return label;
     }
 
+    /// <summary>Words that name the keys the player has bound, made from every action's key when they are shown, or <paramref name="pad"/> while a gamepad is played.</summary>
+    public Label ControlsText(GameObject obj, Func<string[], string> boundKeys, string pad, int size, Vector4 colour)
+    {
+        var label = Text(obj, "", size, colour);
+        obj.AddComponent(new KeyHintScript { label = label, boundKeys = boundKeys, pad = pad });
+        return label;
+    }
+
     /// <summary>A button of the table, told apart by its object name; a panel of colour with optional text on it.</summary>
     public GameObject Button(GameObject obj, Vector4 colour, string? text = null, int textSize = 32, string? picture = null, bool cancel = false)
     {

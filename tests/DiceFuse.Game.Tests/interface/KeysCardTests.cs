@@ -98,4 +98,27 @@ public class KeysCardTests
         // R restarts, as it does with the first keys: the character is back on its start.
         Assert.True(host.Scene.FindWithTag(Tags.Player)!.Transform.Position.X < 0.1f);
     }
+
+    [Fact]
+    public void How_to_play_names_the_keys_as_the_player_has_bound_them()
+    {
+        var preferences = new MemoryPreferences();
+        KeyBindings.Bind(preferences, KeyAction.Undo, "U");
+        var host = GameHost.Start(preferences, Stage);
+        host.Step();
+        List<string> Lines() => host.Scene.Objects.Where(o => o.Name == "InfoLine").Select(o => o.GetComponent<Label>()!.Text).ToList();
+        host.Click(ButtonNames.Settings);
+        host.Step(2);
+        host.Click(ButtonNames.Information);
+        host.Step(2);
+        Assert.Contains("B  whole board    H  hint    U  undo    F  hide the marks", Lines());
+
+        // A key changed while the card is closed shows the next time it opens.
+        host.Click(ButtonNames.Close);
+        host.Step(2);
+        KeyBindings.Bind(preferences, KeyAction.Restart, "K");
+        host.Click(ButtonNames.Information);
+        host.Step(2);
+        Assert.Contains("K  restart    Esc  pause", Lines());
+    }
 }
