@@ -138,7 +138,8 @@ public class PlanHintTests
     public void A_hint_thought_out_aside_while_a_guard_walks_wins_when_followed(string file)
     {
         // The answer comes some frames after the question; its plan is timed for the guard from then on.
-        var stage = StageList.Load(GameEntry.DefaultStageFolder).Single(s => s.FileName == file);
+        // Read under a name of its own, the stage has no stored plan to answer from, so the hint searches.
+        var stage = StageReader.Parse(File.ReadAllText(Path.Combine(GameEntry.DefaultStageFolder, file)), "searched-" + file);
         var host = Start(stage);
         host.Runtime.RealTime = true;
         // Counted in states, and the game held a few frames after the question until the answer is in,
