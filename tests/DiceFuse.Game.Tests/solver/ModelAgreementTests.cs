@@ -143,6 +143,9 @@ public class ModelAgreementTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    // Pushes on dice whose fuse is burning, which once let go of the character as they pulsed.
+    [InlineData(56)]
+    [InlineData(105)]
     public void The_model_and_the_game_play_a_drawn_board_and_a_drawn_plan_alike(int seed)
     {
         var text = RandomStage.Text(seed);
