@@ -1,5 +1,6 @@
 using DiceFuse.Engine;
 using DiceFuse.Game.Interface;
+using DiceFuse.Game.Player;
 
 namespace DiceFuse.Game.Tests;
 
@@ -34,6 +35,22 @@ public static class GameHost
 
     /// <summary>Runs the handler of a button whether or not its panel is showing.</summary>
     public static void Press(this HeadlessHost host, string name) => host.Scene.Named(name).GetComponent<ButtonsScript>()!.Clicked();
+
+    /// <summary>Leaves the start screen by its play button, as the player does.</summary>
+    public static void StartPlaying(this HeadlessHost host)
+    {
+        host.Step();
+        host.Click(ButtonNames.Play);
+        host.Step();
+    }
+
+    /// <summary>The character is caught, and the fail screen comes up.</summary>
+    public static void LoseToTheFailScreen(this HeadlessHost host)
+    {
+        PlayerScript.Lose();
+        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
+        host.Step();
+    }
 
     public static Animator Interface(this HeadlessHost host) => host.Scene.Named("Canvas").GetComponent<Animator>()!;
 

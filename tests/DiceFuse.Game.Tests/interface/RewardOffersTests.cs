@@ -29,23 +29,9 @@ public class RewardOffersTests
         return MathF.Abs(next.Centre.X - card.Centre.X);
     }
 
-    private static void StartPlaying(HeadlessHost host)
-    {
-        host.Step();
-        host.Click(ButtonNames.Play);
-        host.Step();
-    }
-
-    private static void LoseToTheFailScreen(HeadlessHost host)
-    {
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
-    }
-
     private static void PlayAndWin(HeadlessHost host, bool gatherCoins)
     {
-        StartPlaying(host);
+        host.StartPlaying();
         if (gatherCoins)
         {
             var before = CurrencyScript.coinsCollected;
@@ -101,15 +87,15 @@ public class RewardOffersTests
         var prefs = new MemoryPreferences();
         prefs.SetFloat(PreferenceKeys.TotalCoins, 250);
         var host = GameHost.Start(prefs, Treasure);
-        StartPlaying(host);
+        host.StartPlaying();
 
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.True(Offered(host, ButtonNames.ReviveAd));
         host.Click(ButtonNames.ReviveAd);
         host.Step(2);
         Assert.Equal(InterfaceStates.Playing, host.Interface().State);
 
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.False(Offered(host, ButtonNames.ReviveAd));
         // The paid revive is still there, and still pays.
         host.Click(ButtonNames.ReviveCoin);
@@ -118,7 +104,7 @@ public class RewardOffersTests
 
         host.Press(ButtonNames.Restart);
         host.Step(2);
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.True(Offered(host, ButtonNames.ReviveAd));
     }
 
@@ -126,14 +112,14 @@ public class RewardOffersTests
     public void Once_the_free_revive_is_gone_the_fail_screens_buttons_close_up_evenly_with_undo_beside_the_revive()
     {
         var host = GameHost.Start(Treasure);
-        StartPlaying(host);
-        LoseToTheFailScreen(host);
+        host.StartPlaying();
+        host.LoseToTheFailScreen();
         var withOffer = FailButtons(host);
         Assert.Equal(3, withOffer.Count);
 
         host.Click(ButtonNames.ReviveAd);
         host.Step(2);
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         var without = FailButtons(host);
         Assert.Equal(new[] { ButtonNames.ReviveCoin, ButtonNames.CloseFail }, without.Select(b => b.Name));
 

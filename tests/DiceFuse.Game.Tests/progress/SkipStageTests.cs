@@ -14,20 +14,6 @@ public class SkipStageTests
     private static HeadlessHost StartList(IPreferences prefs, int count = 3) =>
         GameHost.Start(prefs, Enumerable.Range(1, count).Select(Plain).ToArray());
 
-    private static void Play(HeadlessHost host)
-    {
-        host.Step();
-        host.Click(ButtonNames.Play);
-        host.Step();
-    }
-
-    private static void LoseToTheFailScreen(HeadlessHost host)
-    {
-        PlayerScript.Lose();
-        Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Failed, 90));
-        host.Step();
-    }
-
     private static bool Offered(HeadlessHost host) => host.Scene.Find(ButtonNames.SkipStage)?.GetComponent<Button>() is { CanClick: true };
 
     private static int? PlayedStage(HeadlessHost host) => host.Scene.FindComponent<StageInfo>()?.Number;
@@ -46,23 +32,23 @@ public class SkipStageTests
     {
         var prefs = new MemoryPreferences();
         var host = StartList(prefs);
-        Play(host);
+        host.StartPlaying();
 
         // A loss after a revive counts as much as one after a restart.
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.False(Offered(host));
         host.Click(ButtonNames.ReviveAd);
         host.Step(2);
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.False(Offered(host));
         StartOver(host);
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.True(Offered(host), "the third loss in a row did not offer the next stage");
 
         // The count is kept with the player's records: the program starts again and it is still there.
         host = StartList(prefs);
-        Play(host);
-        LoseToTheFailScreen(host);
+        host.StartPlaying();
+        host.LoseToTheFailScreen();
         Assert.True(Offered(host));
         host.Scene.Named(ButtonNames.SkipStage).GetComponent<Button>()!.Click();
         Assert.True(host.StepUntil(() => host.Scene.Name == GameEntry.SceneName && PlayedStage(host) == 2, 10), "the next stage did not load");
@@ -84,7 +70,7 @@ public class SkipStageTests
         prefs.SetInt(PreferenceKeys.LossesInRowPrefix + 1, 7);
         prefs.SetInt(PreferenceKeys.SkippedPrefix + 1, 1);
         var host = StartList(prefs);
-        Play(host);
+        host.StartPlaying();
         PlayerScript.Win();
         Assert.True(host.StepUntil(() => host.Interface().State == InterfaceStates.Won, 30));
 
@@ -92,7 +78,7 @@ public class SkipStageTests
         host.Step(2);
         host.Click(ButtonNames.Play);
         host.Step();
-        LoseToTheFailScreen(host);
+        host.LoseToTheFailScreen();
         Assert.False(Offered(host), "the losses before the win still counted");
         Assert.Equal((1, false), (StageRecords.LossesInRow(prefs, 1), StageRecords.IsSkipped(prefs, 1)));
     }
@@ -107,8 +93,8 @@ public class SkipStageTests
         prefs.SetInt(PreferenceKeys.StageReached, stage);
         prefs.SetInt(PreferenceKeys.LossesInRowPrefix + stage, StageRecords.LossesBeforeSkip + 5);
         var host = StartList(prefs, count);
-        Play(host);
-        LoseToTheFailScreen(host);
+        host.StartPlaying();
+        host.LoseToTheFailScreen();
         Assert.False(Offered(host));
     }
 
@@ -118,8 +104,8 @@ public class SkipStageTests
         var prefs = new MemoryPreferences();
         prefs.SetInt(PreferenceKeys.LossesInRowPrefix + 1, StageRecords.LossesBeforeSkip - 1);
         var host = StartList(prefs);
-        Play(host);
-        LoseToTheFailScreen(host);
+        host.StartPlaying();
+        host.LoseToTheFailScreen();
         Assert.True(Offered(host));
         foreach (var (width, height) in new[] { (1280, 720), (800, 600), (600, 900) })
         {
